@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Tilefall.Game;
+
+namespace Tilefall.Desktop;
+
+/// <summary>
+/// The window: a thin loop around the world. Each frame reads input, runs the world's frame (which draws
+/// into the logical 540×960 screen) and shows that screen scaled into the window.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int LogicalWidth = 540;
+    public const int LogicalHeight = 960;
+    public const string Title = "Tilefall";
+    public const int TargetFps = 60;
+    /// <summary>A longer frame (a stall, a dragged window) counts as this much, so the game never leaps.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    private readonly GameOptions _options;
+    private readonly Action<World> _configure;
+    private readonly string _firstScene;
+
+    public DesktopHost(GameOptions options)
+        : this(options, world => GameBootstrap.Configure(world, options), GameBootstrap.MainScene)
+    {
+    }
+
+    /// <summary>A host whose world is set up by <paramref name="configure"/> and starts in <paramref name="firstScene"/>.</summary>
+    public DesktopHost(GameOptions options, Action<World> configure, string firstScene)
+    {
+        _options = options;
+        _configure = configure;
+        _firstScene = firstScene;
+    }
+
+    /// <summary>Runs until the window closes, the game quits or a frame or screenshot limit is met; returns the exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(LogicalWidth, LogicalHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("could not open a window; is a display available?");
+            return 1;
+        }
+        try
+        {
+            return RunWindow();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunWindow()
+    {
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetWindowMinSize(LogicalWidth / 4, LogicalHeight / 4);
+        FitToMonitor();
+        Raylib.SetTargetFPS(_options.BenchFrames.HasValue ? 0 : TargetFps);
+
+        using var renderer = new RaylibRenderer(LogicalWidth, LogicalHeight);
+        using var audio = new RaylibAudioDevice();
+        var platform = new DesktopPlatform();
+        var fonts = new RaylibFontProvider(RaylibFontProvider.BundledDirectory);
+
+        var worldOptions = GameBootstrap.CreateWorldOptions(_options);
+        worldOptions.ScreenWidth = LogicalWidth;
+        worldOptions.ScreenHeight = LogicalHeight;
+        worldOptions.Renderer = renderer;
+        worldOptions.Audio = audio;
+        worldOptions.Platform = platform;
+        var world = new World(worldOptions);
+        world.Log.AddSink(Logger.ConsoleSink);
+        world.Fonts = fonts;
+        platform.Log = world.Log;
+        audio.Open(world.Log);
+        renderer.Overlay = new DebugOverlay(world, fonts.Default);
+
+        _configure(world);
+        world.Scenes.LoadNow(_firstScene);
+        var exitCode = Loop(world, renderer);
+        world.Shutdown();
+        return exitCode;
+    }
+
+    private int Loop(World world, RaylibRenderer renderer)
+    {
+        var input = new DesktopInput();
+        bool focused = Raylib.IsWindowFocused();
+        var bench = _options.BenchFrames.HasValue ? new FrameTimes() : null;
+        var clock = Stopwatch.StartNew();
+        var gameTime = 0.0;
+        var frames = 0;
+
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        {
+            // only changes count: a window that never had focus (a bare X server) is not a pause
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                world.SetPaused(!focused);
+            }
+
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), LogicalWidth, LogicalHeight);
+            input.Poll(world.Input, box);
+            var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+            world.Frame(dt);
+            gameTime += dt;
+            frames++;
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(world, renderer, ScreenshotPath(world));
+            if (_options.Screenshot is { } file && gameTime >= (_options.After ?? 0f) - 1e-6)
+                return SaveScreenshot(world, renderer, file) ? 0 : 1;
+
+            renderer.Present(box);
+
+            if (bench != null)
+            {
+                bench.Add(clock.Elapsed.TotalMilliseconds);
+                clock.Restart();
+                if (bench.Count >= _options.BenchFrames)
+                {
+                    Console.WriteLine(bench.Summary());
+                    return 0;
+                }
+            }
+            if (frames >= _options.Frames) return 0;
+        }
+        return 0;
+    }
+
+    private static string? ScreenshotPath(World world)
+    {
+        if (world.Options.DataDirectory is not { } dir) return null;
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        return Path.Combine(dir, "screenshots", $"tilefall-{stamp}.png");
+    }
+
+    private static bool SaveScreenshot(World world, RaylibRenderer renderer, string? path)
+    {
+        if (path == null)
+        {
+            world.Log.Error("screenshot: no data folder to save it in");
+            return false;
+        }
+        try
+        {
+            renderer.CaptureFrame().SavePng(path);
+            world.Log.Info($"screenshot: {Path.GetFullPath(path)}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"screenshot: could not save '{path}': {e.Message}");
+            return false;
+        }
+    }
+
+    // a 960-pixel-tall window does not fit a small laptop screen; shrink it keeping the shape
+    private static void FitToMonitor()
+    {
+        var monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        if (monitorHeight <= 0 || monitorHeight >= LogicalHeight + 100) return;
+        var height = (int)(monitorHeight * 0.85f);
+        Raylib.SetWindowSize(height * LogicalWidth / LogicalHeight, height);
+    }
+}

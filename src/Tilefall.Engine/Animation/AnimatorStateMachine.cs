@@ -1,0 +1,94 @@
+namespace Tilefall.Engine;
+
+/// <summary>
+/// One animator's run of its controller: the current state and its playhead, the parameter values, and
+/// the choice of transition. Each step advances the state (its events fire), writes the pose, then takes
+/// at most one transition: any-state transitions first, then the state's own, in the order they were added.
+/// </summary>
+internal sealed class AnimatorStateMachine
+{
+    private readonly ClipSampler _sampler;
+    private readonly Action<AnimationEvent> _send;
+    private readonly Func<bool> _alive;
+
+    public AnimatorStateMachine(AnimatorController controller, ClipSampler sampler, Action<AnimationEvent> send, Func<bool> alive)
+    {
+        Controller = controller;
+        Parameters = new AnimatorParameters(controller);
+        _sampler = sampler;
+        _send = send;
+        _alive = alive;
+        Restart();
+    }
+
+    public AnimatorController Controller { get; }
+    public AnimatorParameters Parameters { get; }
+    public AnimatorState? Current { get; private set; }
+    public ClipPlayback? Playback { get; private set; }
+
+    public void Restart()
+    {
+        Parameters.Reset();
+        Current = null;
+        Playback = null;
+        if (Controller.DefaultState is { } s) Enter(s, 0f);
+    }
+
+    public void Enter(AnimatorState state, float normalizedTime)
+    {
+        Current = state;
+        Playback = new ClipPlayback(state.Clip, normalizedTime * Math.Max(state.Clip.Length, 0f));
+    }
+
+    public void Step(double delta)
+    {
+        var state = Current;
+        var playback = Playback;
+        if (state == null || playback == null) return;
+
+        var rate = state.Speed * (state.SpeedParameter != null ? Parameters[state.SpeedParameter] : 1f);
+        var before = playback.NormalizedTime;
+        var still = playback.Advance(delta * Math.Max(0f, rate), e =>
+        {
+            _send(e);
+            return Playback == playback && _alive();
+        });
+        if (!still) return;
+        _sampler.Sample(state.Clip, (float)playback.Time);
+        // the pose may have hidden the animated object itself
+        if (Playback != playback || !_alive()) return;
+
+        var transition = Pick(state, before, playback);
+        if (transition == null) return;
+        Parameters.Consume(transition);
+        Enter(transition.To, 0f);
+        _sampler.Sample(transition.To.Clip, 0f);
+    }
+
+    private AnimatorTransition? Pick(AnimatorState state, double before, ClipPlayback playback)
+    {
+        foreach (var t in Controller.AnyStateTransitions)
+            if ((t.CanTransitionToSelf || t.To != state) && Ready(t, before, playback)) return t;
+        foreach (var t in state.Transitions)
+            if (Ready(t, before, playback)) return t;
+        return null;
+    }
+
+    private bool Ready(AnimatorTransition t, double before, ClipPlayback playback)
+    {
+        if (t.HasExitTime && !ExitTimeReached(t.ExitTime, before, playback)) return false;
+        foreach (var c in t.Conditions)
+            if (!Parameters.Holds(c)) return false;
+        return true;
+    }
+
+    // a looping state offers its exit time once per loop; a state without loop from then on
+    private static bool ExitTimeReached(float exitTime, double before, ClipPlayback playback)
+    {
+        const double tolerance = 1e-6;
+        var now = playback.NormalizedTime;
+        if (now + tolerance < exitTime) return false;
+        if (!playback.Clip.Loop) return true;
+        return Math.Floor(before - exitTime + tolerance) < Math.Floor(now - exitTime + tolerance);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Tilefall.Engine;
+
+public readonly record struct AudioPlay(string Clip, float Volume, bool Loop, int Frame);

@@ -1,0 +1,88 @@
+namespace Tilefall.Engine;
+
+/// <summary>
+/// The 2D physics of a world: bodies integrated each fixed step, then trigger enter/exit for every
+/// pair that involves a trigger collider, also for colliders moved by their transforms.
+/// </summary>
+public sealed class Physics2D
+{
+    private readonly World _world;
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<Rigidbody2D> _bodies = new();
+    private HashSet<(Collider2D, Collider2D)> _touching = new();
+
+    internal Physics2D(World world) => _world = world;
+
+    public Vector2 Gravity { get; set; } = new(0, -9.81f);
+
+    internal void Add(Collider2D c) { if (!_colliders.Contains(c)) _colliders.Add(c); }
+    internal void Remove(Collider2D c) => _colliders.Remove(c);
+    internal void Add(Rigidbody2D b) { if (!_bodies.Contains(b)) _bodies.Add(b); }
+    internal void Remove(Rigidbody2D b) => _bodies.Remove(b);
+
+    /// <summary>The active collider under a world point nearest the camera (smallest z); ties go to the newest.</summary>
+    public Collider2D? OverlapPoint(Vector2 world)
+    {
+        Collider2D? best = null;
+        foreach (var c in _colliders)
+        {
+            if (!c.EnabledState || !c.OverlapPoint(world)) continue;
+            if (best == null) { best = c; continue; }
+            var z = c.Transform.Position.Z;
+            var bz = best.Transform.Position.Z;
+            if (z < bz - 1e-5f || (MathF.Abs(z - bz) <= 1e-5f && c.Seq > best.Seq)) best = c;
+        }
+        return best;
+    }
+
+    public Collider2D[] OverlapPointAll(Vector2 world) =>
+        _colliders.Where(c => c.EnabledState && c.OverlapPoint(world)).OrderBy(c => c.Transform.Position.Z).ToArray();
+
+    internal void Step(float dt)
+    {
+        foreach (var b in _bodies.ToList())
+            if (b.EnabledState) b.Integrate(dt, Gravity);
+        UpdateTriggers();
+    }
+
+    private void UpdateTriggers()
+    {
+        var now = new HashSet<(Collider2D, Collider2D)>();
+        var list = _colliders.Where(c => c.EnabledState).OrderBy(c => c.Seq).ToList();
+        for (var i = 0; i < list.Count; i++)
+        {
+            var a = list[i];
+            for (var j = i + 1; j < list.Count; j++)
+            {
+                var b = list[j];
+                if (!a.IsTrigger && !b.IsTrigger) continue;
+                if (a.SceneObject == b.SceneObject) continue;
+                if (a.Overlaps(b)) now.Add((a, b));
+            }
+        }
+        foreach (var pair in now)
+            if (!_touching.Contains(pair))
+            {
+                Notify(pair.Item1, pair.Item2, enter: true);
+                Notify(pair.Item2, pair.Item1, enter: true);
+            }
+        foreach (var pair in _touching)
+            if (!now.Contains(pair) && pair.Item1.Exists() && pair.Item2.Exists())
+            {
+                Notify(pair.Item1, pair.Item2, enter: false);
+                Notify(pair.Item2, pair.Item1, enter: false);
+            }
+        _touching = now;
+    }
+
+    private void Notify(Collider2D self, Collider2D other, bool enter)
+    {
+        if (!self.Exists()) return;
+        foreach (var c in self.SceneObject.Components.ToList())
+        {
+            if (!c.EnabledState) continue;
+            if (enter) _world.Call(c, "OnTriggerEnter2D", s => s.OnTriggerEnter2D(other));
+            else _world.Call(c, "OnTriggerExit2D", s => s.OnTriggerExit2D(other));
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tilefall.Engine;
+
+public enum RigidbodyType2D
+{
+    Dynamic,
+    Kinematic,
+    Static,
+}

@@ -1,0 +1,7 @@
+namespace Tilefall.Engine;
+
+/// <summary>Receives each frame's draw list. The desktop host draws it; headless hosts keep or ignore it.</summary>
+public interface IRenderer
+{
+    void Render(DrawList frame);
+}

@@ -1,0 +1,271 @@
+using System.Reflection;
+
+namespace Tilefall.Engine;
+
+/// <summary>
+/// Resumes tasks and fires named delayed calls. A task stops when its owner object is hidden or
+/// destroyed (not when only its component is disabled). Delayed calls survive hiding and die with
+/// destruction. Within a phase, work runs in the order it was created.
+/// </summary>
+internal sealed class Scheduler
+{
+    private readonly World _world;
+    private readonly List<GameTask> _tasks = new();
+    private readonly List<DelayedCall> _calls = new();
+    private readonly List<(SceneObject Obj, double Due, long Seq)> _timedDestroys = new();
+    private long _waitTokens;
+
+    public Scheduler(World world) => _world = world;
+
+    public int TaskCount => _tasks.Count(t => !t.IsDone);
+
+    public GameTask Start(Script owner, IEnumerator routine)
+    {
+        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        {
+            _world.Log.Warning($"Task {DescribeRoutine(routine)} not started: object '{owner.SceneObject}' is inactive");
+            return GameTask.Done();
+        }
+        var task = new GameTask(owner, routine, _world.NextSeq()) { Scheduler = this };
+        _tasks.Add(task);
+        Step(task);
+        return task;
+    }
+
+    private static string DescribeRoutine(IEnumerator routine) => routine.GetType().Name;
+
+    /// <summary>Runs a task until its next wait, or to its end.</summary>
+    private void Step(GameTask task)
+    {
+        while (true)
+        {
+            if (task.IsDone) return;
+            bool more;
+            try
+            {
+                more = task.Routine.MoveNext();
+            }
+            catch (Exception e)
+            {
+                var owner = task.Owner;
+                _world.Log.Error($"Exception in task {DescribeRoutine(task.Routine)} on '{owner?.SceneObject}' ({owner?.GetType().Name}): {e}");
+                Finish(task, stopped: true);
+                return;
+            }
+            if (!more)
+            {
+                Finish(task, stopped: false);
+                return;
+            }
+
+            var yielded = task.Routine.Current;
+            switch (yielded)
+            {
+                case null:
+                    SetWait(task, Wait.Frame);
+                    return;
+                case GameTask child:
+                    if (child.IsDone) continue;
+                    task.Waiting = child;
+                    child.Parents.Add(task);
+                    return;
+                case IEnumerator nested:
+                    var sub = task.Owner != null ? Start(task.Owner, nested) : GameTask.Done();
+                    if (sub.IsDone) continue;
+                    task.Waiting = sub;
+                    sub.Parents.Add(task);
+                    return;
+                case Wait wait:
+                    SetWait(task, wait);
+                    return;
+                default:
+                    // any other value behaves like a one-frame wait
+                    SetWait(task, Wait.Frame);
+                    return;
+            }
+        }
+    }
+
+    private void SetWait(GameTask task, Wait wait)
+    {
+        task.Waiting = wait;
+        task.WaitFrame = _world.Time.FrameCount;
+        task.WaitToken = ++_waitTokens;
+        if (wait is Wait.SecondsWait s)
+            task.ResumeAt = (s.Realtime ? _world.Time.UnscaledTimeExact : _world.Time.TimeExact) + s.Duration;
+    }
+
+    private void Finish(GameTask task, bool stopped)
+    {
+        if (task.IsDone) return;
+        task.IsDone = true;
+        task.WasStopped = stopped;
+        task.Waiting = null;
+        if (stopped)
+        {
+            // a stopped child also stops the parents that wait on it, as the owner would
+            foreach (var p in task.Parents.ToList())
+                if (p.Owner == null || !p.Owner.SceneObject.ActiveInHierarchy) Finish(p, true);
+        }
+        var parents = task.Parents.ToList();
+        task.Parents.Clear();
+        foreach (var parent in parents)
+        {
+            if (parent.IsDone || parent.Waiting != task) continue;
+            parent.Waiting = null;
+            Step(parent);
+        }
+    }
+
+    public void StopTask(GameTask task) => Finish(task, stopped: true);
+
+    public void StopAll(Script owner)
+    {
+        foreach (var t in _tasks.ToList())
+            if (t.Owner == owner && !t.IsDone) Finish(t, stopped: true);
+    }
+
+    public void StopTasksOnInactive(SceneObject obj)
+    {
+        foreach (var t in _tasks.ToList())
+            if (!t.IsDone && t.Owner?.SceneObject == obj) Finish(t, stopped: true);
+    }
+
+    /// <summary>A removed component loses its tasks and delayed calls.</summary>
+    public void Forget(Script component)
+    {
+        StopAll(component);
+        _calls.RemoveAll(c => c.Target == component);
+    }
+
+    public void ForgetObject(SceneObject obj) => _timedDestroys.RemoveAll(d => d.Obj == obj);
+
+    private bool Eligible(GameTask t) =>
+        !t.IsDone && t.Owner != null && !t.Owner.Removed && t.Owner.SceneObject.ActiveInHierarchy;
+
+    /// <summary>The task phase: frame, seconds and condition waits, then due delayed calls and timed destroys.</summary>
+    public void ResumeFrameTasks()
+    {
+        var frame = _world.Time.FrameCount;
+        var now = _world.Time.TimeExact;
+        var realNow = _world.Time.UnscaledTimeExact;
+        var batch = _tasks.ToList();
+        foreach (var t in batch)
+        {
+            if (!Eligible(t) || t.WaitFrame >= frame) continue;
+            var due = t.Waiting switch
+            {
+                Wait.FrameWait => true,
+                Wait.SecondsWait s => (s.Realtime ? realNow : now) + 1e-6 >= t.ResumeAt,
+                Wait.ConditionWait c => SafeCondition(t, c),
+                _ => false,
+            };
+            if (due) Step(t);
+        }
+        Compact();
+        FireDelayedCalls(now);
+        FireTimedDestroys(now);
+    }
+
+    private bool SafeCondition(GameTask t, Wait.ConditionWait c)
+    {
+        try { return c.Satisfied(); }
+        catch (Exception e)
+        {
+            _world.Log.Error($"Exception in a wait condition on '{t.Owner?.SceneObject}': {e}");
+            Finish(t, stopped: true);
+            return false;
+        }
+    }
+
+    /// <summary>Resumes tasks that waited for a fixed step which has now run.</summary>
+    public void ResumeFixedStepTasks(long stepStartToken)
+    {
+        foreach (var t in _tasks.ToList())
+            if (Eligible(t) && t.Waiting is Wait.FixedStepWait && t.WaitToken <= stepStartToken) Step(t);
+    }
+
+    public void ResumeEndOfFrameTasks()
+    {
+        var token = _waitTokens;
+        foreach (var t in _tasks.ToList())
+            if (Eligible(t) && t.Waiting is Wait.EndOfFrameWait && t.WaitToken <= token) Step(t);
+        Compact();
+    }
+
+    public long CurrentWaitToken => _waitTokens;
+
+    private void Compact() => _tasks.RemoveAll(t => t.IsDone);
+
+    // ---- delayed calls ----
+
+    public void Invoke(Script target, string method, float delay, float repeat)
+    {
+        var m = FindMethod(target.GetType(), method);
+        if (m == null)
+        {
+            _world.Log.Error($"Invoke: '{target.GetType().Name}' has no parameterless method '{method}' (on '{target.SceneObject}')");
+            return;
+        }
+        _calls.Add(new DelayedCall(target, method, m, _world.Time.TimeExact + Math.Max(0f, delay), repeat, _world.NextSeq()));
+    }
+
+    public void CancelInvoke(Script target, string? method) =>
+        _calls.RemoveAll(c => c.Target == target && (method == null || c.Method == method));
+
+    public bool IsInvoking(Script target, string method) => _calls.Any(c => c.Target == target && c.Method == method);
+
+    private void FireDelayedCalls(double now)
+    {
+        if (_calls.Count == 0) return;
+        var due = _calls.Where(c => c.Due <= now + 1e-6).OrderBy(c => c.Due).ThenBy(c => c.Seq).ToList();
+        foreach (var call in due)
+        {
+            if (!_calls.Contains(call)) continue; // cancelled by an earlier call
+            if (call.Repeat > 0) call.Due += call.Repeat;
+            else _calls.Remove(call);
+            if (call.Target.IsDestroyed) { _calls.Remove(call); continue; }
+            _world.Call(call.Target, call.Method, c => call.Info.Invoke(c, null));
+        }
+    }
+
+    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+
+    internal static MethodInfo? FindMethod(Type type, string name)
+    {
+        lock (MethodCache)
+        {
+            if (MethodCache.TryGetValue((type, name), out var cached)) return cached;
+            MethodInfo? found = null;
+            for (var t = type; t != null && found == null; t = t.BaseType)
+                found = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            MethodCache[(type, name)] = found;
+            return found;
+        }
+    }
+
+    // ---- timed destruction ----
+
+    public void DestroyLater(SceneObject obj, float delay) =>
+        _timedDestroys.Add((obj, _world.Time.TimeExact + delay, _world.NextSeq()));
+
+    private void FireTimedDestroys(double now)
+    {
+        if (_timedDestroys.Count == 0) return;
+        foreach (var d in _timedDestroys.Where(d => d.Due <= now + 1e-6).OrderBy(d => d.Due).ThenBy(d => d.Seq).ToList())
+        {
+            _timedDestroys.Remove(d);
+            SceneObject.Destroy(d.Obj);
+        }
+    }
+
+    private sealed class DelayedCall(Script target, string method, MethodInfo info, double due, float repeat, long seq)
+    {
+        public Script Target { get; } = target;
+        public string Method { get; } = method;
+        public MethodInfo Info { get; } = info;
+        public double Due { get; set; } = due;
+        public float Repeat { get; } = repeat;
+        public long Seq { get; } = seq;
+    }
+}

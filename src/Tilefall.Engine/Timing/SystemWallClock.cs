@@ -1,0 +1,6 @@
+namespace Tilefall.Engine;
+
+public sealed class SystemWallClock : IWallClock
+{
+    public DateTime Now => DateTime.Now;
+}

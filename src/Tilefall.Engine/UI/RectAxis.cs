@@ -1,0 +1,7 @@
+namespace Tilefall.Engine;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,33 @@
+namespace Tilefall.Game;
+
+/// <summary>Prepares a world for the game: resources, scenes and the first scene.</summary>
+public static class GameBootstrap
+{
+    public const string MainScene = "main";
+    public const string GameScene = "game";
+
+    /// <summary>World options for a run of the game from its command line.</summary>
+    public static WorldOptions CreateWorldOptions(GameOptions options)
+    {
+        var dataDir = options.ResolveDataDir();
+        return new WorldOptions
+        {
+            Seed = options.Seed ?? Environment.TickCount,
+            DataDirectory = dataDir,
+        };
+    }
+
+    /// <summary>Registers everything the game needs in a fresh world; the host then loads <see cref="MainScene"/>.</summary>
+    public static void Configure(World world, GameOptions options)
+    {
+        if (world.Options.DataDirectory is { } dir)
+        {
+            Directory.CreateDirectory(dir);
+            world.Log.AddSink(Logger.FileSink(Path.Combine(dir, "tilefall.log")));
+        }
+        GameStatics.Reset();
+        UISystem.Install(world);
+        GameArt.Register(world.Resources);
+        GameScenes.Register(world, options);
+    }
+}

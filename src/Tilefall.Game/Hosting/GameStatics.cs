@@ -1,0 +1,13 @@
+namespace Tilefall.Game;
+
+/// <summary>The game's static instances belong to one world; a new world starts them empty.</summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        LevelManager.THIS = null!;
+        LevelManager.Instance = null!;
+        LevelManager.Score = 0;
+        SoundBase.Instance = null;
+    }
+}

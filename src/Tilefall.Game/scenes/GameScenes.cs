@@ -1,0 +1,11 @@
+namespace Tilefall.Game;
+
+/// <summary>The game's two scenes, built by code.</summary>
+public static class GameScenes
+{
+    public static void Register(World world, GameOptions options)
+    {
+        world.Scenes.Register(GameBootstrap.MainScene, _ => MainSceneBuilder.Build());
+        world.Scenes.Register(GameBootstrap.GameScene, _ => GameSceneBuilder.Build());
+    }
+}

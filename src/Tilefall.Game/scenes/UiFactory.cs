@@ -1,0 +1,74 @@
+namespace Tilefall.Game;
+
+/// <summary>Small helpers the scene builders use to lay out canvases, images, texts and buttons.</summary>
+internal static class UiFactory
+{
+    public static Canvas Canvas(string name, int sortingOrder = 0, Transform? parent = null)
+    {
+        var obj = new SceneObject(name, parent);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortingLayerName = "UI";
+        canvas.SortingOrder = sortingOrder;
+        obj.AddComponent<UIRect>();
+        return canvas;
+    }
+
+    /// <summary>An empty rect under a parent, anchored at a point of it (0..1), with a size in canvas units.</summary>
+    public static UIRect Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = new SceneObject(name, parent);
+        var rect = obj.AddComponent<UIRect>();
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    /// <summary>A rect that fills its parent.</summary>
+    public static UIRect Stretch(string name, Transform parent)
+    {
+        var obj = new SceneObject(name, parent);
+        var rect = obj.AddComponent<UIRect>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+        return rect;
+    }
+
+    public static Image Image(UIRect rect, Sprite? sprite, Color? color = null, bool sliced = false)
+    {
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color ?? Color.White;
+        if (sliced) image.Type = ImageType.Sliced;
+        return image;
+    }
+
+    public static Text Text(UIRect rect, string value, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, string? font = null)
+    {
+        var text = rect.SceneObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.FontName = font;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A button with our rounded sprite and a centred label.</summary>
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string label, Action onClick)
+    {
+        var rect = Rect(name, parent, anchor, position, size);
+        var image = Image(rect, World.Current.Resources.LoadSprite(UiArt.Button), sliced: true);
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
+        var labelRect = Stretch("Text", rect.Transform);
+        var text = Text(labelRect, label, (int)(size.Y * 0.45f), Color.White, font: "Bold");
+        text.OutlineColor = new Color(0.1f, 0.3f, 0.05f, 0.8f);
+        text.OutlineWidth = 2f;
+        return button;
+    }
+}

@@ -1,0 +1,23 @@
+using Tilefall.Game;
+
+namespace Tilefall.Desktop.Tests;
+
+/// <summary>
+/// The test assembly's entry point: "render-check OUT.png DATA_DIR" runs the real window on
+/// <see cref="CheckScene"/> and saves its frame, for <see cref="RendererTests"/> to inspect.
+/// </summary>
+public static class CheckProgram
+{
+    public const string RenderCheck = "render-check";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length != 3 || args[0] != RenderCheck)
+        {
+            Console.Error.WriteLine($"usage: Tilefall.Desktop.Tests {RenderCheck} OUT.png DATA_DIR");
+            return 2;
+        }
+        var options = new GameOptions { Screenshot = args[1], After = CheckScene.ScreenshotAfter, DataDir = args[2] };
+        return new DesktopHost(options, CheckScene.Register, CheckScene.Name).Run();
+    }
+}

@@ -1,0 +1,118 @@
+using static Tilefall.Engine.Tests.UI.UiScene;
+
+namespace Tilefall.Engine.Tests.UI;
+
+[Collection("World")]
+public sealed class TextTests
+{
+    private static Text MakeText(UiScene scene, string value, Vector2 size, bool atlas = true)
+    {
+        scene.World.Fonts = new TestFont(atlas);
+        var text = scene.Rect("Label", Vector2.Zero, size).SceneObject.AddComponent<Text>();
+        text.Value = value;
+        text.Color = Color.White;
+        return text;
+    }
+
+    private sealed class SizeProbe : Script, IMeshModifier
+    {
+        public int Seen { get; private set; }
+        public void ModifyMesh(List<Vertex> vertices) => Seen = GetComponent<Text>()!.ResolvedFontSize;
+    }
+
+    [Theory]
+    // the test font: half an em per glyph, one em per line; a 100×40 rect, sizes 8..40
+    [InlineData("Hi", false, 40)]
+    [InlineData("ABCDEFGHIJ", false, 20)]
+    [InlineData("ABCDE ABCDE ABCDE", true, 18)]
+    [InlineData("ABCDE ABCDE ABCDE", false, 11)]
+    [InlineData("ABCDEFGHIJKLMNOPQRSTUVWXYZ", false, 8)]
+    public void BestFitPicksTheLargestSizeThatFitsAndALongerStringGetsASmallerOne(string value, bool wrap, int expected)
+    {
+        using var scene = new UiScene(worldSpace: true);
+        var text = MakeText(scene, value, new Vector2(100, 40));
+        text.Wrap = wrap;
+        text.BestFit = true;
+        text.BestFitMinSize = 8;
+        text.BestFitMaxSize = 40;
+        var probe = text.SceneObject.AddComponent<SizeProbe>();
+
+        Assert.Equal(expected, text.ResolvedFontSize);
+        scene.Host.Step();
+        Assert.Equal(expected, probe.Seen);
+
+        text.BestFit = false;
+        text.FontSize = 13;
+        Assert.Equal(13, text.ResolvedFontSize);
+    }
+
+    public static TheoryData<TextAnchor, string, Rect> Alignments => new()
+    {
+        // size 10 in a 100×40 rect: glyphs 4×8 on the baseline, 5 apart; a line's baseline 8 below its top
+        { TextAnchor.UpperLeft, "AB", new Rect(-50, 12, 9, 8) },
+        { TextAnchor.MiddleCenter, "AB", new Rect(-5, -3, 9, 8) },
+        { TextAnchor.LowerRight, "AB", new Rect(40, -18, 9, 8) },
+        { TextAnchor.MiddleLeft, "A\nB", new Rect(-50, -8, 4, 18) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Alignments))]
+    public void AlignmentPlacesTheLinesInTheRect(TextAnchor alignment, string value, Rect expected)
+    {
+        using var scene = new UiScene(worldSpace: true);
+        var text = MakeText(scene, value, new Vector2(100, 40));
+        text.FontSize = 10;
+        text.Alignment = alignment;
+
+        Near(expected, Bounds(scene.DrawFrame()));
+    }
+
+    [Fact]
+    public void WrappingBreaksAtSpacesAndInsideAWordTooLongForALine()
+    {
+        using var scene = new UiScene(worldSpace: true);
+        var text = MakeText(scene, "AB CD EFGHIJKLMN", new Vector2(30, 100));
+        text.FontSize = 10; // six glyphs a line
+
+        // lines are 10 apart, glyphs 8 high: the tens digit of a vertex's height names its line
+        var lines = scene.DrawFrame().GroupBy(v => MathF.Floor((v.Position.Y - 1f) / 10f));
+        // "AB CD" / "EFGHIJ" / "KLMN": 4, 6 and 4 glyphs of 6 vertices each
+        Assert.Equal(new[] { 24, 36, 24 }, lines.OrderByDescending(g => g.Key).Select(g => g.Count()));
+        Assert.Equal(30f, text.PreferredHeight);
+    }
+
+    [Fact]
+    public void OutlineCopiesAreDrawnUnderneathTheText()
+    {
+        using var scene = new UiScene(worldSpace: true);
+        var text = MakeText(scene, "AB", new Vector2(100, 40));
+        text.FontSize = 10;
+        text.OutlineColor = Color.Red;
+        text.OutlineWidth = 2f;
+
+        var vertices = scene.DrawFrame();
+
+        Assert.Equal(9 * 12, vertices.Length);
+        Assert.All(vertices[..96], v => Assert.Equal(Color.Red, v.Color));
+        Assert.All(vertices[96..], v => Assert.Equal(Color.White, v.Color));
+        var body = Bounds(vertices[96..]);
+        Near(new Rect(body.X - 2, body.Y - 2, body.Width + 4, body.Height + 4), Bounds(vertices));
+    }
+
+    [Fact]
+    public void WithoutAnAtlasNothingIsDrawnButTextIsStillMeasured()
+    {
+        using var scene = new UiScene(worldSpace: true);
+        var text = MakeText(scene, "ABCD", new Vector2(30, 40), atlas: false);
+        text.FontSize = 20;
+        text.Wrap = false;
+        text.BestFit = true;
+        text.BestFitMinSize = 4;
+        text.BestFitMaxSize = 20;
+
+        Assert.Empty(scene.DrawFrame());
+        Assert.Contains(scene.Host.Renderer.LastFrame, r => r.Kind == "text" && r.Detail == "ABCD");
+        Assert.Equal(40f, text.PreferredWidth);
+        Assert.Equal(15, text.ResolvedFontSize);
+    }
+}

@@ -1,0 +1,34 @@
+using Tilefall.Game;
+
+namespace Tilefall.Game.Tests;
+
+/// <summary>The real game on the headless host, with helpers to click what a player would click.</summary>
+public sealed class GameHost : IDisposable
+{
+    public GameHost(GameOptions? options = null, int seed = 1)
+    {
+        Options = options ?? new GameOptions();
+        Host = new HeadlessHost(new WorldOptions { Seed = seed }, world => GameBootstrap.Configure(world, Options), useTempDataDir: true);
+    }
+
+    public HeadlessHost Host { get; }
+    public GameOptions Options { get; }
+    public World World => Host.World;
+
+    public GameHost Start(string scene = GameBootstrap.MainScene)
+    {
+        World.Scenes.LoadNow(scene);
+        Host.Step();
+        return this;
+    }
+
+    /// <summary>Taps the middle of an active UI object found by its path.</summary>
+    public void Click(string path)
+    {
+        var obj = SceneObject.Find(path) ?? throw new InvalidOperationException($"nothing active at '{path}'");
+        var rect = obj.GetComponent<UIRect>() ?? throw new InvalidOperationException($"'{path}' is not a UI object");
+        Host.TapWorld(rect.WorldBounds.Center.WithZ());
+    }
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,5 @@
+namespace Tilefall.Game.Tests;
+
+/// <summary>Tests that run a world share one collection: the static facades reach one current world.</summary>
+[CollectionDefinition("World", DisableParallelization = true)]
+public sealed class WorldCollection;
