@@ -83,9 +83,14 @@ public sealed class DesktopHost
 
         _configure(world);
         world.Scenes.LoadNow(_firstScene);
-        var exitCode = Loop(world, renderer);
-        world.Shutdown();
-        return exitCode;
+        try
+        {
+            return Loop(world, renderer);
+        }
+        finally
+        {
+            world.Shutdown(); // quit callbacks, then the preferences are saved
+        }
     }
 
     private int Loop(World world, RaylibRenderer renderer)

@@ -18,8 +18,10 @@ internal sealed class DesktopInput
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.QueueScroll(wheel);
 
-        foreach (var (raylibKey, key) in KeyMap.Pairs)
+        var pairs = KeyMap.Pairs;
+        for (var i = 0; i < pairs.Count; i++)
         {
+            var (raylibKey, key) = pairs[i];
             if (Raylib.IsKeyPressed(raylibKey)) input.QueueKeyDown(key);
             if (Raylib.IsKeyReleased(raylibKey)) input.QueueKeyUp(key);
         }

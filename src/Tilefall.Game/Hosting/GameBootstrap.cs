@@ -6,6 +6,9 @@ public static class GameBootstrap
     public const string MainScene = "main";
     public const string GameScene = "game";
 
+    /// <summary>The scene a run starts in: the board straight away when a level is asked for.</summary>
+    public static string FirstScene(GameOptions options) => options.Level.HasValue ? GameScene : MainScene;
+
     /// <summary>World options for a run of the game from its command line.</summary>
     public static WorldOptions CreateWorldOptions(GameOptions options)
     {
@@ -28,6 +31,7 @@ public static class GameBootstrap
         GameStatics.Reset();
         UISystem.Install(world);
         GameArt.Register(world.Resources);
+        BoardTemplates.Register(world.Resources);
         GameScenes.Register(world, options);
     }
 }

@@ -12,7 +12,7 @@ public static class HeadlessRunner
             errors.WriteLine("--screenshot needs the window; leave out --headless");
             return 2;
         }
-        if (options.Level.HasValue || options.Autoplay.HasValue || options.BenchFrames.HasValue)
+        if (options.Moves.HasValue || options.Autoplay.HasValue || options.BenchFrames.HasValue)
         {
             errors.WriteLine("level play on the headless host is not available in this build");
             return 2;
@@ -22,7 +22,7 @@ public static class HeadlessRunner
         worldOptions.Clock = new SystemWallClock();
         using var host = new HeadlessHost(worldOptions, world => GameBootstrap.Configure(world, options));
         host.World.Log.AddSink(e => { if (e.Level == LogLevel.Error) errors.WriteLine($"[{e.Level}] {e.Message}"); });
-        host.World.Scenes.LoadNow(GameBootstrap.MainScene);
+        host.World.Scenes.LoadNow(GameBootstrap.FirstScene(options));
 
         var frames = options.Frames ?? DefaultFrames;
         for (var i = 0; i < frames && !host.World.QuitRequested; i++) host.Step();

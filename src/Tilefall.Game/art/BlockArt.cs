@@ -80,7 +80,7 @@ internal static class BlockArt
             p.Fill(square.Translate(1.5f, 1.5f), CocoaEdge.WithAlpha(200));
             p.Fill(square, Fill.Linear(new Vector2(0f, y), new Vector2(0f, y + 38f), Cocoa.Lighten(0.08f), Cocoa.Darken(0.2f)));
         }
-        p.Highlight(body, 0.3f);
+        p.Highlight(body, 0.15f);
         p.Stroke(body, CocoaEdge, 3.5f);
     }
 }

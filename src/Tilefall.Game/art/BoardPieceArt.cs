@@ -9,5 +9,8 @@ internal static class BoardPieceArt
         SpecialArt.Register(resources);
         ObstacleArt.Register(resources);
         BlockArt.Register(resources);
+        IngredientArt.Register(resources);
+        TotemArt.Register(resources);
+        OutlineArt.Register(resources);
     }
 }

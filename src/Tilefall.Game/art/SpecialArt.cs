@@ -41,7 +41,9 @@ internal static class SpecialArt
             var at = new Vector2(PieceArt.CentreX + (across ? 0f : i * gap), PieceArt.CentreY + (across ? i * gap : 0f));
             var shadowAt = at + new Vector2(across ? 0f : 2.5f, across ? 2.5f : 0f);
             p.Fill(Shapes.Band(shadowAt, angle, width).Intersect(inside), tones.Rim.WithAlpha(90), feather: 2f);
-            p.Fill(Shapes.Band(at, angle, width).Intersect(inside), Rgba.Lerp(tones.Light, Rgba.White, 0.7f).WithAlpha(240));
+            var band = Shapes.Band(at, angle, width).Intersect(inside);
+            p.Fill(band, Rgba.Lerp(tones.Light, Rgba.White, 0.7f).WithAlpha(240));
+            p.Stroke(Shapes.Band(at, angle, width).Intersect(piece), tones.Dark.WithAlpha(170), 2f);
         }
     }
 

@@ -21,7 +21,8 @@ public sealed partial class Item : Script
     public ItemsTypes nextType = ItemsTypes.NONE;
     public ItemsTypes currentType = ItemsTypes.NONE;
     public ItemsTypes debugType = ItemsTypes.NONE;
-    public int COLOR;
+    // no colour until the piece starts, so a neighbour that has not started yet excludes nothing
+    public int COLOR = -1;
     public Animator anim = null!;
     public bool destroying;
     public bool appeared;

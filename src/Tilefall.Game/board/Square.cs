@@ -68,6 +68,18 @@ public sealed partial class Square : Script
         item = null;
     }
 
+    /// <summary>On ingredient levels the bottom cells show where ingredients leave the board.</summary>
+    protected override void Start()
+    {
+        var lm = LM;
+        if (lm == null || row != lm.maxRows - 1 || lm.target != Target.INGREDIENT) return;
+        if (lm.ingrTarget[0] is not (Ingredients.Ingredient1 or Ingredients.Ingredient2)
+            && lm.ingrTarget[1] is not (Ingredients.Ingredient1 or Ingredients.Ingredient2)) return;
+        if (World.Current.Resources.LoadTemplate("Prefabs/arrow_ingredients") is not { } arrow) return;
+        var marker = SceneObject.Instantiate(arrow, Transform);
+        marker.Transform.LocalPosition = new Vector3(0, -0.8f, 0);
+    }
+
     /// <summary>The world point where a piece rests on this cell (0.2 towards the camera).</summary>
     public Vector3 RestPosition => Transform.Position + new Vector3(0, 0, -0.2f);
 }

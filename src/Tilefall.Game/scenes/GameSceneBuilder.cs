@@ -1,45 +1,41 @@
 namespace Tilefall.Game;
 
-/// <summary>The game scene: the camera, the sky and the board field the level is played on.</summary>
+/// <summary>The game scene: the camera, the sky, the level controller and the board's root.</summary>
 internal static class GameSceneBuilder
 {
-    public const int FieldColumns = 9;
-    public const int FieldRows = 9;
-    public const float CellPitch = 1.2f;
     /// <summary>Scale of the board so nine columns fit the portrait screen with a margin.</summary>
     public const float FieldScale = 0.68f;
 
-    public static void Build()
+    public static void Build(GameOptions options)
     {
         SceneParts.MainCamera();
         SceneParts.Sky();
-        BuildEmptyField();
+        var lm = BuildLevelManager();
+        lm.SceneObject.AddComponent<BoardPreview>().level = options.Level ?? 1;
     }
 
-    /// <summary>A framed 9 × 9 field of chequered cells, drawn in world space like the board.</summary>
-    private static void BuildEmptyField()
+    private static LevelManager BuildLevelManager()
     {
-        var resources = World.Current.Resources;
+        var res = World.Current.Resources;
         var field = new SceneObject("GameField");
         field.Transform.LocalScale = new Vector3(FieldScale, FieldScale, 1);
-        var frame = new SceneObject("Frame", field.Transform).AddComponent<SpriteRenderer>();
-        frame.Sprite = resources.LoadSprite(BoardArt.Field);
-        frame.SortingLayerName = "Board";
-        frame.SortingOrder = -1;
-        var frameSize = (FieldColumns * CellPitch + 0.5f) / (frame.Sprite?.WorldSize.X ?? 1f);
-        frame.Transform.LocalScale = new Vector3(frameSize, frameSize, 1);
 
-        var light = resources.LoadSprite(BoardArt.CellLight);
-        var dark = resources.LoadSprite(BoardArt.CellDark);
-        var origin = new Vector2(-(FieldColumns - 1) * CellPitch / 2f, (FieldRows - 1) * CellPitch / 2f);
-        for (var row = 0; row < FieldRows; row++)
-            for (var col = 0; col < FieldColumns; col++)
-            {
-                var cell = new SceneObject($"Cell {col},{row}", field.Transform);
-                cell.Transform.LocalPosition = new Vector3(origin.X + col * CellPitch, origin.Y - row * CellPitch, 0);
-                var sr = cell.AddComponent<SpriteRenderer>();
-                sr.Sprite = (col + row) % 2 == 0 ? light : dark;
-                sr.SortingLayerName = "Board";
-            }
+        var lm = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        lm.GameField = field.Transform;
+        lm.itemPrefab = res.LoadTemplate(BoardTemplates.ItemPath)!;
+        lm.squarePrefab = res.LoadTemplate(BoardTemplates.SquarePath)!;
+        lm.squareSprite1 = res.LoadSprite(BoardSprites.CellLight);
+        lm.blockPrefab = res.LoadTemplate(BoardTemplates.BlockPath)!;
+        lm.wireBlockPrefab = res.LoadTemplate(BoardTemplates.WireBlockPath)!;
+        lm.solidBlockPrefab = res.LoadTemplate(BoardTemplates.SolidBlockPath)!;
+        lm.undesroyableBlockPrefab = res.LoadTemplate(BoardTemplates.UndestroyablePath)!;
+        lm.thrivingBlockPrefab = res.LoadTemplate(BoardTemplates.ThrivingPath)!;
+        lm.candyTotemsPrefab = Enumerable.Range(8, 8).Select(code => res.LoadTemplate(BoardTemplates.TotemPathPrefix + code)!).ToArray();
+        lm.candyTotemsBlockSpr = res.LoadSprite(BoardSprites.BlockTotem);
+        lm.doubleBlock = res.LoadSprite(BoardSprites.Block2);
+        lm.outline1 = res.LoadSprite(BoardSprites.Outline1);
+        lm.outline2 = res.LoadSprite(BoardSprites.Outline2);
+        lm.outline3 = res.LoadSprite(BoardSprites.Outline3);
+        return lm;
     }
 }

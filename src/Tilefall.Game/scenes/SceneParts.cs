@@ -20,6 +20,7 @@ internal static class SceneParts
     {
         var canvas = UiFactory.Canvas("CanvasBack", sortingOrder: -100);
         canvas.PointerInput = false;
+        canvas.SortingLayerName = "Background";
         var background = UiFactory.Stretch("Background", canvas.Transform);
         UiFactory.Image(background, World.Current.Resources.LoadSprite(BackgroundArt.Sky)).RaycastTarget = false;
     }

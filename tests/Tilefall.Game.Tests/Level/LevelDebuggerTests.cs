@@ -39,8 +39,9 @@ public sealed class LevelDebuggerTests : IDisposable
     [Fact]
     public void ATooLongTextFillsOnlyTheArray()
     {
+        // the first line runs past slot 98; the second would start at slot 120
         var text = string.Join(" ", Enumerable.Range(1, 150)) + "\n7 7 7";
-        var loaded = LevelDebugger.LoadMap(text, 9, 9);
+        var loaded = LevelDebugger.LoadMap(text, 120, 1);
         Assert.NotNull(loaded);
         Assert.Equal(Enumerable.Range(1, 99), loaded);
     }

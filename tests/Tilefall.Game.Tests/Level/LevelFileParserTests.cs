@@ -52,8 +52,8 @@ public class LevelFileParserTests
             }
         },
         {
-            "CRLF with blank and white-space lines reads like LF",
-            Head.Replace("\n", "\r\n") + "\r\n   \r\n\r\r\n20 50 0103\r\n\t\r\n10 00\r\n",
+            "CRLF with blank, white-space and blank-ended lines reads like LF",
+            Head.Replace("\n", "\r\n") + "\r\n   \r\n\r\r\n20 50 0103 \r\n\t\r\n10 00\r\n",
             d => Assert.Equal(Describe(Accept(Head + "20 50 0103\n10 00\n")), Describe(d))
         },
         {

@@ -6,7 +6,7 @@ namespace Tilefall.Game.Tests.Scenes;
 public sealed class StartScreenTests
 {
     [Fact]
-    public void The_start_screen_shows_the_title_and_play_leads_to_the_board_field()
+    public void The_start_screen_shows_the_title_and_play_leads_to_the_first_board()
     {
         using var game = new GameHost().Start();
         Assert.Contains(game.Host.Renderer.LastFrame, r => r.Kind == "text" && r.Detail.Contains("Tilefall"));
@@ -16,6 +16,8 @@ public sealed class StartScreenTests
         game.Host.Step();
         Assert.Equal(GameBootstrap.GameScene, game.World.Scenes.ActiveScene.Name);
         Assert.Null(SceneObject.Find("Canvas/Play"));
-        Assert.Equal(81, SceneObject.Find("GameField")!.Transform.Children.Count(c => c.Name.StartsWith("Cell")));
+        game.Host.Step(2);
+        Assert.Equal(81, LevelManager.THIS.squaresArray.Length);
+        Assert.All(LevelManager.THIS.squaresArray, s => Assert.NotNull(s.item));
     }
 }
