@@ -31,7 +31,9 @@ public static class GameBootstrap
         GameStatics.Reset();
         UISystem.Install(world);
         GameArt.Register(world.Resources);
+        EffectArt.Register(world.Resources);
         BoardTemplates.Register(world.Resources);
+        EffectTemplates.Register(world.Resources);
         GameScenes.Register(world, options);
     }
 }

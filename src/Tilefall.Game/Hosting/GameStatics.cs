@@ -9,5 +9,7 @@ public static class GameStatics
         LevelManager.Instance = null!;
         LevelManager.Score = 0;
         SoundBase.Instance = null;
+        AI.THIS = null;
+        LevelManager.ClearEvents();
     }
 }

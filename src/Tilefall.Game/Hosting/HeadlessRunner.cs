@@ -12,7 +12,7 @@ public static class HeadlessRunner
             errors.WriteLine("--screenshot needs the window; leave out --headless");
             return 2;
         }
-        if (options.Moves.HasValue || options.Autoplay.HasValue || options.BenchFrames.HasValue)
+        if (options.Autoplay.HasValue || options.BenchFrames.HasValue)
         {
             errors.WriteLine("level play on the headless host is not available in this build");
             return 2;
@@ -24,9 +24,51 @@ public static class HeadlessRunner
         host.World.Log.AddSink(e => { if (e.Level == LogLevel.Error) errors.WriteLine($"[{e.Level}] {e.Message}"); });
         host.World.Scenes.LoadNow(GameBootstrap.FirstScene(options));
 
+        if (options.Moves.HasValue) return PlayMoves(host, options, output, errors);
+
         var frames = options.Frames ?? DefaultFrames;
         for (var i = 0; i < frames && !host.World.QuitRequested; i++) host.Step();
         output.WriteLine($"headless: {host.World.Time.FrameCount} frames, {host.World.Time.Time:0.00} s of game time, scene {host.World.Scenes.ActiveScene.Name}");
         return 0;
+    }
+
+    /// <summary>A seeded player makes up to M accepted moves; one line per move, the board and the outcome at the end.</summary>
+    private static int PlayMoves(HeadlessHost host, GameOptions options, TextWriter output, TextWriter errors)
+    {
+        var level = options.Level!.Value;
+        var driver = new BoardDriver(host);
+        if (!driver.WaitForPlaying())
+        {
+            errors.WriteLine($"level {level}: the board did not become playable" + (LevelManager.THIS?.lastLoadError is { } e ? $" ({e})" : ""));
+            return 1;
+        }
+        var chooser = new GameRandom(options.Seed ?? 1);
+        var lm = driver.Level;
+        for (var move = 1; move <= options.Moves!.Value; move++)
+        {
+            if (lm.gameStatus != GameState.Playing) break;
+            var moves = MoveEnumerator.AcceptedSwaps(lm);
+            if (moves.Count == 0)
+            {
+                output.WriteLine($"move {move}: no move on the board");
+                if (!driver.WaitForPlaying(20f)) break;
+                continue;
+            }
+            var pick = moves[chooser.Range(0, moves.Count)];
+            var scoreBefore = LevelManager.Score;
+            if (!driver.Play(pick))
+            {
+                errors.WriteLine($"move {move}: {pick} did not settle within {driver.CascadeLimit} s of game time");
+                output.WriteLine(driver.Describe());
+                return 1;
+            }
+            output.WriteLine($"move {move}: {pick} steps {lm.lastCascadeCombo} +{LevelManager.Score - scoreBefore} score {LevelManager.Score}");
+        }
+        output.WriteLine(driver.Describe());
+        var errorsLogged = host.World.Log.Entries.Count(e => e.Level == LogLevel.Error);
+        output.WriteLine(lm.gameStatus == GameState.Win
+            ? $"level {level}: win, stars {lm.stars}, score {LevelManager.Score}"
+            : $"level {level}: lose, score {LevelManager.Score}");
+        return errorsLogged > 0 ? 1 : 0;
     }
 }

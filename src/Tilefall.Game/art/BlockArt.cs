@@ -15,11 +15,11 @@ internal static class BlockArt
     private static readonly Rgba CocoaDeep = Rgba.FromHex("#4a2212");
     private static readonly Rgba CocoaEdge = Rgba.FromHex("#2a1006");
 
-    public static void Register(ResourceStore resources)
+    public static void PaintInto(Action<string, Sprite> add)
     {
-        ObstacleArt.Add(resources, BoardSprites.BlockSolid, WaferBlock);
-        ObstacleArt.Add(resources, BoardSprites.BlockUndestroyable, StoneBlock);
-        ObstacleArt.Add(resources, BoardSprites.BlockThriving, ChocolateBlock);
+        ObstacleArt.Add(add, BoardSprites.BlockSolid, WaferBlock);
+        ObstacleArt.Add(add, BoardSprites.BlockUndestroyable, StoneBlock);
+        ObstacleArt.Add(add, BoardSprites.BlockThriving, ChocolateBlock);
     }
 
     private static void WaferBlock(Painter p)

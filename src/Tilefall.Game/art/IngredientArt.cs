@@ -23,11 +23,11 @@ internal static class IngredientArt
 
     private const int ArrowWidth = 96, ArrowHeight = 72;
 
-    public static void Register(ResourceStore resources)
+    public static void PaintInto(Action<string, Sprite> add)
     {
-        resources.RegisterSprite(BoardSprites.Ingredient1, PieceArt.Paint(BoardSprites.Ingredient1, (p, _) => Acorn(p)));
-        resources.RegisterSprite(BoardSprites.Ingredient2, PieceArt.Paint(BoardSprites.Ingredient2, (p, _) => Cherries(p)));
-        resources.RegisterSprite(BoardSprites.ArrowIngredients, ArtCanvas.Paint(BoardSprites.ArrowIngredients, ArrowWidth, ArrowHeight,
+        add(BoardSprites.Ingredient1, PieceArt.Paint(BoardSprites.Ingredient1, (p, _) => Acorn(p)));
+        add(BoardSprites.Ingredient2, PieceArt.Paint(BoardSprites.Ingredient2, (p, _) => Cherries(p)));
+        add(BoardSprites.ArrowIngredients, ArtCanvas.Paint(BoardSprites.ArrowIngredients, ArrowWidth, ArrowHeight,
             (p, _) => Arrow(p), pixelsPerUnit: ArrowWidth / 0.8f));
     }
 

@@ -20,16 +20,16 @@ internal static class ObstacleArt
     private static readonly Rgba SteelEdge = Rgba.FromHex("#262a36");
     private static readonly Rgba Carving = Rgba.FromHex("#ffcf7a");
 
-    public static void Register(ResourceStore resources)
+    public static void PaintInto(Action<string, Sprite> add)
     {
-        Add(resources, BoardSprites.Block1, p => JellyLayer(p, thick: false));
-        Add(resources, BoardSprites.Block2, p => JellyLayer(p, thick: true));
-        Add(resources, BoardSprites.BlockWire, Cage);
-        Add(resources, BoardSprites.BlockTotem, Footprint);
+        Add(add, BoardSprites.Block1, p => JellyLayer(p, thick: false));
+        Add(add, BoardSprites.Block2, p => JellyLayer(p, thick: true));
+        Add(add, BoardSprites.BlockWire, Cage);
+        Add(add, BoardSprites.BlockTotem, Footprint);
     }
 
-    public static void Add(ResourceStore resources, string name, Action<Painter> paint) =>
-        resources.RegisterSprite(name, ArtCanvas.Paint(name, Pixels, Pixels, (p, _) => paint(p), PixelsPerUnit));
+    public static void Add(Action<string, Sprite> add, string name, Action<Painter> paint) =>
+        add(name, ArtCanvas.Paint(name, Pixels, Pixels, (p, _) => paint(p), PixelsPerUnit));
 
     /// <summary>Translucent jelly; the second layer is denser, darker and shows a second rim.</summary>
     private static void JellyLayer(Painter p, bool thick)

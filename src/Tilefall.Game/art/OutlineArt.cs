@@ -15,20 +15,20 @@ internal static class OutlineArt
     private static readonly Rgba Edge = Rgba.FromHex("#93a6ff");
     private static readonly Rgba Core = Rgba.FromHex("#eef2ff");
 
-    public static void Register(ResourceStore resources)
+    public static void PaintInto(Action<string, Sprite> add)
     {
         var bar = (int)(0.12f * PixelsPerUnit);
-        resources.RegisterSprite(BoardSprites.Outline1, ArtCanvas.Paint(BoardSprites.Outline1, bar, Cell, (p, _) =>
+        add(BoardSprites.Outline1, ArtCanvas.Paint(BoardSprites.Outline1, bar, Cell, (p, _) =>
             Rim(p, Shapes.Capsule(new Vector2(bar / 2f, Half + 0.5f), new Vector2(bar / 2f, Cell - Half - 0.5f), Half)), PixelsPerUnit));
 
         // outer corner: bottom and right, centre lines 0.425 from the middle
         var outer = Cell / 2f + 0.425f * PixelsPerUnit;
-        resources.RegisterSprite(BoardSprites.Outline3, ArtCanvas.Paint(BoardSprites.Outline3, Cell, Cell, (p, _) =>
+        add(BoardSprites.Outline3, ArtCanvas.Paint(BoardSprites.Outline3, Cell, Cell, (p, _) =>
             Rim(p, Corner(new Vector2(Half + 0.5f, outer), new Vector2(outer, outer), new Vector2(outer, Half + 0.5f), 0.18f * PixelsPerUnit)), PixelsPerUnit));
 
         // inner corner: left and top, centre lines 0.395 from the middle
         var inner = Cell / 2f - 0.395f * PixelsPerUnit;
-        resources.RegisterSprite(BoardSprites.Outline2, ArtCanvas.Paint(BoardSprites.Outline2, Cell, Cell, (p, _) =>
+        add(BoardSprites.Outline2, ArtCanvas.Paint(BoardSprites.Outline2, Cell, Cell, (p, _) =>
             Rim(p, Corner(new Vector2(inner, Cell - Half - 0.5f), new Vector2(inner, inner), new Vector2(Cell - Half - 0.5f, inner), 0.15f * PixelsPerUnit)), PixelsPerUnit));
     }
 

@@ -18,12 +18,12 @@ internal static class PieceArt
     public const float CentreX = Pixels / 2f;
     public const float CentreY = Pixels / 2f - 3f;
 
-    public static void Register(ResourceStore resources)
+    public static void PaintInto(Action<string, Sprite> add)
     {
         for (var c = 0; c < BoardSprites.ColourCount; c++)
         {
             var colour = c;
-            resources.RegisterSprite(BoardSprites.Piece(c), Paint(BoardSprites.Piece(c), (p, _) => Dress(p, colour)));
+            add(BoardSprites.Piece(c), Paint(BoardSprites.Piece(c), (p, _) => Dress(p, colour)));
         }
     }
 

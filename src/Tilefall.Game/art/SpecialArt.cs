@@ -11,40 +11,47 @@ internal static class SpecialArt
     private static readonly Rgba Ribbon = Rgba.FromHex("#fff6dc");
     private static readonly Rgba RibbonShade = Rgba.FromHex("#f2cf8e");
 
-    public static void Register(ResourceStore resources)
+    public static void PaintInto(Action<string, Sprite> add)
     {
         for (var c = 0; c < BoardSprites.ColourCount; c++)
         {
             var colour = c;
-            Add(resources, BoardSprites.StripedHorizontal(c), p => PieceArt.Dress(p, colour, (q, s, t) => Stripes(q, s, t, across: true)));
-            Add(resources, BoardSprites.StripedVertical(c), p => PieceArt.Dress(p, colour, (q, s, t) => Stripes(q, s, t, across: false)));
-            resources.RegisterSprite(BoardSprites.Package(c), PieceArt.Paint(BoardSprites.Package(c), (p, _) =>
+            Add(add, BoardSprites.StripedHorizontal(c), p => PieceArt.Dress(p, colour, (q, s, t) => Stripes(q, s, t, across: true)));
+            Add(add, BoardSprites.StripedVertical(c), p => PieceArt.Dress(p, colour, (q, s, t) => Stripes(q, s, t, across: false)));
+            add(BoardSprites.Package(c), PieceArt.Paint(BoardSprites.Package(c), (p, _) =>
             {
                 PieceArt.Dress(p, colour, Ribbons);
                 Bow(p, PiecePalette.Of(colour));
             }));
         }
-        Add(resources, BoardSprites.Bomb, BombBody);
+        Add(add, BoardSprites.Bomb, BombBody);
     }
 
-    private static void Add(ResourceStore resources, string name, Action<Painter> paint) =>
-        resources.RegisterSprite(name, PieceArt.Paint(name, (p, _) => paint(p)));
+    private static void Add(Action<string, Sprite> add, string name, Action<Painter> paint) =>
+        add(name, PieceArt.Paint(name, (p, _) => paint(p)));
 
     /// <summary>Three bold bands, horizontal when <paramref name="across"/>, clipped inside the rim.</summary>
     private static void Stripes(Painter p, Shape piece, PieceColour tones, bool across)
     {
         var inside = piece.Inflate(-2f);
-        var angle = across ? 0f : MathF.PI / 2f;
-        const float gap = 29f, width = 14f;
-        for (var i = -1; i <= 1; i++)
+        var shadow = new Vector2(across ? 0f : 2.5f, across ? 2.5f : 0f);
+        p.Fill(Bands(across).Translate(shadow.X, shadow.Y).Intersect(inside), tones.Rim.WithAlpha(90), feather: 2f);
+        p.Fill(Bands(across).Intersect(inside), Rgba.Lerp(tones.Light, Rgba.White, 0.7f).WithAlpha(240));
+        p.Stroke(Bands(across).Intersect(piece), tones.Dark.WithAlpha(170), 2f);
+    }
+
+    /// <summary>Three parallel bands through the piece's centre as one shape: one pass paints all three.</summary>
+    private static Shape Bands(bool across)
+    {
+        const float gap = 29f, half = 7f, reach = gap + half;
+        float cx = PieceArt.CentreX, cy = PieceArt.CentreY;
+        return new Shape((x, y) =>
         {
-            var at = new Vector2(PieceArt.CentreX + (across ? 0f : i * gap), PieceArt.CentreY + (across ? i * gap : 0f));
-            var shadowAt = at + new Vector2(across ? 0f : 2.5f, across ? 2.5f : 0f);
-            p.Fill(Shapes.Band(shadowAt, angle, width).Intersect(inside), tones.Rim.WithAlpha(90), feather: 2f);
-            var band = Shapes.Band(at, angle, width).Intersect(inside);
-            p.Fill(band, Rgba.Lerp(tones.Light, Rgba.White, 0.7f).WithAlpha(240));
-            p.Stroke(Shapes.Band(at, angle, width).Intersect(piece), tones.Dark.WithAlpha(170), 2f);
-        }
+            var t = across ? y - cy : x - cx;
+            return MathF.Abs(t - gap * Math.Clamp(MathF.Round(t / gap), -1f, 1f)) - half;
+        },
+        across ? float.NegativeInfinity : cx - reach, across ? cy - reach : float.NegativeInfinity,
+        across ? float.PositiveInfinity : cx + reach, across ? cy + reach : float.PositiveInfinity);
     }
 
     /// <summary>A ribbon crossing the piece, as if tied round a parcel.</summary>

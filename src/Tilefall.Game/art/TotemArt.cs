@@ -13,17 +13,18 @@ internal static class TotemArt
     private const float Margin = 6f;
 
     private static readonly Rgba Wood = Rgba.FromHex("#3b200e");
+    private static readonly Rgba Plinth = Rgba.FromHex("#9a5a2c");
     private static readonly Rgba[] Paints =
     [
         Rgba.FromHex("#2fb8a6"), Rgba.FromHex("#f06a46"), Rgba.FromHex("#f5b93a"), Rgba.FromHex("#6cc24a"), Rgba.FromHex("#8f6ce6"),
     ];
 
-    public static void Register(ResourceStore resources)
+    public static void PaintInto(Action<string, Sprite> add)
     {
         foreach (var (columns, rows) in BoardSprites.TotemSizes)
         {
             var name = BoardSprites.Totem(columns, rows);
-            resources.RegisterSprite(name, ArtCanvas.Paint(name, columns * CellPixels, rows * CellPixels,
+            add(name, ArtCanvas.Paint(name, columns * CellPixels, rows * CellPixels,
                 (p, px) => Pole(p, px.Width, px.Height, rows), PixelsPerUnit));
         }
     }
@@ -46,7 +47,7 @@ internal static class TotemArt
         for (var i = 0; i < crest.Length; i++) Carve(p, crest[i], i < 2 ? Paints[2] : Paints[1]);
         Carve(p, wings, Paints[0]);
         Feathers(p, cx, left, top, faceHeight);
-        Carve(p, plinth, Rgba.FromHex("#9a5a2c"));
+        Carve(p, plinth, Plinth);
 
         for (var i = 0; i < faces; i++)
         {
@@ -82,7 +83,7 @@ internal static class TotemArt
 
     /// <summary>A wing spread from the side of the top face, raised past the head, its lower edge cut into feathers.</summary>
     private static Shape Wing(float cx, float left, float top, float faceHeight, bool mirror) =>
-        ArtShapes.RoundedPolygon(MathF.Min(4f, (left - Margin) * 0.08f), WingPoint(cx, left, top, faceHeight, mirror,
+        ArtShapes.RoundedPolygon(MathF.Min(4f, (left - Margin) * 0.08f), WingPoints(cx, left, top, faceHeight, mirror,
             (0f, 0.12f), (0.5f, -0.02f), (1f, -0.14f), (0.97f, 0.2f), (0.78f, 0.18f), (0.74f, 0.44f),
             (0.52f, 0.4f), (0.46f, 0.66f), (0.24f, 0.6f), (0.16f, 0.84f), (0f, 0.84f)));
 
@@ -91,13 +92,13 @@ internal static class TotemArt
     {
         foreach (var mirror in new[] { false, true })
         {
-            var points = WingPoint(cx, left, top, faceHeight, mirror, (0.02f, 0.34f), (0.78f, 0.18f), (0.52f, 0.4f), (0.24f, 0.6f));
+            var points = WingPoints(cx, left, top, faceHeight, mirror, (0.02f, 0.34f), (0.78f, 0.18f), (0.52f, 0.4f), (0.24f, 0.6f));
             for (var i = 1; i < points.Length; i++) p.Fill(Shapes.Line(points[0], points[i], 3f), Wood.WithAlpha(200));
         }
     }
 
     /// <summary>Points of a wing: along 0 at the root to 1 at the tip, down in face heights from the top.</summary>
-    private static Vector2[] WingPoint(float cx, float left, float top, float faceHeight, bool mirror, params (float Along, float Down)[] at)
+    private static Vector2[] WingPoints(float cx, float left, float top, float faceHeight, bool mirror, params (float Along, float Down)[] at)
     {
         float root = left + 6f, span = root - Margin - 2f;
         return [.. at.Select(a =>

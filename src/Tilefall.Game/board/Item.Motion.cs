@@ -98,7 +98,9 @@ public sealed partial class Item
     /// <summary>The idle squash: the rest scale breathes by a few percent, slower or faster per piece.</summary>
     public void StartIdleAnim()
     {
-        if (SceneObject.ActiveInHierarchy) StartTask(IdleAnim());
+        if (!SceneObject.ActiveInHierarchy) return;
+        idleTask?.Stop();
+        idleTask = StartTask(IdleAnim());
     }
 
     private IEnumerator IdleAnim()

@@ -69,6 +69,7 @@ public sealed partial class Item : Script
 
     protected override void Update()
     {
+        UpdateDrag();
         if (currentType != ItemsTypes.INGREDIENT && currentType != debugType)
         {
             nextType = debugType;

@@ -16,8 +16,17 @@ public sealed class BoardPreview : Script
         lm.currentLevel = level;
         lm.GameField.Position = Vector3.Zero;
         lm.firstSquarePosition = Vector2.Zero;
+        lm.gameStatus = GameState.DisablePlay;
         lm.GenerateLevel();
         lm.GenerateOutline();
-        lm.GenerateNewItems(falling: false);
+        lm.ReGenLevel();
+        StartTask(PlayWhenFilled(lm));
+    }
+
+    private static IEnumerator PlayWhenFilled(LevelManager lm)
+    {
+        yield return Wait.Seconds(0.5f);
+        while (lm.onlyFalling || !lm.IsAllItemsFallDown()) yield return Wait.Seconds(0.1f);
+        lm.gameStatus = GameState.Playing;
     }
 }

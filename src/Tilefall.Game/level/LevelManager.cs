@@ -105,7 +105,9 @@ public sealed partial class LevelManager : Script
 
     protected override void Start()
     {
+        combineManager = new CombineManager();
         THIS = this;
         Instance = this;
+        gameStatus = GameState.Map;
     }
 }

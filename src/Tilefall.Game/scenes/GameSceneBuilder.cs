@@ -11,6 +11,7 @@ internal static class GameSceneBuilder
         SceneParts.MainCamera();
         SceneParts.Sky();
         var lm = BuildLevelManager();
+        new SceneObject("AI").AddComponent<AI>();
         lm.SceneObject.AddComponent<BoardPreview>().level = options.Level ?? 1;
     }
 

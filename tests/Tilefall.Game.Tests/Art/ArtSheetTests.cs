@@ -64,7 +64,7 @@ public class ArtSheetTests
             Piece(BoardSprites.StripedHorizontal(c), c, 1);
             Piece(BoardSprites.StripedVertical(c), c, 2);
             Piece(BoardSprites.Package(c), c, 3);
-            Piece(BoardSprites.Piece((c + 2) % 6), c, 5);
+            if (c >= 2) Piece(BoardSprites.Piece((c + 2) % 6), c, 5);
         }
         Piece(BoardSprites.Bomb, 6, 0);
         Piece(BoardSprites.Ingredient1, 6, 1);

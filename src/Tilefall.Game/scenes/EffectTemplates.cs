@@ -1,0 +1,92 @@
+namespace Tilefall.Game;
+
+/// <summary>The effect templates of the board: explosions, line beams, package blasts, flashes and swap marks.</summary>
+internal static class EffectTemplates
+{
+    private static readonly string[] ColourNames = ["Red", "Blue", "Purple", "Orange", "Green", "Yellow"];
+    private static readonly Color[] Colours =
+    [
+        Color.FromHex("#ff4d5e"), Color.FromHex("#3fa0ff"), Color.FromHex("#b45cff"),
+        Color.FromHex("#ff9a2e"), Color.FromHex("#4fd86a"), Color.FromHex("#ffe04a"),
+    ];
+
+    public static void Register(ResourceStore res)
+    {
+        for (var i = 0; i < ColourNames.Length; i++)
+        {
+            var colour = Colours[i];
+            res.RegisterTemplate("Prefabs/Effects/ItemExplosion" + ColourNames[i], root =>
+            {
+                Burst(root, colour, 10, speed: 2.5f, size: 0.22f, life: 0.5f, res.LoadSprite(EffectArt.Spark));
+                root.AddComponent<DestroyExplosionEffect>();
+            });
+            res.RegisterTemplate("Prefabs/Effects/ItemLine" + ColourNames[i], root => Beam(root, res, colour));
+            res.RegisterTemplate("Prefabs/Effects/ItemExtra" + ColourNames[i], root => Blast(root, res, colour));
+        }
+        res.RegisterTemplate("Prefabs/Effects/Replace", root => Flash(root, res, new Color(1, 1, 1, 0.9f), 0.35f));
+        res.RegisterTemplate("Prefabs/Effects/ItemMoveSuccess", root => Flash(root, res, new Color(0.6f, 1f, 0.6f, 0.7f), 0.25f));
+        res.RegisterTemplate("Prefabs/Effects/ItemMoveFailed", root => Flash(root, res, new Color(1f, 0.4f, 0.4f, 0.7f), 0.25f));
+        res.RegisterTemplate("Prefabs/Effects/BoosterHandGlow", root => Flash(root, res, new Color(1f, 0.9f, 0.4f, 0.9f), 0.5f));
+    }
+
+    private static void Burst(SceneObject root, Color colour, int count, float speed, float size, float life, Sprite? sprite)
+    {
+        var ps = root.AddComponent<ParticleSystem>();
+        ps.Sprite = sprite;
+        ps.BurstCount = count;
+        ps.StartColor = colour;
+        ps.StartSize = size;
+        ps.StartSpeedMin = speed * 0.4f;
+        ps.StartSpeedMax = speed;
+        ps.StartLifetime = life;
+        ps.Duration = life;
+        ps.Looping = false;
+        ps.GravityModifier = 0.3f;
+        ps.PlayOnAwake = true;
+    }
+
+    /// <summary>A beam across the whole board with sparks along it; it fades over its life.</summary>
+    private static void Beam(SceneObject root, ResourceStore res, Color colour)
+    {
+        var glow = new SceneObject("Beam", root.Transform);
+        var sr = glow.AddComponent<SpriteRenderer>();
+        sr.Sprite = res.LoadSprite(EffectArt.Beam);
+        sr.Color = colour;
+        sr.SortingLayerName = "Effects";
+        var fade = glow.AddComponent<ClipPlayer>();
+        fade.Clip = new ClipBuilder("fade", 0.5f)
+            .Alpha("", AnimationCurve.Linear(0, 1f, 0.5f, 0f))
+            .ScaleY("", AnimationCurve.Linear(0, 1.4f, 0.5f, 0.3f))
+            .Build();
+        Burst(root, colour, 16, speed: 3f, size: 0.2f, life: 0.6f, res.LoadSprite(EffectArt.Spark));
+    }
+
+    private static void Blast(SceneObject root, ResourceStore res, Color colour)
+    {
+        var ring = new SceneObject("Ring", root.Transform);
+        var sr = ring.AddComponent<SpriteRenderer>();
+        sr.Sprite = res.LoadSprite(EffectArt.Ring);
+        sr.Color = colour;
+        sr.SortingLayerName = "Effects";
+        var grow = ring.AddComponent<ClipPlayer>();
+        grow.Clip = new ClipBuilder("grow", 0.45f)
+            .Scale("", AnimationCurve.EaseInOut(0, 0.3f, 0.45f, 1.2f))
+            .Alpha("", AnimationCurve.Linear(0.1f, 1f, 0.45f, 0f))
+            .Build();
+        Burst(root, colour, 18, speed: 4f, size: 0.24f, life: 0.6f, res.LoadSprite(EffectArt.Spark));
+    }
+
+    private static void Flash(SceneObject root, ResourceStore res, Color colour, float time)
+    {
+        var sr = root.AddComponent<SpriteRenderer>();
+        sr.Sprite = res.LoadSprite(EffectArt.Ring);
+        sr.Color = colour;
+        sr.SortingLayerName = "Effects";
+        root.Transform.LocalScale = new Vector3(0.35f, 0.35f, 1f);
+        var play = root.AddComponent<ClipPlayer>();
+        play.Clip = new ClipBuilder("flash", time)
+            .Scale("", AnimationCurve.EaseInOut(0, 0.2f, time, 0.45f))
+            .Alpha("", AnimationCurve.Linear(0, 1f, time, 0f))
+            .Build();
+    }
+}
