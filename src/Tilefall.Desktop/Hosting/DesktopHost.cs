@@ -23,7 +23,7 @@ public sealed class DesktopHost
     private readonly string _firstScene;
 
     public DesktopHost(GameOptions options)
-        : this(options, world => GameBootstrap.Configure(world, options), GameBootstrap.MainScene)
+        : this(options, world => GameBootstrap.Configure(world, options), GameBootstrap.FirstScene(options))
     {
     }
 

@@ -20,6 +20,20 @@ public class BoardSpriteTests(BoardArtFixture art) : IClassFixture<BoardArtFixtu
     }
 
     [Fact]
+    public void Each_world_gets_textures_of_its_own()
+    {
+        using var other = new HeadlessHost();
+        GameArt.Register(other.World.Resources);
+        foreach (var name in new[] { BoardSprites.Piece(0), BoardSprites.Totem4x5, BoardSprites.Outline3 })
+        {
+            var (mine, theirs) = (art.Sprite(name).Texture, other.World.Resources.LoadSprite(name)!.Texture);
+            Assert.NotSame(mine, theirs);
+            Assert.NotSame(mine.Pixels, theirs.Pixels);
+            Assert.Equal(mine.Pixels.Bytes, theirs.Pixels.Bytes);
+        }
+    }
+
+    [Fact]
     public void Names_are_unique_and_spelled_as_the_board_looks_them_up()
     {
         Assert.Equal(BoardSprites.All.Count, BoardSprites.All.Distinct().Count());
