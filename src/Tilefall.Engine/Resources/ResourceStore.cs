@@ -50,6 +50,13 @@ public sealed class ResourceStore
         return null;
     }
 
+    /// <summary>Whether a text resource exists, without logging when it does not.</summary>
+    public bool HasText(string path)
+    {
+        if (_texts.TryGetValue(path, out var cached)) return cached != null;
+        return IsSafeRelative(path) && new[] { ".txt", "", ".bytes" }.Any(ext => File.Exists(System.IO.Path.Combine(Root, path + ext)));
+    }
+
     /// <summary>A text resource by path without extension; null (and a log line) when there is none.</summary>
     public string? LoadText(string path)
     {

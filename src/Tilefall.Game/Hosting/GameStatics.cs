@@ -10,6 +10,12 @@ public static class GameStatics
         LevelManager.Score = 0;
         SoundBase.Instance = null;
         AI.THIS = null;
+        InitScript.Instance = null;
+        InitScript.losingLifeEveryGame = false;
+        MusicBase.Instance = null;
+        InOutManager.instance = null;
+        AdmostStart.Instance = null;
+        FireEvents.Instance = null;
         LevelManager.ClearEvents();
     }
 }

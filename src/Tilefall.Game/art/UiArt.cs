@@ -8,6 +8,9 @@ internal static class UiArt
     public const string Button = "ui/button";
     public const string Panel = "ui/panel";
     public const string White = "ui/white";
+    public const string Star = "ui/star";
+    public const string Lock = "ui/lock";
+    public const string LevelButton = "ui/level-button";
 
     public static void Register(ResourceStore resources)
     {
@@ -25,5 +28,25 @@ internal static class UiArt
         }, border: new Vector4(40, 40, 40, 40)));
 
         resources.RegisterSprite(White, ArtCanvas.Paint(White, 4, 4, (_, px) => px.Clear(Rgba.White)));
+
+        resources.RegisterSprite(Star, ArtCanvas.Paint(Star, 128, 128, (p, _) =>
+            p.Paint(Shapes.Star(64, 68, 58, 5, 0.48f), new PaintStyle(
+                Fill.Linear(new Vector2(0, 10), new Vector2(0, 120), Rgba.FromHex("#fff27a"), Rgba.FromHex("#ffb31a")),
+                Rgba.FromHex("#b86a00"), 5f, Highlight: 0.5f))));
+
+        resources.RegisterSprite(Lock, ArtCanvas.Paint(Lock, 128, 128, (p, _) =>
+        {
+            p.Stroke(Shapes.Ring(64, 52, 30, 18), Rgba.FromHex("#5a5f70"), 2f);
+            p.Fill(Shapes.Ring(64, 52, 30, 18).Intersect(Shapes.RoundedRect(20, 10, 88, 50, 0)), Rgba.FromHex("#aab0c0"));
+            p.Paint(Shapes.RoundedRect(28, 56, 72, 58, 12), new PaintStyle(
+                Fill.Linear(new Vector2(0, 56), new Vector2(0, 114), Rgba.FromHex("#e0e4ee"), Rgba.FromHex("#8e95a8")),
+                Rgba.FromHex("#4a4f60"), 4f, Highlight: 0.4f));
+            p.Fill(Shapes.Circle(64, 82, 7), Rgba.FromHex("#3a3f50"));
+        }, pixelsPerUnit: 128f / 0.9f));
+
+        resources.RegisterSprite(LevelButton, ArtCanvas.Paint(LevelButton, 128, 128, (p, _) =>
+            p.Paint(Shapes.Circle(64, 64, 58), new PaintStyle(
+                Fill.Radial(new Vector2(50, 44), 80, Rgba.FromHex("#ff9ad1"), Rgba.FromHex("#c2327a")),
+                Rgba.FromHex("#7a1450"), 5f, Highlight: 0.5f)), pixelsPerUnit: 128f / 1.25f));
     }
 }

@@ -70,7 +70,8 @@ public sealed partial class Item : Script
     protected override void Update()
     {
         UpdateDrag();
-        if (currentType != ItemsTypes.INGREDIENT && currentType != debugType)
+        // asked once per request: asking again every frame would restart the appear clip and never finish it
+        if (currentType != ItemsTypes.INGREDIENT && currentType != debugType && nextType != debugType)
         {
             nextType = debugType;
             ChangeType();

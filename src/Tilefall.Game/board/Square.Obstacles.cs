@@ -110,7 +110,7 @@ public sealed partial class Square
     /// <summary>A hit layer stops showing its own picture; the object stays for its effect, flight or fall.</summary>
     internal static void HideLayer(SceneObject layer)
     {
-        if (layer.GetComponent<SpriteRenderer>() is { } r) r.Enabled = false;
+        foreach (var r in layer.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) r.Enabled = false;
     }
 
     private static void AddChildEffect(SceneObject parent, string path)
@@ -129,7 +129,7 @@ public sealed partial class Square
         var body = layer.GetComponent<Rigidbody2D>() ?? layer.AddComponent<Rigidbody2D>();
         var x = Rand.InsideUnitCircle.X * Rand.Range(30, 200);
         var y = (float)Rand.Range(100, 150);
-        body.AddForce(VectorMath.Rotate(new Vector2(x, y), layer.Transform.Rotation));
+        body.AddForce(VectorMath.Rotate(new Vector2(x, y), layer.Transform.Rotation), ForceMode2D.Impulse);
     }
 
     private void RemoveHitLayer(SceneObject top)

@@ -59,6 +59,13 @@ public sealed partial class LevelManager : Script
     public Ingredients[] ingrTarget = new Ingredients[2];
     public CollectItems[] collectItems = new CollectItems[2];
 
+    // ---- continuing after a failed level ----
+    public int FailedCost = 12;
+    public int ExtraFailedMoves = 5;
+    public int ExtraRewardedFailedMoves = 3;
+    public int ExtraFailedSecs = 30;
+    public int ExtraRewardedFailedSecs = 20;
+
     // ---- board state ----
     public bool thrivingBlockDestroyed;
     public bool dragBlocked;
@@ -71,13 +78,6 @@ public sealed partial class LevelManager : Script
     public bool matchesGot;
     public bool ingredientFly;
     public int latstMatchColor;
-
-    /// <summary>Moves or seconds left.</summary>
-    public int Limit
-    {
-        get => limitReference;
-        set => limitReference = value;
-    }
 
     public bool DragBlocked
     {

@@ -52,7 +52,7 @@ internal static class PieceAnimations
 
         c.AddAnyStateTransition("destroy").WhenTrigger("destroy").NotToSelf();
         c.AddAnyStateTransition("disAppear").WhenTrigger("disAppear").NotToSelf();
-        c.AddAnyStateTransition("appear").WhenTrigger("appear");
+        c.AddAnyStateTransition("appear").WhenTrigger("appear").NotToSelf();
         c.AddTransition("appear", "idle").AtExitTime();
         // landing and hints never cut the appear clip short: its end event is what marks a piece ready
         foreach (var rest in new[] { "idle", "package_idle", "colorfulbomb_idle" })
