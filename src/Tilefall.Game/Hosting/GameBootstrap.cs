@@ -34,6 +34,7 @@ public static class GameBootstrap
         EffectArt.Register(world.Resources);
         BoardTemplates.Register(world.Resources);
         EffectTemplates.Register(world.Resources);
+        FlightTemplates.Register(world.Resources);
         GameScenes.Register(world, options);
     }
 }

@@ -17,5 +17,7 @@ public static class GameStatics
         AdmostStart.Instance = null;
         FireEvents.Instance = null;
         LevelManager.ClearEvents();
+        ProgressBarScript.Instance = null;
+        Loc.Reset();
     }
 }

@@ -143,6 +143,19 @@ public sealed class AI : Script
         if (c > 0) Take(r, c - 1, false);
         if (c < maxCols - 1) Take(r, c + 1, false);
 
+        if (nextMoveItems.Count == 4 && target.CanGoInto() && target.type != SquareTypes.WIREBLOCK)
+        {
+            // all four neighbours share the colour: any one of them that can move makes a line with the opposite pair
+            var directions = new[] { Up, Down, Right, Left };
+            for (var i = 0; i < 4; i++)
+            {
+                if (nextMoveItems[i].square.type == SquareTypes.WIREBLOCK) continue;
+                tipItem = nextMoveItems[i];
+                vDirection = directions[i];
+                showTip(nextMoveItems);
+                return true;
+            }
+        }
         if (nextMoveItems.Count == 3 && target.CanGoInto() && target.type != SquareTypes.WIREBLOCK)
         {
             Item? mover = null;

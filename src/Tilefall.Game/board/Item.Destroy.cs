@@ -42,7 +42,8 @@ public sealed partial class Item
                 break;
             case ItemsTypes.PACKAGE:
                 anim.SetTrigger("destroy");
-                StartTask(PackageExtraLater());
+                // the package is gone before the effect is due: the controller runs the wait
+                lm.StartTask(PackageExtraLater());
                 break;
             case ItemsTypes.NONE:
                 anim.SetTrigger("destroy");

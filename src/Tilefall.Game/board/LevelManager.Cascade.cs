@@ -40,7 +40,11 @@ public sealed partial class LevelManager
             if (limitType != LIMIT.TIME) gameStatus = GameState.DisablePlay;
             var slid = false;
             var combo = 0;
-            if (AI.THIS != null) AI.THIS.allowShowTip = false;
+            if (AI.THIS != null)
+            {
+                AI.THIS.allowShowTip = false;
+                AI.THIS.BoardChanged();
+            }
             foreach (var piece in GetItems()) piece?.anim.StopPlayback();
             yield return Wait.Seconds(PollStep);
 
@@ -61,11 +65,8 @@ public sealed partial class LevelManager
                 foreach (var piece in destroyAnyway.ToList()) piece.DestroyItem(true, "", true, true);
                 destroyAnyway.Clear();
 
-                if (lastDraggedItem != null)
-                {
-                    if (lastDraggedItem.NextType != ItemsTypes.NONE) yield return Wait.Seconds(0.5f);
-                    lastDraggedItem = null;
-                }
+                if (lastDraggedItem.Exists() && lastDraggedItem!.NextType != ItemsTypes.NONE) yield return Wait.Seconds(0.5f);
+                lastDraggedItem = null;
 
                 while (!IsAllDestoyFinished()) yield return Wait.Seconds(PollStep);
 

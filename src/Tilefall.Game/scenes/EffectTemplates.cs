@@ -48,32 +48,29 @@ internal static class EffectTemplates
     /// <summary>A beam across the whole board with sparks along it; it fades over its life.</summary>
     private static void Beam(SceneObject root, ResourceStore res, Color colour)
     {
-        var glow = new SceneObject("Beam", root.Transform);
-        var sr = glow.AddComponent<SpriteRenderer>();
-        sr.Sprite = res.LoadSprite(EffectArt.Beam);
-        sr.Color = colour;
-        sr.SortingLayerName = "Effects";
-        var fade = glow.AddComponent<ClipPlayer>();
-        fade.Clip = new ClipBuilder("fade", 0.5f)
+        Glow(root, "Beam", res.LoadSprite(EffectArt.Beam), colour, new ClipBuilder("fade", 0.5f)
             .Alpha("", AnimationCurve.Linear(0, 1f, 0.5f, 0f))
-            .ScaleY("", AnimationCurve.Linear(0, 1.4f, 0.5f, 0.3f))
-            .Build();
+            .ScaleY("", AnimationCurve.Linear(0, 1.4f, 0.5f, 0.3f)));
         Burst(root, colour, 16, speed: 3f, size: 0.2f, life: 0.6f, res.LoadSprite(EffectArt.Spark));
     }
 
+    /// <summary>A ring that grows over the 3×3 blast, with sparks.</summary>
     private static void Blast(SceneObject root, ResourceStore res, Color colour)
     {
-        var ring = new SceneObject("Ring", root.Transform);
-        var sr = ring.AddComponent<SpriteRenderer>();
-        sr.Sprite = res.LoadSprite(EffectArt.Ring);
+        Glow(root, "Ring", res.LoadSprite(EffectArt.Ring), colour, new ClipBuilder("grow", 0.45f)
+            .Scale("", AnimationCurve.EaseInOut(0, 0.3f, 0.45f, 1.2f))
+            .Alpha("", AnimationCurve.Linear(0.1f, 1f, 0.45f, 0f)));
+        Burst(root, colour, 18, speed: 4f, size: 0.24f, life: 0.6f, res.LoadSprite(EffectArt.Spark));
+    }
+
+    private static void Glow(SceneObject root, string name, Sprite? sprite, Color colour, ClipBuilder clip)
+    {
+        var glow = new SceneObject(name, root.Transform);
+        var sr = glow.AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite;
         sr.Color = colour;
         sr.SortingLayerName = "Effects";
-        var grow = ring.AddComponent<ClipPlayer>();
-        grow.Clip = new ClipBuilder("grow", 0.45f)
-            .Scale("", AnimationCurve.EaseInOut(0, 0.3f, 0.45f, 1.2f))
-            .Alpha("", AnimationCurve.Linear(0.1f, 1f, 0.45f, 0f))
-            .Build();
-        Burst(root, colour, 18, speed: 4f, size: 0.24f, life: 0.6f, res.LoadSprite(EffectArt.Spark));
+        glow.AddComponent<ClipPlayer>().Clip = clip.Build();
     }
 
     private static void Flash(SceneObject root, ResourceStore res, Color colour, float time)
