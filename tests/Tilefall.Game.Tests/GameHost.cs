@@ -15,10 +15,15 @@ public sealed class GameHost : IDisposable
     public GameOptions Options { get; }
     public World World => Host.World;
 
+    /// <summary>Loads a scene; with a level asked for, presses Play on its start window as a player would.</summary>
     public GameHost Start(string scene = GameBootstrap.MainScene)
     {
         World.Scenes.LoadNow(scene);
         Host.Step();
+        if (scene == GameBootstrap.GameScene && Options.Level.HasValue)
+        {
+            new BoardDriver(Host).StartLevel();
+        }
         return this;
     }
 

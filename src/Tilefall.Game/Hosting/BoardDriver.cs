@@ -17,6 +17,42 @@ public sealed class BoardDriver
 
     public bool WaitForPlaying(float maxSeconds = 30f) => _host.RunUntil(() => Level?.gameStatus == GameState.Playing && !Level.DragBlocked, maxSeconds);
 
+    /// <summary>Waits for the level's start window, presses its Play button and waits until the board is playable.</summary>
+    public bool StartLevel(float maxSeconds = 30f)
+    {
+        if (!_host.RunUntil(() => Window("MenuPlay") is { ActiveInHierarchy: true }, maxSeconds)) return false;
+        _host.Step(25);
+        if (!ClickButton("CanvasGlobal/MenuPlay/Image/Play")) return false;
+        return WaitForPlaying(maxSeconds);
+    }
+
+    private static SceneObject? Window(string name) => SceneObject.Find("CanvasGlobal")?.Transform.Find(name)?.SceneObject;
+
+    /// <summary>Taps the middle of an active UI button found by its path.</summary>
+    public bool ClickButton(string path)
+    {
+        var rect = SceneObject.Find(path)?.GetComponent<UIRect>();
+        if (rect == null) return false;
+        var c = rect.WorldBounds.Center;
+        _host.Tap(_host.WorldToScreen(new Vector3(c.X, c.Y, 0)));
+        return true;
+    }
+
+    /// <summary>After the limit ran out without the goal: gives up on the continue offer (two presses) and waits for the failed window.</summary>
+    public bool GiveUp(float maxSeconds = 30f)
+    {
+        if (!_host.RunUntil(() => Window("PreFailed") is { ActiveInHierarchy: true }, maxSeconds)) return false;
+        _host.Step(30);
+        ClickButton("CanvasGlobal/PreFailed/Image/GiveUp");
+        _host.Step(5);
+        ClickButton("CanvasGlobal/PreFailed/Image/GiveUp");
+        return _host.RunUntil(() => Level.gameStatus == GameState.GameOver, maxSeconds);
+    }
+
+    /// <summary>Waits for the completion window after a win.</summary>
+    public bool WaitForCompletion(float maxSeconds = 60f) =>
+        _host.RunUntil(() => Window("MenuComplete") is { ActiveInHierarchy: true }, maxSeconds);
+
     /// <summary>Drags the piece of one cell onto the other and waits until the board is still and playable again (or the level ended).</summary>
     public bool Play(SwapMove move)
     {

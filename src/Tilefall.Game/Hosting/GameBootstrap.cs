@@ -29,6 +29,7 @@ public static class GameBootstrap
             world.Log.AddSink(Logger.FileSink(Path.Combine(dir, "tilefall.log")));
         }
         GameStatics.Reset();
+        LevelManager.DebugKeysEnabled = options.Dev;
         UISystem.Install(world);
         GameArt.Register(world.Resources);
         EffectArt.Register(world.Resources);

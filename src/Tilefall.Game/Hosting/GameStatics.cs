@@ -19,5 +19,9 @@ public static class GameStatics
         LevelManager.ClearEvents();
         ProgressBarScript.Instance = null;
         Loc.Reset();
+        LevelsMap.ResetStatics();
+        MapReloadCases.tutorialActive = false;
+        GameTutorialManager.Instance = null;
+        LevelManager.bannerReqCount = 0;
     }
 }

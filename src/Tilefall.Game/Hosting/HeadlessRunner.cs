@@ -37,7 +37,7 @@ public static class HeadlessRunner
     {
         var level = options.Level!.Value;
         var driver = new BoardDriver(host);
-        if (!driver.WaitForPlaying())
+        if (!driver.StartLevel())
         {
             errors.WriteLine($"level {level}: the board did not become playable" + (LevelManager.THIS?.lastLoadError is { } e ? $" ({e})" : ""));
             return 1;
@@ -47,6 +47,7 @@ public static class HeadlessRunner
         for (var move = 1; move <= options.Moves!.Value; move++)
         {
             if (lm.gameStatus != GameState.Playing) break;
+            if (lm.Limit <= 0) break;
             var moves = MoveEnumerator.AcceptedSwaps(lm);
             if (moves.Count == 0)
             {
@@ -64,7 +65,12 @@ public static class HeadlessRunner
             }
             output.WriteLine($"move {move}: {pick} steps {lm.lastCascadeCombo} +{LevelManager.Score - scoreBefore} score {LevelManager.Score}");
         }
+        // the last move's win/lose check may still be waiting for pieces or flights
+        host.RunUntil(() => lm.gameStatus != GameState.Playing || lm.Limit > 0, 30f);
         output.WriteLine(driver.Describe());
+        output.WriteLine($"targets: blocks {lm.TargetBlocks}, totems {lm.TargetTotems}, collect {lm.ingrCountTarget[0]}/{lm.ingrCountTarget[1]}, moves or seconds left {lm.Limit}, state {lm.gameStatus}");
+        if (lm.gameStatus is GameState.PreWinAnimations or GameState.Win) driver.WaitForCompletion();
+        else if (lm.gameStatus == GameState.PreFailed) driver.GiveUp();
         var errorsLogged = host.World.Log.Entries.Count(e => e.Level == LogLevel.Error);
         output.WriteLine(lm.gameStatus == GameState.Win
             ? $"level {level}: win, stars {lm.stars}, score {LevelManager.Score}"

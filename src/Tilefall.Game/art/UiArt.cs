@@ -11,6 +11,7 @@ internal static class UiArt
     public const string Star = "ui/star";
     public const string Lock = "ui/lock";
     public const string LevelButton = "ui/level-button";
+    public const string Ribbon = "ui/ribbon";
 
     public static void Register(ResourceStore resources)
     {
@@ -20,6 +21,13 @@ internal static class UiArt
             p.Paint(shape, new PaintStyle(Fill.Linear(new Vector2(0, 4), new Vector2(0, 92), Palette.ButtonTop, Palette.ButtonBottom),
                 Palette.ButtonEdge, 5f, Highlight: 0.45f));
         }, border: new Vector4(44, 44, 44, 44)));
+
+        resources.RegisterSprite(Ribbon, ArtCanvas.Paint(Ribbon, 256, 96, (p, _) =>
+        {
+            var shape = Shapes.RoundedRect(4, 4, 248, 88, 30);
+            p.Paint(shape, new PaintStyle(Fill.Linear(new Vector2(0, 4), new Vector2(0, 92), Rgba.FromHex("#ffb04a"), Rgba.FromHex("#e0661e")),
+                Rgba.FromHex("#8a3a0a"), 5f, Highlight: 0.4f));
+        }, border: new Vector4(36, 36, 36, 36)));
 
         resources.RegisterSprite(Panel, ArtCanvas.Paint(Panel, 128, 128, (p, _) =>
         {

@@ -1,14 +1,22 @@
 namespace Tilefall.Game;
 
-/// <summary>The controller's per-frame work: game time, debug keys, the board tap and release.</summary>
+/// <summary>The controller's per-frame work: game time, debug keys, the skip tap, the back key, the board tap and release.</summary>
 public sealed partial class LevelManager
 {
+    /// <summary>Debug keys work only with the developer switch: every desktop player has a keyboard.</summary>
+    public static bool DebugKeysEnabled;
+
     protected override void Update()
     {
         if (countGameTime) gameTime += Time.deltaTime;
-        if (Input.GetKeyDown(Key.Space)) StartTask(NoMatchesCor());
-        if (Input.GetKeyDown(Key.L)) Limit = 1;
-        if (THIS != this || gameStatus != GameState.Playing) return;
+        if (DebugKeysEnabled) DebugKeys();
+        if (Input.GetMouseButtonDown(0) && isReadyToSkip)
+        {
+            isSkipped = true;
+            SceneObject.Find("Level/Canvas/LevelSkipText")?.SetActive(false);
+        }
+        if (Input.GetKeyDown(Key.Escape)) BackKey();
+        if (THIS != this || THIS.gameStatus != GameState.Playing) return;
         if (Input.GetMouseButtonDown(0))
         {
             RaiseOnStartPlay();
@@ -18,6 +26,70 @@ public sealed partial class LevelManager
         {
             BoardRelease();
         }
+    }
+
+    private void DebugKeys()
+    {
+        if (Input.GetKeyDown(Key.Space)) StartTask(NoMatchesCor());
+        if (Input.GetKeyDown(Key.W))
+        {
+            TargetComplete();
+            gameStatus = GameState.PreWinAnimations;
+        }
+        if (Input.GetKeyDown(Key.L)) Limit = 1;
+        if (Input.GetKeyDown(Key.F2)) SaveBoardState();
+        if (Input.GetKeyDown(Key.F3)) LoadBoardState();
+    }
+
+    private void BackKey()
+    {
+        switch (THIS.gameStatus)
+        {
+            case GameState.Playing:
+                CanvasGlobalChild("MenuPause")?.SetActive(true);
+                break;
+            case GameState.Map:
+                var rewardGame = PlayerPrefs.GetInt("rewardGameActive") == 5;
+                var ui = SceneObject.FindWithTag("UI");
+                if (!rewardGame && SceneObject.FindWithTag("DisableBack") == null)
+                {
+                    if (ui == null) SceneObject.World.Scenes.LoadScene(GameBootstrap.MainScene);
+                }
+                else if (ui != null && ui.Name != "ClaimScreen") ui.SetActive(false);
+                break;
+            case GameState.Win:
+                Invoke(nameof(StartChangeGameStateToMap), 0.35f);
+                break;
+        }
+    }
+
+    private void SaveBoardState()
+    {
+        Debug.Log("Saving items...");
+        var items = new int[LevelDebugger.Capacity];
+        for (var row = 0; row < maxRows; row++)
+            for (var col = 0; col < maxCols; col++)
+            {
+                var index = col + row * maxCols;
+                if (index >= items.Length) continue;
+                var cell = GetSquare(col, row);
+                items[index] = cell == null ? -1 : cell.item?.COLOR ?? 0;
+            }
+        if (SceneObject.World.Options.DataDirectory is { } dir) LevelDebugger.SaveMap(items, maxCols, maxRows, dir);
+    }
+
+    private void LoadBoardState()
+    {
+        Debug.Log("load items...");
+        if (SceneObject.World.Options.DataDirectory is not { } dir) return;
+        var items = LevelDebugger.LoadMapFromFolder(dir, maxCols, maxRows);
+        if (items == null) return;
+        for (var row = 0; row < maxRows; row++)
+            for (var col = 0; col < maxCols; col++)
+            {
+                var index = col + row * maxCols;
+                if (index < items.Length && items[index] >= 0 && GetSquare(col, row)?.item is { } piece) piece.SetColor(items[index]);
+            }
     }
 
     private static Collider2D? ColliderUnderPointer()

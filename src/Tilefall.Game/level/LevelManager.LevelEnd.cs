@@ -1,9 +1,289 @@
 namespace Tilefall.Game;
 
+/// <summary>The end of a level: the win/lose check, the pre-win bonus, pre-failed, and the records of a win or a loss.</summary>
 public sealed partial class LevelManager
 {
-    /// <summary>Checks, after a cascade, whether the level is won or lost.</summary>
-    public void CheckWinLose()
+    private const int BonusPieceScore = 1250;
+    private const int TimedBonusPieces = 8;
+    private static readonly int[] RatingLevels = [10, 26, 110, 297, 414, 550, 690, 1000];
+    private static readonly int[] MilestoneLevels = [1, 3, 8, 10, 20, 30, 50];
+    private GameTask? preFailedTask;
+
+    /// <summary>Install-attribution milestone tokens by level; settings, empty until the attribution service is set up.</summary>
+    public static Dictionary<int, string> MilestoneTokens = new();
+
+    public void CheckWinLose() => StartTask(CheckWinOrLoseCor());
+
+    public bool GoalMet() => target switch
     {
+        Target.SCORE => Limit <= 0 && Score >= star1,
+        Target.COLLECT or Target.INGREDIENT => ingrCountTargetHidden[0] <= 0 && ingrCountTargetHidden[1] <= 0,
+        Target.BLOCKS => TargetBlocks <= 0,
+        Target.TOTEMS => TargetTotems <= 0,
+        _ => false,
+    };
+
+    private IEnumerator CheckWinOrLoseCor()
+    {
+        if (Limit > 0)
+        {
+            if (target != Target.SCORE && GoalMet()) gameStatus = GameState.PreWinAnimations;
+            yield break;
+        }
+        Limit = 0;
+        if (GoalMet())
+        {
+            gameStatus = GameState.PreWinAnimations;
+            yield break;
+        }
+        while (!IsAllItemsFallDown() || FlightsInAir > 0) yield return null;
+        if (!GoalMet() && gameStatus is not (GameState.PreWinAnimations or GameState.Win or GameState.PreFailed or GameState.GameOver))
+            gameStatus = GameState.PreFailed;
+    }
+
+    private void EnterPreWinAnimations()
+    {
+        HideBanner();
+        dragBlocked = true;
+        if (!prewinRunning) StartTask(PreWinAnimationsCor());
+    }
+
+    private IEnumerator PreWinAnimationsCor()
+    {
+        prewinRunning = true;
+        isFirstTimeOnThisLevel = PlayerPrefs.GetInt("OpenLevel") >= PlayerPrefs.GetInt("lastOpenedLevel");
+        var sounds = SoundBase.Instance;
+        if (sounds != null && sounds.complete.Count > 0) sounds.PlayOneShot(sounds.complete[0]);
+        LevelCanvasChild("WellDone")?.SetActive(true);
+        if (MusicBase.Instance is { } music) music.Source.Clip = null;
+        if (!InitScript.losingLifeEveryGame) InitScript.Instance?.AddLife(1);
+        yield return Wait.Seconds(0.5f);
+
+        var count = limitType == LIMIT.MOVES ? Limit : TimedBonusPieces;
+        foreach (var piece in GetRandomItems(count))
+        {
+            if (limitType == LIMIT.MOVES) Limit--;
+            piece.NextType = Rand.Range(1, 3) == 1 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED;
+            piece.ChangeType();
+            PopupScore(BonusPieceScore, piece.Transform.Position, piece.COLOR);
+            yield return Wait.Seconds(0.1f);
+        }
+
+        yield return Wait.Seconds(0.3f);
+        canActivateSkip = true;
+        StartTask(OpenLevelSkipTest());
+
+        while (GetAllExtaItems().Count > 0 && gameStatus != GameState.Win && !isSkipped)
+        {
+            for (var i = 0; ; i++)
+            {
+                var specials = GetAllExtaItems();
+                if (i >= specials.Count) break;
+                specials[i].DestroyItem(false, "", false, true);
+            }
+            dragBlocked = true;
+            FindMatches();
+            while (dragBlocked) yield return Wait.FixedStep;
+        }
+
+        if (!isSkipped)
+        {
+            isReadyToSkip = false;
+            canActivateSkip = false;
+            LevelCanvasChild("LevelSkipText")?.SetActive(false);
+            yield return Wait.Seconds(1f);
+            if (!isSkipped)
+            {
+                dragBlocked = false;
+                while (dragBlocked || GetMatches(FindSeparating.NONE, 3).Count > 0) yield return null;
+            }
+        }
+        if (isSkipped)
+        {
+            foreach (var obj in SceneObject.FindGameObjectsWithTag("Square"))
+            {
+                if (obj.GetComponent<Square>() is not { } cell) continue;
+                if (cell.item != null) cell.item.DestroyItem(false, "", true, true);
+                else cell.DestroyBlock(true);
+                yield return null;
+            }
+            yield return Wait.Seconds(0.25f);
+        }
+
+        dragBlocked = true;
+        isReadyToSkip = false;
+        canActivateSkip = false;
+        LevelCanvasChild("LevelSkipText")?.SetActive(false);
+        AdmostStart.Instance?.ApplyInterstitialRule(currentLevel);
+        GameField.SceneObject.SetActive(false);
+        var banner = LevelCanvasChild("PreCompleteBanner");
+        banner?.SetActive(true);
+        banner?.Transform.Find("Perfect")?.SceneObject.SetActive(false);
+        yield return WaitForAnimation(banner?.Transform.Find("PreCompleteBanner")?.SceneObject.GetComponent<ClipPlayer>()?.Clip);
+
+        banner?.SetActive(false);
+        var perfect = banner?.Transform.Find("Perfect")?.SceneObject;
+        var inner = banner?.Transform.Find("PreCompleteBanner")?.SceneObject;
+        if (isFirstTimeOnThisLevel && firstTimeForTryAgain)
+        {
+            perfect?.SetActive(true);
+            banner?.SetActive(true);
+            inner?.SetActive(false);
+            var animator = perfect?.GetComponent<Animator>();
+            yield return Wait.Seconds(animator?.GetCurrentStateInfo().Length ?? 0f);
+            banner?.SetActive(false);
+            inner?.SetActive(true);
+        }
+        else
+        {
+            perfect?.SetActive(false);
+            inner?.SetActive(true);
+        }
+        prewinRunning = false;
+        gameStatus = GameState.Win;
+    }
+
+    public IEnumerator OpenLevelSkipTest()
+    {
+        yield return Wait.Seconds(1f);
+        if (!canActivateSkip) yield break;
+        LevelCanvasChild("LevelSkipText")?.SetActive(true);
+        isReadyToSkip = true;
+    }
+
+    /// <summary>Waits as long as a clip lasts (nothing when there is none).</summary>
+    public IEnumerator WaitForAnimation(AnimationClip? clip)
+    {
+        if (clip != null) yield return Wait.Seconds(clip.Length);
+    }
+
+    /// <summary>The daily challenge and the reward game keep no records on the main map.</summary>
+    private bool OnMainMap => PlayerPrefs.GetInt("rewardGameActive") == 0 && !PlayerPrefsManager.GetDailyChallengeResourceBool();
+
+    private void EnterWin()
+    {
+        dragBlocked = true;
+        countGameTime = false;
+        ShowGameTime();
+        HideBanner();
+        InitScript.Instance?.AddLife(1);
+        var rewardGame = PlayerPrefs.GetInt("rewardGameActive") == 5;
+        if (rewardGame || OnMainMap)
+        {
+            var key = string.Format(System.Globalization.CultureInfo.InvariantCulture, rewardGame ? "R_Level.{0:000}.StarsCount" : "Level.{0:000}.StarsCount", currentLevel);
+            var stored = PlayerPrefs.GetInt(key);
+            if (stored < stars)
+            {
+                levelStarDifference = stars - stored;
+                PlayerPrefs.SetInt(key, stars);
+            }
+            else levelStarDifference = 0;
+        }
+        else levelStarDifference = 0;
+        if (OnMainMap)
+        {
+            var scoreKey = "Score" + currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (Score > PlayerPrefs.GetInt(scoreKey)) PlayerPrefs.SetInt(scoreKey, Score);
+            var perfectKey = PerfectKey(currentLevel);
+            if (PlayerPrefs.GetInt(perfectKey) == 0) PlayerPrefs.SetInt(perfectKey, 2);
+            Debug.Log($"{perfectKey} = {PlayerPrefs.GetInt(perfectKey)}");
+        }
+        PlayerPrefs.Save();
+        RaiseOnMenuComplete();
+        NetworkDataManager.SetPlayerScore(currentLevel, Score);
+        NetworkDataManager.SetPlayerLevel(currentLevel + 1);
+        NetworkDataManager.SetStars();
+        LevelCompleteActions();
+        RaiseOnWin();
+    }
+
+    public static string PerfectKey(int level) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level.{0:000}.PerfectCount", level);
+
+    public void LevelCompleteActions()
+    {
+        var rating = false;
+        if (isFirstTimeOnThisLevel && OnMainMap && Array.IndexOf(RatingLevels, PlayerPrefs.GetInt("lastOpenedLevel")) >= 0)
+        {
+            PlayerPrefs.SetInt("adShowFunc", 0);
+            CanvasGlobalChild("RateComplete")?.SetActive(true);
+            rating = true;
+        }
+        FireEvents.AnalyticsLevelDesign("Moves_Remaining", Limit);
+        var open = PlayerPrefs.GetInt("OpenLevel");
+        if (OnMainMap && Array.IndexOf(MilestoneLevels, open) >= 0 && PlayerPrefs.GetInt("level" + open) == 0)
+        {
+            if (MilestoneTokens.TryGetValue(open, out var token)) Attribution.TrackEvent(token);
+            PlayerPrefs.SetInt("level" + open, 5);
+            if (open == 1) Debug.Log("level 1 complete");
+        }
+        if (!rating)
+        {
+            StartTask(OpenMenuCompleteWaitActions());
+            var sounds = SoundBase.Instance;
+            if (sounds != null && sounds.complete.Count > 1) sounds.PlayOneShot(sounds.complete[1]);
+        }
+    }
+
+    public void OpenMenuComplete() => StartTask(OpenMenuCompleteWaitActions());
+
+    public IEnumerator OpenMenuCompleteWaitActions()
+    {
+        while (GetMatches(FindSeparating.NONE, 3).Count > 0) yield return Wait.Seconds(1f);
+        var name = PlayerPrefs.GetInt("rewardGameActive") == 5 ? "MenuCompleteRewardGame"
+            : PlayerPrefsManager.GetDailyChallengeResourceBool() ? "MenuCompleteDailyChallenge" : "MenuComplete";
+        CanvasGlobalChild(name)?.SetActive(true);
+    }
+
+    private void EnterPreFailed()
+    {
+        menuFailed = true;
+        if (InOutManager.instance != null) InOutManager.instance.openMenuPlay = false;
+        HideBanner();
+        dragBlocked = true;
+        if (preFailedTask is { IsDone: false }) return;
+        preFailedTask = StartTask(PreFailedCor());
+    }
+
+    private IEnumerator PreFailedCor()
+    {
+        var banner = LevelCanvasChild("PreFailedBanner");
+        banner?.SetActive(true);
+        var player = banner != null && banner.Transform.ChildCount > 0 ? banner.Transform.GetChild(0).SceneObject.GetComponent<ClipPlayer>() : null;
+        player?.Play("PreFailedBanner");
+        yield return WaitForAnimation(player?["PreFailedBanner"]?.Clip);
+        banner?.SetActive(false);
+        CanvasGlobalChild("PreFailed")?.SetActive(true);
+    }
+
+    private void EnterGameOver()
+    {
+        menuFailed = true;
+        if (InOutManager.instance != null) InOutManager.instance.openMenuPlay = false;
+        HideBanner();
+        countGameTime = false;
+        dragBlocked = true;
+        ShowGameTime();
+        AdmostStart.Instance?.ApplyInterstitialRule(currentLevel);
+        var rewardGame = PlayerPrefs.GetInt("rewardGameActive") != 0;
+        CanvasGlobalChild(rewardGame ? "MenuFailedRewardGame" : "MenuFailed")?.SetActive(true);
+        if (rewardGame)
+        {
+            for (var level = 1; level <= 10; level++)
+                PlayerPrefs.SetInt(string.Format(System.Globalization.CultureInfo.InvariantCulture, "R_Level.{0:000}.StarsCount", level), 0);
+            PlayerPrefsManager.SetLastOpenedRewardLevel(0);
+        }
+        else if (OnMainMap && PlayerPrefs.GetInt(PerfectKey(currentLevel)) == 0)
+        {
+            PlayerPrefs.SetInt(PerfectKey(currentLevel), 1);
+        }
+        PlayerPrefs.Save();
+        RaiseOnLose();
+    }
+
+    public void ShowGameTime()
+    {
+        FireEvents.AnalyticsLevelDesign("Level_PlayTime", MathF.Round(gameTime, MidpointRounding.ToEven));
+        FireEvents.LevelEnd(currentLevel);
     }
 }

@@ -60,6 +60,7 @@ public sealed partial class LevelManager
         if (d.Star1 is { } s1) star1 = s1;
         if (d.Star2 is { } s2) star2 = s2;
         if (d.Star3 is { } s3) star3 = s3;
+        if (d.Star1 is not null) ProgressBarScript.Instance?.InitBar();
         for (var j = 0; j < 2; j++)
         {
             if (d.IngrCountTarget[j] is { } count) ingrCountTarget[j] = count;

@@ -6,6 +6,18 @@ public sealed partial class LevelManager
     public BoostIcon? activatedBoost;
     public bool countGameTime;
     public float gameTime;
+    public bool menuFailed;
+    public bool prewinRunning;
+    public bool isFirstTimeOnThisLevel;
+    public bool firstTimeForTryAgain;
+    public bool canActivateSkip;
+    public bool isReadyToSkip;
+    public int levelStarDifference;
+    public bool staticGameState;
+    public bool FacebookEnable;
+    public Vector3 originalPosition;
+    public BoostIcon[] InGameBoosts = [];
+    public BoostIcon? emptyBoostIcon;
 
     /// <summary>Assigning runs the new state's entry work at once; that work may assign another state, and the last one wins.</summary>
     public GameState gameStatus
@@ -25,19 +37,76 @@ public sealed partial class LevelManager
         set => activatedBoost = value;
     }
 
+    private static SceneObject? CanvasGlobalChild(string name) => SceneObject.Find("CanvasGlobal")?.Transform.Find(name)?.SceneObject;
+
+    private SceneObject? LevelCanvasChild(string name) => Level?.Transform.Find("Canvas/" + name)?.SceneObject;
+
     private void EnterState(GameState state)
     {
         switch (state)
         {
-            case GameState.Playing:
-                dragBlocked = false;
-                Time.timeScale = 1f;
-                AI.THIS?.CheckPossibleCombines();
-                countGameTime = true;
-                break;
-            case GameState.Pause:
-                Time.timeScale = 0f;
-                break;
+            case GameState.Map: EnterMap(); break;
+            case GameState.PrepareGame: EnterPrepareGame(); break;
+            case GameState.WaitForPopup: EnterWaitForPopup(); break;
+            case GameState.Playing: EnterPlaying(); break;
+            case GameState.Pause: Time.timeScale = 0f; break;
+            case GameState.PreWinAnimations: EnterPreWinAnimations(); break;
+            case GameState.Win: EnterWin(); break;
+            case GameState.GameOver: EnterGameOver(); break;
+            case GameState.PreFailed: EnterPreFailed(); break;
         }
     }
+
+    private void EnterMap()
+    {
+        CanvasGlobalChild("TestPopup")?.SetActive(true);
+        if (CanvasGlobalChild("MenuComplete") is { ActiveSelf: true } complete) complete.SetActive(false);
+        AdmostStart.Instance?.HideBanner();
+        ResetTargetBlock();
+        if (PlayerPrefs.GetInt("OpenLevelTest") > 0)
+        {
+            gameStatus = GameState.PrepareGame;
+            PlayerPrefs.SetInt("OpenLevelTest", 0);
+            PlayerPrefs.Save();
+            return;
+        }
+        MusicBase.Instance?.PlayTrack(0);
+        if (PlayerPrefs.GetInt("rewardGameActive") == 5) EnableMapReward(true);
+        else EnableMap(true);
+        RaiseOnMapState();
+        if (InOutManager.instance is { openMenuPlay: true } && levelStarDifference <= 0 && !menuFailed)
+            Invoke(nameof(OpenMenuPlay), 2f);
+    }
+
+    private void EnterPrepareGame()
+    {
+        gameTime = 0;
+        dragBlocked = false;
+        MusicBase.Instance?.PlayTrack(1);
+        isSkipped = false;
+        isReadyToSkip = false;
+        PrepareGame();
+        gameStatus = GameState.WaitForPopup;
+        menuFailed = false;
+    }
+
+    private void EnterWaitForPopup()
+    {
+        if (Level?.Transform.Find("Canvas/BottomPanel") is { } bottom) originalPosition = bottom.LocalPosition;
+        StartTask(BannerCheck());
+        InitLevel();
+        RaiseOnLevelLoaded();
+    }
+
+    private void EnterPlaying()
+    {
+        if (SceneObject.Find("Level/Canvas/LastFiveMoves") is { } warning) warning.SetActive(false);
+        dragBlocked = false;
+        CanvasGlobalChild("TestPopup")?.SetActive(true);
+        Time.timeScale = 1f;
+        AI.THIS?.CheckPossibleCombines();
+        countGameTime = true;
+    }
+
+    public void StartChangeGameStateToMap() => THIS.gameStatus = GameState.Map;
 }

@@ -145,6 +145,8 @@ public sealed partial class LevelManager
             ingrCountTargetHidden[0] = ingrCountTargetHidden[1] = 0;
         }
         CheckStars();
+        HideBanner();
+        isFirstTimeOnThisLevel = PlayerPrefs.GetInt("OpenLevel") >= PlayerPrefs.GetInt("lastOpenedLevel");
         if (!InitScript.losingLifeEveryGame) InitScript.Instance?.AddLife(1);
     }
 

@@ -18,7 +18,22 @@ public sealed partial class InitScript : Script
 
     public static int Gems => PlayerPrefs.GetInt("Gems");
 
-    protected override void Awake() => Instance = this;
+    /// <summary>Gems a new player starts with.</summary>
+    public int FirstGems = 20;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        if (PlayerPrefs.GetInt("Lauched") == 0)
+        {
+            PlayerPrefs.SetInt("Lifes", CapOfLife);
+            PlayerPrefs.SetInt("Gems", FirstGems);
+            PlayerPrefs.SetInt("Music", 1);
+            PlayerPrefs.SetInt("Sound", 1);
+            PlayerPrefs.SetInt("Lauched", 1);
+            PlayerPrefs.Save();
+        }
+    }
 
     public int GetLife() => Life;
 

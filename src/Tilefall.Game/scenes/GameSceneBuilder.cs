@@ -1,6 +1,6 @@
 namespace Tilefall.Game;
 
-/// <summary>The game scene: the camera, the sky, the level controller and the board's root.</summary>
+/// <summary>The game scene: the camera, the sky, the map, the level with its interface, the windows and the controllers.</summary>
 internal static class GameSceneBuilder
 {
     /// <summary>Scale of the board so nine columns fit the portrait screen with a margin.</summary>
@@ -8,11 +8,27 @@ internal static class GameSceneBuilder
 
     public static void Build(GameOptions options)
     {
-        SceneParts.MainCamera();
+        SceneParts.MainCamera(LevelManager.MapCameraSize);
         SceneParts.Sky();
-        var lm = BuildLevelManager();
+        new SceneObject("InitScript").AddComponent<InitScript>();
+        new SceneObject("InOutManager").AddComponent<InOutManager>();
         new SceneObject("AI").AddComponent<AI>();
-        lm.SceneObject.AddComponent<BoardPreview>().level = options.Level ?? 1;
+        var lm = BuildLevelManager();
+        lm.LevelsMap = MapBuilder.Build(CountLevels()).SceneObject;
+        var level = LevelHudBuilder.Build(lm);
+        level.SetActive(false);
+        var global = UiFactory.Canvas("CanvasGlobal", 10);
+        LevelWindowsBuilder.Build(global.Transform);
+        if (options.Level is { } n) lm.SceneObject.AddComponent<LevelLauncher>().level = n;
+    }
+
+    /// <summary>How many main-map level files ship, counting up from 1 until one is missing.</summary>
+    private static int CountLevels()
+    {
+        var resources = World.Current.Resources;
+        var n = 0;
+        while (resources.HasText(LevelResourcePath.Normal(n + 1))) n++;
+        return n;
     }
 
     private static LevelManager BuildLevelManager()

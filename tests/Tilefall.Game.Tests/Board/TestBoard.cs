@@ -27,6 +27,8 @@ public sealed class TestBoard : IDisposable
         game.Start(GameBootstrap.GameScene);
         var board = new TestBoard(game);
         board.AddSounds();
+        // the move finder would regenerate a hand-built board that has no move (and stops its searches when hidden)
+        AI.THIS!.SceneObject.SetActive(false);
 
         var lm = board.LM;
         Assert.True(lm.ProcessGameDataFromString(levelText, "test"), lm.lastLoadError);

@@ -114,19 +114,22 @@ public sealed class DestroyItemTests
     }
 
     [Theory]
-    [InlineData("1/60", GameState.Playing, 65, true)]
-    [InlineData("1/60", GameState.DisablePlay, 60, true)]
-    [InlineData("0/30", GameState.Playing, 30, false)]
-    public void On_a_timed_level_a_piece_carrying_the_bonus_releases_it_and_adds_five_seconds_while_playing(string limit, GameState state, int limitAfter, bool released)
+    [InlineData("1/60", GameState.Playing, 5, true)]
+    [InlineData("1/60", GameState.DisablePlay, 0, true)]
+    [InlineData("0/30", GameState.Playing, 0, false)]
+    public void On_a_timed_level_a_piece_carrying_the_bonus_releases_it_and_adds_five_seconds_while_playing(string limit, GameState state, int added, bool released)
     {
         using var b = CascadeBoard.Start(["- - - - -", "- - - - -", "- - 0 - -", "- - - - -", "- - - - -"], limit: limit);
+        // the one-second tick of the timed level is not what this is about
+        b.LM.isTimeAllowed = false;
         var piece = b.Piece(2, 2);
         var bonus = new SceneObject("5sec", piece.Transform);
         b.LM.gameStatus = state;
+        var before = b.LM.Limit;
 
         piece.DestroyItem(true, "", false, false);
 
-        Assert.Equal(limitAfter, b.LM.Limit);
+        Assert.Equal(before + added, b.LM.Limit);
         Assert.Equal(released, bonus.Transform.Parent == null);
         b.Host.Advance(1.1f);
         Assert.False(bonus.Exists());

@@ -15,8 +15,12 @@ public sealed class HintTests
         var hints = b.RunWatchingHints(26f);
         Assert.Equal(3, hints.Count);
         Assert.All(hints, h => Assert.Equal(FirstMove, h.Cells));
-        // the search that the level's fill started may come first, half a second before the one of Playing
-        Assert.InRange(hints[0].At - b.PlayingAt, 7.0, 8.1);
+        // the search that the level's fill started scans as soon as play begins (or 4 s after the fill, when
+        // that is later), and its hint waits 4 s more; the search that Playing started finds the hint alive
+        var firstScan = Math.Max(b.FilledAt + 4, b.PlayingAt);
+        Assert.True(b.FilledAt > 0 && b.FilledAt < b.PlayingAt);
+        Assert.InRange(hints[0].At - firstScan, 3.95, 4.15);
+        Assert.InRange(hints[0].At - b.PlayingAt, 3.95, 8.1);
         Assert.InRange(hints[1].At - hints[0].At, 7.95, 8.1);
         Assert.InRange(hints[2].At - hints[1].At, 7.95, 8.1);
     }

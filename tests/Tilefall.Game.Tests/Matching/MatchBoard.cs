@@ -23,6 +23,8 @@ public sealed class MatchBoard : IDisposable
     public double Now => Host.World.Time.UnscaledTimeExact;
     /// <summary>The virtual time at which the level reached Playing.</summary>
     public double PlayingAt { get; private set; }
+    /// <summary>The virtual time at which the level start filled the board (its last level-loaded event).</summary>
+    public double FilledAt { get; private set; }
 
     /// <summary>The whole board as the background checker.</summary>
     public const string Plain5x5 = "* * * * * / * * * * * / * * * * * / * * * * * / * * * * *";
@@ -32,8 +34,12 @@ public sealed class MatchBoard : IDisposable
         var rows = Rows(picture);
         var game = new GameHost(new GameOptions { Level = LevelNumber }, seed);
         game.World.Resources.RegisterText("Levels/" + LevelNumber, LevelText(rows, timed));
+        var filledAt = 0.0;
+        void Loaded() => filledAt = game.World.Time.UnscaledTimeExact;
+        LevelManager.OnLevelLoaded += Loaded;
         game.Start(GameBootstrap.GameScene);
-        var board = new MatchBoard(game);
+        LevelManager.OnLevelLoaded -= Loaded;
+        var board = new MatchBoard(game) { FilledAt = filledAt };
         board.AddSounds();
         Assert.True(game.Host.RunUntil(() => LM.gameStatus == GameState.Playing && !LM.DragBlocked && !LM.cascadeRunning, 10f), "the level never became playable");
         board.PlayingAt = board.Now;

@@ -48,20 +48,24 @@ public sealed class RegenerationTests
         Assert.Equal(25, lm.LiveItems.Count());
     }
 
-    [Fact(Skip = "fault: the game scene has no Canvas with a NoMoreMatches child, so the no-move announcement never shows")]
+    [Fact]
     public void The_announcement_shows_while_the_board_is_regenerated()
     {
         using var b = MatchBoard.Start(NoMove);
         Assert.True(b.Host.RunUntil(() => MatchBoard.LM.gameStatus == GameState.RegenLevel, 6f));
-        Assert.True(SceneObject.Find("Canvas/NoMoreMatches") is { ActiveInHierarchy: true }, "no announcement");
+        Assert.True(SceneObject.Find("Level/Canvas/NoMoreMatches") is { ActiveInHierarchy: true }, "no announcement");
     }
 
+    // the debug keys work only with the developer switch, which is off for players
     [Theory]
-    [InlineData(GameState.Playing, true)] // even with a move on the board
-    [InlineData(GameState.DisablePlay, false)]
-    public void The_debug_key_regenerates_only_while_playing(GameState state, bool regenerates)
+    [InlineData(GameState.Playing, true, true)] // even with a move on the board
+    [InlineData(GameState.DisablePlay, true, false)]
+    [InlineData(GameState.Playing, false, false)]
+    public void The_debug_key_regenerates_only_while_playing_with_the_developer_switch(GameState state, bool dev, bool regenerates)
     {
         using var b = MatchBoard.Start("* * * * * / * * * * * / * 0 0 * * / * * * 0 * / * * * * *");
+        Assert.False(LevelManager.DebugKeysEnabled);
+        LevelManager.DebugKeysEnabled = dev;
         var lm = MatchBoard.LM;
         lm.gameStatus = state;
         var sawRegen = false;

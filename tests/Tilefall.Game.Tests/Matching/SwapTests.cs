@@ -109,6 +109,9 @@ public sealed class SwapTests
     {
         using var b = MatchBoard.Start(OneMove, timed: timed);
         var lm = MatchBoard.LM;
+        // the one-second tick of the timed level is not what this is about
+        lm.isTimeAllowed = false;
+        Assert.Equal(timed ? 60 : 30, lm.Limit);
         var (d, s) = (b.Piece(3, 3), b.Piece(3, 2));
         var moveId = lm.moveID;
         Assert.NotNull(b.Swipe("3,3", "3,2"));

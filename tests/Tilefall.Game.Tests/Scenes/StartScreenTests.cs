@@ -6,7 +6,7 @@ namespace Tilefall.Game.Tests.Scenes;
 public sealed class StartScreenTests
 {
     [Fact]
-    public void The_start_screen_shows_the_title_and_play_leads_to_the_first_board()
+    public void The_start_screen_shows_the_title_and_play_leads_to_the_map_whose_first_level_opens_its_start_window()
     {
         using var game = new GameHost().Start();
         Assert.Contains(game.Host.Renderer.LastFrame, r => r.Kind == "text" && r.Detail.Contains("Tilefall"));
@@ -17,7 +17,23 @@ public sealed class StartScreenTests
         Assert.Equal(GameBootstrap.GameScene, game.World.Scenes.ActiveScene.Name);
         Assert.Null(SceneObject.Find("Canvas/Play"));
         game.Host.Step(2);
-        Assert.Equal(81, LevelManager.THIS.squaresArray.Length);
-        Assert.All(LevelManager.THIS.squaresArray, s => Assert.NotNull(s.item));
+
+        // the map: a button for each level, the first one open, no board
+        Assert.Equal(GameState.Map, LevelManager.THIS.gameStatus);
+        var levels = LevelsMap.GetMapLevels();
+        Assert.True(levels.Count >= 2, $"the map shows {levels.Count} level buttons");
+        Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(l => l.Number));
+        Assert.All(levels, l => Assert.True(l.SceneObject.ActiveInHierarchy));
+        Assert.False(levels[0].IsLocked);
+        Assert.True(levels[1].IsLocked);
+        Assert.False(LevelManager.THIS.Level!.ActiveSelf);
+        var menuPlay = SceneObject.Find("CanvasGlobal")!.Transform.Find("MenuPlay")!.SceneObject;
+        Assert.False(menuPlay.ActiveSelf);
+
+        game.Host.TapWorld(levels[0].Transform.Position);
+        Assert.True(menuPlay.ActiveSelf);
+        Assert.Equal(1, PlayerPrefs.GetInt("OpenLevel"));
+        Assert.Equal(1, LevelManager.THIS.currentLevel);
+        Assert.Equal(GameState.Map, LevelManager.THIS.gameStatus);
     }
 }

@@ -36,8 +36,19 @@ public sealed class ScoreTests
     public void The_marks_stand_at_thirds_of_the_bar_and_a_reset_empties_it()
     {
         using var s = TargetScene.Build();
-        Assert.Equal([-50f, 50f, 150f], s.Stars.Select(m => m.Transform.LocalPosition.X));
-        Assert.All(s.Stars.Concat(s.Backs), m => Assert.Equal(4f, m.Transform.LocalPosition.Y));
+        // each mark keeps its own height and its back joins it
+        for (var i = 0; i < 3; i++)
+        {
+            s.Stars[i].Transform.LocalPosition = new Vector3(0, 4 + i, 0);
+            s.Backs[i].Transform.LocalPosition = new Vector3(7, -9, 0);
+        }
+        s.Bar.InitBar();
+        var width = s.Bar.GetComponent<UIRect>()!.Rect.Width;
+        Assert.True(width > 0);
+        // the bar's centre is its local 0, so the marks stand at one, two and three thirds of its width
+        for (var k = 1; k <= 3; k++)
+            Assert.Equal(k / 3f, (s.Stars[k - 1].Transform.LocalPosition.X + width / 2f) / width, 4);
+        Assert.Equal([4f, 5f, 6f], s.Stars.Select(m => m.Transform.LocalPosition.Y));
         Assert.Equal(s.Stars.Select(m => m.Transform.LocalPosition), s.Backs.Select(m => m.Transform.LocalPosition));
 
         s.LM.PopupScore(2500, Vector3.Zero, 0);

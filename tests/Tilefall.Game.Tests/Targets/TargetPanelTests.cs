@@ -3,16 +3,17 @@ namespace Tilefall.Game.Tests.Targets;
 [Collection("World")]
 public sealed class TargetPanelTests
 {
-    // panels: I collection, B blocks, T totems, S score; icons: 1 and 2 shown; x: the local x of each shown icon
+    // panels: I collection, B blocks, T totems, S score; icons: 1 and 2 shown; x: where each shown icon stands,
+    // "home" the scene's place for both, "0" a lone icon centred in its panel
     [Theory]
     [InlineData(Target.COLLECT, 5, 7, 3, 3, 0, 0, "I", 12, 0, "1", "0", 5, -1)]
-    [InlineData(Target.COLLECT, 5, 7, 1, 4, 0, 0, "I", 5, 7, "12", "-60 60", 3, 6)]
+    [InlineData(Target.COLLECT, 5, 7, 1, 4, 0, 0, "I", 5, 7, "12", "home", 3, 6)]
     [InlineData(Target.COLLECT, 0, 4, 0, 2, 0, 0, "I", 0, 4, "2", "0", -1, 4)]
     [InlineData(Target.INGREDIENT, 2, 3, 1, 1, 0, 0, "I", 5, 0, "1", "0", 1, -1)]
-    [InlineData(Target.INGREDIENT, 2, 3, 1, 2, 0, 0, "I", 2, 3, "12", "-60 60", 1, 2)]
-    [InlineData(Target.SCORE, 0, 0, 0, 0, 0, 0, "S", 0, 0, "12", "-60 60", -1, -1)]
-    [InlineData(Target.BLOCKS, 0, 0, 0, 0, 6, 0, "B", 0, 0, "12", "-60 60", -1, -1)]
-    [InlineData(Target.TOTEMS, 0, 0, 0, 0, 0, 2, "T", 0, 0, "12", "-60 60", -1, -1)]
+    [InlineData(Target.INGREDIENT, 2, 3, 1, 2, 0, 0, "I", 2, 3, "12", "home", 1, 2)]
+    [InlineData(Target.SCORE, 0, 0, 0, 0, 0, 0, "S", 0, 0, "12", "home", -1, -1)]
+    [InlineData(Target.BLOCKS, 0, 0, 0, 0, 6, 0, "B", 0, 0, "12", "home", -1, -1)]
+    [InlineData(Target.TOTEMS, 0, 0, 0, 0, 0, 2, "T", 0, 0, "12", "home", -1, -1)]
     public void The_panel_shows_the_goal_merges_a_repeated_kind_and_centres_a_lone_icon(
         Target target, int count0, int count1, int kind0, int kind1, int blocks, int totems,
         string panels, int shown0, int shown1, string icons, string xs, int sprite1, int sprite2)
@@ -30,8 +31,8 @@ public sealed class TargetPanelTests
         Assert.Equal(lm.ingrCountTarget, lm.ingrCountTargetHidden);
         var shownIcons = new[] { s.Ingr1, s.Ingr2 }.Where(i => i.ActiveSelf).ToList();
         Assert.Equal(icons, string.Join("", shownIcons.Select(i => i.Name[^1])));
-        Assert.Equal(xs, string.Join(" ", shownIcons.Select(i => i.Transform.LocalPosition.X.ToString(System.Globalization.CultureInfo.InvariantCulture))));
-        Assert.All(shownIcons, i => Assert.Equal(5f, i.Transform.LocalPosition.Y));
+        var expected = xs == "home" ? new[] { s.Ingr1Home, s.Ingr2Home } : shownIcons.Select(i => (i == s.Ingr1 ? s.Ingr1Home : s.Ingr2Home) with { X = 0f }).ToArray();
+        Assert.Equal(expected, shownIcons.Select(i => i.Transform.LocalPosition));
         if (sprite1 >= 0) Assert.Same(lm.ingrediendSprites[sprite1], s.Ingr1.GetComponent<Image>()!.Sprite);
         if (sprite2 >= 0) Assert.Same(lm.ingrediendSprites[sprite2], s.Ingr2.GetComponent<Image>()!.Sprite);
     }
@@ -45,8 +46,8 @@ public sealed class TargetPanelTests
 
         s.Goal(Target.COLLECT, 5, 7, 1, 2);
         Assert.True(s.Ingr1.ActiveSelf && s.Ingr2.ActiveSelf);
-        Assert.Equal(-TargetScene.IconX, s.Ingr1.Transform.LocalPosition.X);
-        Assert.Equal(TargetScene.IconX, s.Ingr2.Transform.LocalPosition.X);
+        Assert.Equal(s.Ingr1Home, s.Ingr1.Transform.LocalPosition);
+        Assert.Equal(s.Ingr2Home, s.Ingr2.Transform.LocalPosition);
     }
 
     [Theory]

@@ -3,15 +3,14 @@ using Tilefall.Game.Tests.Board;
 namespace Tilefall.Game.Tests.Targets;
 
 /// <summary>
-/// A small board with the parts of the level's interface that targets and score touch, named as the game
-/// scene names them: the target panel with its icons ("Ingr1", "Ingr2" with "Tick", count label and
-/// "InOut" effects), the score bar with its three marks, "Level/Canvas/LastFiveMoves" and "CanvasScore".
+/// A small board in the real game scene, with handles on the parts of the level's interface that
+/// targets and score touch: the target panel with its icons ("Ingr1", "Ingr2" with "Tick", count label
+/// and "InOut" effects), the score bar with its three marks, "Level/Canvas/LastFiveMoves" and
+/// "CanvasScore". They are the scene's own objects, so the code under test finds them as it does in play.
 /// The controller's state is set through its raw field so no entry work runs beside the code under test.
 /// </summary>
 public sealed class TargetScene : IDisposable
 {
-    public const float IconX = 60f;
-
     private TargetScene(TestBoard board) => Board = board;
 
     public TestBoard Board { get; }
@@ -19,6 +18,9 @@ public sealed class TargetScene : IDisposable
     public LevelManager LM => Board.LM;
     public SceneObject Ingr1 { get; private set; } = null!;
     public SceneObject Ingr2 { get; private set; } = null!;
+    /// <summary>Where the scene puts the two collection icons (local to their panel).</summary>
+    public Vector3 Ingr1Home { get; private set; }
+    public Vector3 Ingr2Home { get; private set; }
     public SceneObject LastFiveMoves { get; private set; } = null!;
     public SceneObject CanvasScore { get; private set; } = null!;
     public ProgressBarScript Bar { get; private set; } = null!;
@@ -28,10 +30,10 @@ public sealed class TargetScene : IDisposable
     public static TargetScene Build(string? level = null)
     {
         var board = TestBoard.Build(level ?? TestBoard.Level(TestBoard.Grid(5, 5)));
-        // let the boot level's preview finish, so nothing changes the state behind a test's back
+        // let the boot level's start settle, so nothing changes the state behind a test's back
         board.Host.Advance(1f);
         var scene = new TargetScene(board);
-        scene.BuildInterface();
+        scene.FindInterface();
         var lm = scene.LM;
         lm.GameStatus = GameState.Playing;
         LevelManager.Score = 0;
@@ -42,6 +44,9 @@ public sealed class TargetScene : IDisposable
         lm.fallingList.Clear();
         lm.ingredientFly = false;
         lm.targetBlocks = lm.targetTotems = 0;
+        foreach (var mark in new[] { lm.star1Anim, lm.star2Anim, lm.star3Anim }) mark!.SetActive(false);
+        scene.LastFiveMoves.SetActive(false);
+        scene.Bar.InitBar();
         board.Sounds.getStarIngr = Clip("getStarIngr");
         board.Sounds.yeahChild = Clip("yeahChild");
         board.Sounds.wobbleTotem = Clip("wobbleTotem");
@@ -69,75 +74,27 @@ public sealed class TargetScene : IDisposable
     /// <summary>Runs the clock until no flight is in the air (at most a few seconds).</summary>
     public void LandAll() => Assert.True(Host.RunUntil(() => LM.FlightsInAir == 0, 5f), "a flight never landed");
 
-    private void BuildInterface()
+    private void FindInterface()
     {
         var lm = LM;
-        var res = World.Current.Resources;
-        var level = new SceneObject("Level");
-        var canvas = UiFactory.Canvas("Canvas", parent: level.Transform);
-        var panel = UiFactory.Rect("Panel", UiFactory.Rect("Panel", canvas.Transform, new(0.5f, 1f), new(0, -60), new(400, 100)).Transform, new(0.5f), Vector2.Zero, new(400, 100));
-
-        var ingr = UiFactory.Rect("TargetIngr", panel.Transform, new(0.5f), new(-100, 0), new(200, 80)).SceneObject;
-        Ingr1 = Icon("Ingr1", ingr.Transform, -IconX, "TargetIngr1");
-        Ingr2 = Icon("Ingr2", ingr.Transform, IconX, "TargetIngr2");
-        lm.ingrObject = ingr;
-        lm.blocksObject = Icon("TargetBlocks", panel.Transform, 100, "TargetBlocks");
-        lm.totemsObject = Icon("TargetTotems", panel.Transform, 150, "TargetTotems");
-        lm.scoreTargetObject = UiFactory.Rect("TargetScore", panel.Transform, new(0.5f), Vector2.Zero, new(100, 80)).SceneObject;
-        lm.ingrediendSprites =
-        [
-            null, res.LoadSprite(BoardSprites.Ingredient1), res.LoadSprite(BoardSprites.Ingredient2),
-            .. Enumerable.Range(0, 6).Select(c => res.LoadSprite(BoardSprites.Piece(c))),
-        ];
-
-        LastFiveMoves = UiFactory.Rect("LastFiveMoves", canvas.Transform, new(0.5f), Vector2.Zero, new(200, 40)).SceneObject;
-        LastFiveMoves.SetActive(false);
-        CanvasScore = UiFactory.Canvas("CanvasScore").SceneObject;
-
-        var barRect = UiFactory.Rect("ScoreBar", canvas.Transform, new(0.5f, 1f), new(0, -150), new(300, 24));
-        UiFactory.Image(barRect, null);
-        Bar = barRect.SceneObject.AddComponent<ProgressBarScript>();
-        var holder = UiFactory.Rect("Stars", barRect.Transform, new(0.5f), Vector2.Zero, new(300, 24)).SceneObject;
-        var gifts = UiFactory.Rect("Gifts", barRect.Transform, new(0.5f), Vector2.Zero, new(300, 24)).SceneObject;
-        Stars = Marks("Star", holder, y: 4);
-        Backs = Marks("StarBack", holder, y: 4);
-        Bar.StarsHolder = holder;
-        Bar.DailyGiftsHolder = gifts;
-        Bar.stars = Stars;
-        Bar.startBacks = Backs;
-        Bar.DailyChallengeGifts = Marks("Gift", gifts, y: 0);
-        Bar.DailyChallengeGiftBacks = Marks("GiftBack", gifts, y: 0);
-        Bar.InitBar();
-
-        lm.star1Anim = Mark("Star1Anim", canvas.Transform);
-        lm.star2Anim = Mark("Star2Anim", canvas.Transform);
-        lm.star3Anim = Mark("Star3Anim", canvas.Transform);
+        Ingr1 = lm.TargetIcon(0) ?? throw new Xunit.Sdk.XunitException("the target panel has no Ingr1");
+        Ingr2 = lm.TargetIcon(1) ?? throw new Xunit.Sdk.XunitException("the target panel has no Ingr2");
+        // the boot level is a score level with both icons at home
+        Ingr1Home = Ingr1.Transform.LocalPosition;
+        Ingr2Home = Ingr2.Transform.LocalPosition;
+        Assert.NotEqual(Ingr1Home.X, Ingr2Home.X);
+        Assert.NotNull(lm.blocksObject);
+        Assert.NotNull(lm.totemsObject);
+        Assert.NotNull(lm.scoreTargetObject);
+        // the landing shows the effects it plays; start with them hidden to see which icon got them
+        foreach (var icon in new[] { Ingr1, Ingr2, lm.blocksObject!, lm.totemsObject! })
+            foreach (var effect in Part(icon, "InOut").Transform.Children)
+                effect.SceneObject.SetActive(false);
+        LastFiveMoves = SceneObject.Find("Level")?.Transform.Find("Canvas/LastFiveMoves")?.SceneObject
+            ?? throw new Xunit.Sdk.XunitException("no Level/Canvas/LastFiveMoves");
+        CanvasScore = SceneObject.Find("CanvasScore") ?? throw new Xunit.Sdk.XunitException("no CanvasScore");
+        Bar = ProgressBarScript.Instance ?? throw new Xunit.Sdk.XunitException("no score bar");
+        Stars = Bar.stars.Select(m => m!).ToArray();
+        Backs = Bar.startBacks.Select(m => m!).ToArray();
     }
-
-    private static SceneObject Icon(string name, Transform parent, float x, string label)
-    {
-        var icon = UiFactory.Rect(name, parent, new(0.5f), new(x, 5), new(50, 50));
-        UiFactory.Image(icon, null);
-        Mark("Tick", icon.Transform);
-        UiFactory.Rect(label, icon.Transform, new(0.5f), new(0, -30), new(50, 20));
-        var inOut = UiFactory.Rect("InOut", icon.Transform, new(0.5f), Vector2.Zero, new(10, 10)).SceneObject;
-        var burst = new SceneObject("Burst", inOut.Transform);
-        burst.AddComponent<ParticleSystem>().PlayOnAwake = false;
-        burst.SetActive(false);
-        return icon.SceneObject;
-    }
-
-    private static SceneObject Mark(string name, Transform parent)
-    {
-        var mark = UiFactory.Rect(name, parent, new(0.5f), Vector2.Zero, new(20, 20)).SceneObject;
-        mark.SetActive(false);
-        return mark;
-    }
-
-    private static SceneObject[] Marks(string name, SceneObject holder, float y) =>
-        Enumerable.Range(1, 3).Select(k =>
-        {
-            var mark = UiFactory.Rect(name + k, holder.Transform, new(0.5f), new(0, y), new(20, 20)).SceneObject;
-            return mark;
-        }).ToArray();
 }

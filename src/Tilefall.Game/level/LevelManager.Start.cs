@@ -1,0 +1,118 @@
+namespace Tilefall.Game;
+
+/// <summary>Entering a level: reset, leave the map, read the level, count its targets, build the board, open the start panel.</summary>
+public sealed partial class LevelManager
+{
+    /// <summary>The board and its interface, the main map and the reward-game map (scene objects).</summary>
+    public SceneObject? Level, LevelsMap, LevelsMapRewarded;
+
+    private GameTask? prePlayTask;
+
+    public void PrepareGame()
+    {
+        ActivatedBoost = null;
+        Score = 0;
+        stars = 0;
+        moveID = 0;
+        foreach (var panel in new[] { blocksObject, ingrObject, scoreTargetObject, totemsObject, star1Anim, star2Anim, star3Anim })
+            panel?.SetActive(false);
+        for (var i = 0; i < 2; i++)
+        {
+            collectItems[i] = CollectItems.None;
+            ingrTarget[i] = Ingredients.None;
+            ingrCountTarget[i] = 0;
+        }
+        TargetBlocks = 0;
+        TargetTotems = 0;
+        if (PlayerPrefs.GetInt("rewardGameActive") == 5) EnableMapReward(false);
+        else EnableMap(false);
+        GameField.Position = Vector3.Zero;
+        firstSquarePosition = Vector2.Zero;
+        squaresArray = new Square[maxRows * maxCols];
+        LoadLevel();
+        CountTargets();
+        if (InGameBoosts.Length >= 2)
+        {
+            InGameBoosts[0].SceneObject.SetActive(limitType == LIMIT.MOVES);
+            InGameBoosts[1].SceneObject.SetActive(limitType == LIMIT.TIME);
+        }
+        FireEvents.LevelStart(currentLevel, InitScript.Gems);
+        RaiseOnEnterGame();
+    }
+
+    private void CountTargets()
+    {
+        for (var row = 0; row < maxRows; row++)
+            for (var col = 0; col < maxCols; col++)
+            {
+                var index = col + row * maxCols;
+                if (index >= levelSquaresFile.Length) continue;
+                var code = levelSquaresFile[index].block;
+                if (target != Target.TOTEMS)
+                {
+                    if (code == SquareTypes.BLOCK) TargetBlocks++;
+                    else if (code == SquareTypes.DOUBLEBLOCK) TargetBlocks += 2;
+                }
+                else if (CandyTotemTypeControl(row, maxCols, col))
+                {
+                    TargetTotems++;
+                }
+            }
+    }
+
+    public void InitLevel()
+    {
+        gameStatus = GameState.DisablePlay;
+        isTimeAllowed = true;
+        GenerateLevel();
+        GenerateOutline();
+        ReGenLevel();
+        if (limitType == LIMIT.TIME) StartTimeTick();
+        InitTargets();
+        GameField.SceneObject.SetActive(true);
+        if (Level?.Transform.Find("Canvas/LastFiveMoves") is { } warning && warning.SceneObject.ActiveSelf) warning.SceneObject.SetActive(false);
+        prePlayTask?.Stop();
+        prePlayTask = StartTask(PrePlayCor());
+    }
+
+    private IEnumerator PrePlayCor()
+    {
+        yield return Wait.Seconds(0.1f);
+        if (!staticGameState) yield return Wait.Seconds(1.5f);
+        else
+        {
+            while (staticGameState) yield return null;
+            yield return Wait.Seconds(0.3f);
+        }
+        OpenPrePlay();
+    }
+
+    public void OpenPrePlay() => LevelCanvasChild("PrePlay")?.SetActive(true);
+
+    /// <summary>After a win on the map: the next level's start window, when that level exists and is the newest.</summary>
+    public void OpenMenuPlay()
+    {
+        if (PlayerPrefsManager.GetDailyChallengeResourceBool()) return;
+        if (MapReloadCases.tutorialActive)
+        {
+            GameTutorialManager.Instance?.RunTutorial();
+            return;
+        }
+        var next = currentLevel + 1;
+        if (!LevelExists(next))
+        {
+            if (InOutManager.instance != null) InOutManager.instance.openMenuPlay = false;
+            return;
+        }
+        PlayerPrefs.SetInt("OpenLevel", next);
+        LoadLevel();
+        if (MapLevelCount() >= currentLevel && PlayerPrefs.GetInt("OpenLevel") >= PlayerPrefs.GetInt("lastOpenedLevel"))
+            CanvasGlobalChild("MenuPlay")?.SetActive(true);
+        if (InOutManager.instance != null) InOutManager.instance.openMenuPlay = false;
+    }
+
+    public void MenuPlayEvent() => RaiseOnMenuPlay();
+
+    /// <summary>Whether a main-map level file ships with the game.</summary>
+    public bool LevelExists(int level) => level >= 1 && SceneObject.World.Resources.HasText(LevelResourcePath.Normal(level));
+}

@@ -1,0 +1,6 @@
+namespace Tilefall.Game;
+
+public sealed class LevelReachedEventArgs(int number) : EventArgs
+{
+    public int Number { get; } = number;
+}

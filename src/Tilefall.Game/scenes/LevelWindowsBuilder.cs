@@ -1,0 +1,114 @@
+namespace Tilefall.Game;
+
+/// <summary>The level windows under "CanvasGlobal": start, pause, continue offer, failed and completion.</summary>
+internal static class LevelWindowsBuilder
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static void Build(Transform global)
+    {
+        MenuPlay(global);
+        MenuPause(global);
+        PreFailed(global);
+        MenuFailed(global);
+        MenuComplete(global);
+    }
+
+    private static AnimationManager Controller(UIRect window) => window.SceneObject.GetComponent<AnimationManager>()!;
+
+    private static void MenuPlay(Transform global)
+    {
+        var w = WindowFactory.Window("MenuPlay", global, "Level", new Vector2(460, 420));
+        var panel = w.Transform.Find("Image")!;
+        var level = WindowFactory.Label(panel, "Level", Centre, new Vector2(0, 100), new Vector2(400, 60), "", 44);
+        level.SceneObject.AddComponent<Counter_>();
+        var goal = WindowFactory.Label(panel, "TargetDescription1", Centre, new Vector2(0, 20), new Vector2(400, 80), "", 26);
+        goal.Wrap = true;
+        goal.SceneObject.AddComponent<Counter_>();
+        var c = Controller(w);
+        UiFactory.Button("Play", panel, Centre, new Vector2(0, -110), new Vector2(240, 90), "Play", c.Play);
+        UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu);
+    }
+
+    private static void MenuPause(Transform global)
+    {
+        var w = WindowFactory.Window("MenuPause", global, "Paused", new Vector2(440, 380));
+        var panel = w.Transform.Find("Image")!;
+        var c = Controller(w);
+        UiFactory.Button("Play", panel, Centre, new Vector2(0, 40), new Vector2(260, 90), "Continue", c.Play);
+        UiFactory.Button("BackToMap", panel, Centre, new Vector2(0, -80), new Vector2(260, 90), "Quit level", c.BackToMap);
+    }
+
+    private static void PreFailed(Transform global)
+    {
+        var w = WindowFactory.Window("PreFailed", global, "Out of moves!", new Vector2(480, 460));
+        var panel = w.Transform.Find("Image")!;
+        var c = Controller(w);
+        w.SceneObject.AddComponent<PreFailed>();
+        // the banner pauses half way for the player's choice and plays on once one is made
+        var banner = w.SceneObject.GetComponent<ClipPlayer>()!;
+        banner.RemoveClip("open");
+        banner.Clip = new ClipBuilder("bannerFailed", 0.6f)
+            .Scale("Image", new AnimationCurve(new Keyframe(0, 0.6f), new Keyframe(0.2f, 1.06f), new Keyframe(0.3f, 1f), new Keyframe(0.6f, 0.9f)))
+            .Event(0.3f, nameof(AnimationManager.WaitForGiveUp))
+            .Event(0.6f, nameof(AnimationManager.OnFinished))
+            .Build();
+        WindowFactory.Label(panel, "Offer", Centre, new Vector2(0, 110), new Vector2(420, 60), "Keep playing?", 32);
+        var buy = UiFactory.Button("Buy", panel, Centre, new Vector2(0, 10), new Vector2(300, 100), "+ 5", () => { });
+        var gemsBack = UiFactory.Rect("gemsBack", buy.Transform, new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(80, 50));
+        UiFactory.Text(UiFactory.Stretch("Price", gemsBack.Transform), "12", 28, Color.FromHex("#fff4a0"), font: "Bold");
+        buy.OnClick.RemoveAllListeners();
+        buy.OnClick.AddListener(() => c.BuyFailed(buy.SceneObject));
+        var video = UiFactory.Button("Video", panel, Centre, new Vector2(0, -90), new Vector2(300, 80), "Watch for + 3", () => { });
+        video.SceneObject.SetActive(false);
+        UiFactory.Button("GiveUp", panel, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(200, 70), "Give up", c.GiveUp);
+        var sure = UiFactory.Rect("SurePopUp", w.Transform, Centre, new Vector2(0, -280), new Vector2(440, 90));
+        UiFactory.Image(sure, World.Current.Resources.LoadSprite(UiArt.Panel), sliced: true);
+        UiFactory.Text(UiFactory.Stretch("Text", sure.Transform), "Tap Give up again to end the level", 24, Color.FromHex("#6b3a1e"));
+        sure.SceneObject.SetActive(false);
+        var targets = UiFactory.Rect("Banner", w.Transform, Centre, new Vector2(0, 280), new Vector2(300, 60));
+        var marks = UiFactory.Rect("Targets", targets.Transform, Centre, Vector2.Zero, new Vector2(300, 60));
+        var check = UiFactory.Rect("TargetCheck1", marks.Transform, Centre, Vector2.Zero, new Vector2(300, 60));
+        UiFactory.Text(check, "Goal reached", 26, Color.FromHex("#8fe05a"), font: "Bold");
+        check.SceneObject.SetActive(false);
+    }
+
+    private static void MenuFailed(Transform global)
+    {
+        var w = WindowFactory.Window("MenuFailed", global, "Level failed", new Vector2(460, 440));
+        var panel = w.Transform.Find("Image")!;
+        var c = Controller(w);
+        Mark(panel, "TargetCheck1", "TargetUnCheck1", new Vector2(0, 90), "Goal");
+        Mark(panel, "TargetCheck2", "TargetUnCheck2", new Vector2(0, 30), "Score");
+        UiFactory.Button("TryAgain", panel, Centre, new Vector2(0, -70), new Vector2(260, 90), "Try again", c.TryAgain);
+        UiFactory.Button("Play", panel, Centre, new Vector2(0, -170), new Vector2(200, 70), "Map", () =>
+        {
+            c.Play();
+            w.SceneObject.SetActive(false);
+        });
+    }
+
+    private static void Mark(Transform panel, string check, string uncheck, Vector2 pos, string what)
+    {
+        var yes = UiFactory.Rect(check, panel, Centre, pos, new Vector2(360, 50));
+        UiFactory.Text(yes, what + ": done", 28, Color.FromHex("#3f9b2a"), font: "Bold");
+        var no = UiFactory.Rect(uncheck, panel, Centre, pos, new Vector2(360, 50));
+        UiFactory.Text(no, what + ": not reached", 28, Color.FromHex("#c0392b"), font: "Bold");
+    }
+
+    private static void MenuComplete(Transform global)
+    {
+        var w = WindowFactory.Window("MenuComplete", global, "Level complete!", new Vector2(460, 460));
+        var panel = w.Transform.Find("Image")!;
+        var c = Controller(w);
+        var star = World.Current.Resources.LoadSprite(UiArt.Star);
+        for (var i = 1; i <= 3; i++)
+        {
+            var s = UiFactory.Rect("Star" + i, panel, Centre, new Vector2((i - 2) * 110, 90 + (i == 2 ? 20 : 0)), new Vector2(100, 100));
+            UiFactory.Image(s, star);
+        }
+        WindowFactory.Label(panel, "Score", Centre, new Vector2(0, -20), new Vector2(300, 60), "0", 44);
+        UiFactory.Button("Next", panel, Centre, new Vector2(0, -130), new Vector2(240, 90), "Next", c.Next);
+        UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu);
+    }
+}

@@ -1,0 +1,217 @@
+namespace Tilefall.Game;
+
+/// <summary>The buttons of the level windows, the completion count-up and the continue offer.</summary>
+public sealed partial class AnimationManager
+{
+    private const int ScoreCountStep = 1500;
+
+    public void Play()
+    {
+        LM.dragBlocked = false;
+        LM.isTimeAllowed = true;
+        if (AdmostStart.Instance is { } ads) ads.rewardedPlayonCounter++;
+        tryAgain = false;
+        LM.firstTimeForTryAgain = true;
+        var init = InitScript.Instance;
+        switch (Name)
+        {
+            case "MenuFailed":
+            case "MenuFailedRewardGame":
+                LM.gameStatus = GameState.Map;
+                break;
+            case "MenuPlay":
+                var unlimited = init?.GetLifesUnlimited() ?? false;
+                if ((init?.GetLife() ?? 0) <= 0 && !unlimited)
+                {
+                    BuyLifeShop();
+                    return;
+                }
+                if (!unlimited) init?.SpendLife(1);
+                LM.gameStatus = GameState.PrepareGame;
+                CloseMenu();
+                break;
+            case "MenuPlayRewardGame":
+                LM.gameStatus = GameState.PrepareGame;
+                CloseMenu();
+                break;
+            case "MenuPause":
+            case "QuitRewardGame":
+                CloseMenu();
+                LM.gameStatus = GameState.Playing;
+                break;
+        }
+    }
+
+    /// <summary>Opens the life shop (the shop itself comes with the shops).</summary>
+    public void BuyLifeShop() => Global("LiveShop")?.SetActive(true);
+
+    public void TryAgain()
+    {
+        Sounds?.PlayOneShot(Sounds.click);
+        tryAgain = true;
+        giveUp = false;
+        var init = InitScript.Instance;
+        var unlimited = init?.GetLifesUnlimited() ?? false;
+        if ((init?.GetLife() ?? 0) <= 0 && !unlimited)
+        {
+            BuyLifeShop();
+            return;
+        }
+        if (!unlimited) init?.SpendLife(1);
+        LM.gameStatus = GameState.PrepareGame;
+        LM.firstTimeForTryAgain = false;
+        SceneObject.SetActive(false);
+    }
+
+    public void Next()
+    {
+        Sounds?.PlayOneShot(Sounds.click);
+        if (!PlayerPrefsManager.GetDailyChallengeResourceBool())
+        {
+            CloseMenu();
+            return;
+        }
+        LM.gameStatus = GameState.Map;
+        SceneObject.SetActive(false);
+    }
+
+    public void BackToMap()
+    {
+        LM.gameStatus = GameState.GameOver;
+        Time.timeScale = 1f;
+        CloseMenu();
+    }
+
+    /// <summary>Continue for gems: the price is read from the button's label.</summary>
+    public void BuyFailed(SceneObject button)
+    {
+        Sounds?.PlayOneShot(Sounds.click);
+        tryAgain = true;
+        giveUp = false;
+        var label = button.Transform.Find(Name == "PreFailed" ? "gemsBack/Price" : "Price")?.SceneObject.GetComponent<Text>();
+        if (label == null || !int.TryParse(label.Value, out var price)) return;
+        if (Name == "MenuFailed" && GetComponent<ClipPlayer>()?["bannerFailed"] is { Speed: not 0f }) return;
+        if (InitScript.Instance?.SpendGems(price) == true)
+        {
+            if (button.GetComponent<Button>() is { } b) b.Interactable = false;
+            Debug.Log("Play on");
+            GoOnFailed();
+            if (Name == "PreFailed")
+            {
+                SceneObject.SetActive(false);
+                LM.StartTask(LM.BannerCheck());
+            }
+        }
+        else
+        {
+            Global("GemsShop")?.SetActive(true);
+            if (PlayerPrefs.GetInt("FreeInApp") == 0) PlayerPrefs.SetInt("FreeInApp", 1);
+        }
+    }
+
+    public void GoOnFailed()
+    {
+        Global("TopBar")?.SetActive(false);
+        LM.Limit += LM.limitType == LIMIT.TIME ? LM.ExtraFailedSecs : LM.ExtraFailedMoves;
+        BannerSpeed(1f);
+        LM.gameStatus = GameState.Playing;
+    }
+
+    public void GoOnRewardedFailed()
+    {
+        Global("TopBar")?.SetActive(false);
+        LM.Limit += LM.limitType == LIMIT.TIME ? LM.ExtraRewardedFailedSecs : LM.ExtraRewardedFailedMoves;
+        BannerSpeed(1f);
+        LM.gameStatus = GameState.Playing;
+        CloseMenu();
+    }
+
+    /// <summary>Animation event: the continue offer's banner waits for the player's choice.</summary>
+    public void WaitForGiveUp()
+    {
+        if (Name == "PreFailed") BannerSpeed(0f);
+    }
+
+    private void BannerSpeed(float speed)
+    {
+        if (GetComponent<ClipPlayer>()?["bannerFailed"] is { } state) state.Speed = speed;
+    }
+
+    /// <summary>The first press asks to confirm; the second gives the level up.</summary>
+    public void GiveUp()
+    {
+        Sounds?.PlayOneShot(Sounds.click);
+        if (!tryAgain)
+        {
+            Global("PreFailed/SurePopUp")?.SetActive(true);
+            if (giveUp)
+            {
+                giveUp = false;
+                BannerSpeed(1f);
+            }
+            else giveUp = true;
+            tryAgain = true;
+            return;
+        }
+        Global("PreFailed/SurePopUp")?.SetActive(false);
+        BannerSpeed(1f);
+        Global("PreFailed")?.SetActive(false);
+        if (PlayerPrefs.GetInt("rewardGameActive") == 0) Global("MenuFailed")?.SetActive(true);
+        LM.gameStatus = GameState.GameOver;
+        Global("TopBar")?.SetActive(false);
+    }
+
+    public void TargetCheck(bool check, int n)
+    {
+        Child("Image/TargetCheck" + n)?.SetActive(check);
+        Child("Image/TargetUnCheck" + n)?.SetActive(!check);
+    }
+
+    private void TargetMarks()
+    {
+        var lm = LM;
+        TargetCheck(LevelManager.Score >= lm.star1, 2);
+        bool? met = lm.target switch
+        {
+            Target.BLOCKS => lm.TargetBlocks <= 0,
+            Target.COLLECT or Target.INGREDIENT => lm.ingrCountTarget[0] <= 0 && lm.ingrCountTarget[1] <= 0,
+            Target.SCORE => LevelManager.Score >= lm.star1,
+            Target.TOTEMS => lm.TargetTotems <= 0,
+            _ => null,
+        };
+        if (met is { } m) TargetCheck(m, 1);
+    }
+
+    /// <summary>The completion window's stars, one every 0.25 s, then the new stars go to the star box.</summary>
+    public IEnumerator MenuComplete()
+    {
+        var lm = LM;
+        FireEvents.AnalyticsLevelDesign("Level_Star" + lm.stars, LevelManager.Score);
+        for (var i = 1; i <= lm.stars; i++)
+        {
+            Child("Image/Star" + i)?.SetActive(true);
+            if (Sounds is { } s && s.star.Count >= i) s.PlayOneShot(s.star[i - 1]);
+            yield return Wait.Seconds(0.25f);
+        }
+        if (!PlayerPrefsManager.GetDailyChallengeResourceBool())
+        {
+            var gained = Math.Min(lm.levelStarDifference, 3);
+            PlayerPrefs.SetInt("StarBoxCount", PlayerPrefs.GetInt("StarBoxCount") + gained);
+            if (InOutManager.instance != null) InOutManager.instance.openMenuPlay = true;
+        }
+        Child("Image/Next")?.SetActive(true);
+        Child("Image/Close")?.SetActive(true);
+    }
+
+    /// <summary>The score counts up in steps of 1500 a frame.</summary>
+    public IEnumerator MenuCompleteScoring()
+    {
+        var text = Child("Image/Score")?.GetComponent<Text>();
+        for (var v = 0; v <= LevelManager.Score; v += ScoreCountStep)
+        {
+            if (text != null) text.Value = v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            yield return Wait.Seconds(0.00001f);
+        }
+        if (text != null) text.Value = LevelManager.Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}
