@@ -24,11 +24,11 @@ public class ShippedLevelsTests
     }
 
     [Fact]
-    public void EveryShippedLevelIsAcceptedAndTheFirstTenCoverEveryCode()
+    public void EveryShippedLevelIsAcceptedAndTheFirstTwentyCoverEveryCode()
     {
         var levels = Shipped().ToList();
         var names = levels.Select(l => l.Name).ToHashSet();
-        Assert.All(Enumerable.Range(1, 10), n => Assert.Contains("Levels/" + n, names));
+        Assert.All(Enumerable.Range(1, 20), n => Assert.Contains("Levels/" + n, names));
 
         foreach (var (name, text, level) in levels)
         {
@@ -46,18 +46,48 @@ public class ShippedLevelsTests
                 Assert.True(level.IngrCountTarget[0] > 0, $"{name}: no count to collect");
 
             AssertTotemsFit(name, level, cols, rows);
+            Assert.True(level.Star1 < level.Star2 && level.Star2 < level.Star3, $"{name}: stars {level.Star1}/{level.Star2}/{level.Star3}");
+            if (level.Target == Target.INGREDIENT) AssertEveryColumnLetsIngredientsOut(name, level, cols, rows);
         }
 
-        var firstTen = levels.Where(l => int.Parse(l.Name["Levels/".Length..]) <= 10).Select(l => l.Level).ToList();
-        var cells = firstTen.SelectMany(l => l.LevelSquaresFile!).ToList();
-        Assert.Equal(Enum.GetValues<Target>().ToHashSet(), firstTen.Select(l => l.Target!.Value).ToHashSet());
-        Assert.Equal(Enum.GetValues<LIMIT>().ToHashSet(), firstTen.Select(l => l.LimitType!.Value).ToHashSet());
+        var firstTwenty = levels.Where(l => Number(l.Name) <= 20).OrderBy(l => Number(l.Name)).Select(l => l.Level).ToList();
+        var cells = firstTwenty.SelectMany(l => l.LevelSquaresFile!).ToList();
+        Assert.Equal(Enum.GetValues<Target>().ToHashSet(), firstTwenty.Select(l => l.Target!.Value).ToHashSet());
+        Assert.Equal(Enum.GetValues<LIMIT>().ToHashSet(), firstTwenty.Select(l => l.LimitType!.Value).ToHashSet());
         Assert.Superset(new HashSet<int>([0, 1, 2, 5, .. Footprints.Keys]), cells.Select(c => (int)c.block).ToHashSet());
         Assert.Superset(new HashSet<int>([3, 4, 6, 7, .. Footprints.Keys]), cells.Select(c => (int)c.obstacle).ToHashSet());
-        Assert.Contains(firstTen, l => l.Target == Target.COLLECT && l.CollectItems.All(i => i is not null));
-        Assert.Contains(firstTen, l => l.Target == Target.INGREDIENT && l.IngrTarget.All(i => i is not null) && l.IngrCountTarget.All(n => n > 0));
-        Assert.Contains(firstTen, l => l.IsHard);
-        Assert.Contains(firstTen, l => l.MaxCols != 9 || l.MaxRows != 9);
+        Assert.Contains(firstTwenty, l => l.Target == Target.COLLECT && l.CollectItems.All(i => i is not null));
+        Assert.Contains(firstTwenty, l => l.Target == Target.INGREDIENT && l.IngrTarget.All(i => i is not null) && l.IngrCountTarget.All(n => n > 0));
+        Assert.Contains(firstTwenty, l => l.IsHard);
+        Assert.Contains(firstTwenty, l => l.MaxCols != 9 || l.MaxRows != 9);
+
+        // a player meets the obstacles and totems one at a time: no level brings two new kinds
+        var seen = new HashSet<int>();
+        for (var i = 0; i < firstTwenty.Count; i++)
+        {
+            var fresh = Kinds(firstTwenty[i]).Where(seen.Add).ToList();
+            Assert.True(fresh.Count <= 1, $"Levels/{i + 1} brings {string.Join(", ", fresh.Select(k => (SquareTypes)k))} at once");
+        }
+    }
+
+    private static int Number(string name) => int.Parse(name["Levels/".Length..]);
+
+    // block layers, double blocks, wire, solid, undestroyable and thriving blocks, and each kind of totem
+    private static IEnumerable<int> Kinds(LevelDefinition level) =>
+        level.LevelSquaresFile!.SelectMany(c => new[] { (int)c.block, (int)c.obstacle })
+            .Where(code => code is 2 or 3 or 4 or 5 or 6 or 7 || Footprints.ContainsKey(code)).Distinct();
+
+    // ingredients leave from the lowest cell of their column: that cell must be one they can stand on
+    private static void AssertEveryColumnLetsIngredientsOut(string name, LevelDefinition level, int cols, int rows)
+    {
+        for (var col = 0; col < cols; col++)
+        {
+            var lowest = Enumerable.Range(0, rows).Reverse().Select(row => level.LevelSquaresFile![col + cols * row])
+                .FirstOrDefault(c => c.block != SquareTypes.NONE);
+            if (lowest == null) continue;
+            Assert.True(lowest.obstacle is not (SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING),
+                $"{name}: column {col} ends in a {lowest.obstacle} that no ingredient can reach");
+        }
     }
 
     [Fact]
