@@ -51,8 +51,12 @@ public static class HeadlessRunner
             var moves = MoveEnumerator.AcceptedSwaps(lm);
             if (moves.Count == 0)
             {
-                output.WriteLine($"move {move}: no move on the board");
-                if (!driver.WaitForPlaying(20f)) break;
+                // the game reshuffles a board without a move after a while; let the clock run until it has
+                output.WriteLine($"move {move}: no move on the board yet");
+                var found = host.RunUntil(() => lm.gameStatus != GameState.Playing
+                    || (!lm.DragBlocked && MoveEnumerator.AcceptedSwaps(lm).Count > 0), 30f);
+                if (!found) { output.WriteLine($"move {move}: still no move after 30 s"); break; }
+                move--;
                 continue;
             }
             var pick = moves[chooser.Range(0, moves.Count)];

@@ -60,8 +60,14 @@ public sealed partial class LevelManager
         yield return Wait.Seconds(0.5f);
 
         var count = limitType == LIMIT.MOVES ? Limit : TimedBonusPieces;
-        foreach (var piece in GetRandomItems(count))
+        var picked = GetRandomItems(count);
+        for (var i = 0; i < picked.Count; i++)
         {
+            // A cascade still running can take a picked piece during the waits; changing a dying piece
+            // would cut its destroy clip and stall the board, so draw a fresh plain one instead.
+            var piece = StillPlain(picked[i]) ? picked[i] : RedrawPlain(picked);
+            if (piece == null) continue;
+            picked[i] = piece;
             if (limitType == LIMIT.MOVES) Limit--;
             piece.NextType = Rand.Range(1, 3) == 1 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED;
             piece.ChangeType();
@@ -143,6 +149,15 @@ public sealed partial class LevelManager
         gameStatus = GameState.Win;
     }
 
+    private static bool StillPlain(Item piece) =>
+        piece.SceneObject.Exists() && !piece.destroying && piece.currentType == ItemsTypes.NONE && piece.nextType == ItemsTypes.NONE;
+
+    private Item? RedrawPlain(List<Item> picked)
+    {
+        var free = PlainCandidates().Where(p => !picked.Contains(p)).ToList();
+        return free.Count == 0 ? null : free[Rand.Range(0, free.Count)];
+    }
+
     public IEnumerator OpenLevelSkipTest()
     {
         yield return Wait.Seconds(1f);
@@ -167,6 +182,8 @@ public sealed partial class LevelManager
         ShowGameTime();
         HideBanner();
         InitScript.Instance?.AddLife(1);
+        // A won level opens the next one, and the map opens a level only after one with a star.
+        if (stars < 1) stars = 1;
         var rewardGame = PlayerPrefs.GetInt("rewardGameActive") == 5;
         if (rewardGame || OnMainMap)
         {

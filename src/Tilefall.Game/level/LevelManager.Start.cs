@@ -40,7 +40,7 @@ public sealed partial class LevelManager
         RaiseOnEnterGame();
     }
 
-    private void CountTargets()
+    internal void CountTargets()
     {
         for (var row = 0; row < maxRows; row++)
             for (var col = 0; col < maxCols; col++)
@@ -50,6 +50,8 @@ public sealed partial class LevelManager
                 var code = levelSquaresFile[index].block;
                 if (target != Target.TOTEMS)
                 {
+                    // the bottom block of a totem cell is never broken, so it is no target
+                    if (TotemFootprint.IsTotem(levelSquaresFile[index].obstacle)) continue;
                     if (code == SquareTypes.BLOCK) TargetBlocks++;
                     else if (code == SquareTypes.DOUBLEBLOCK) TargetBlocks += 2;
                 }

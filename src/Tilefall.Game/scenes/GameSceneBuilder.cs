@@ -10,6 +10,7 @@ internal static class GameSceneBuilder
     {
         SceneParts.MainCamera(LevelManager.MapCameraSize);
         SceneParts.Sky();
+        SceneParts.SoundHolders();
         new SceneObject("InitScript").AddComponent<InitScript>();
         new SceneObject("InOutManager").AddComponent<InOutManager>();
         new SceneObject("AI").AddComponent<AI>();

@@ -7,6 +7,7 @@ internal static class MainSceneBuilder
     {
         SceneParts.MainCamera();
         SceneParts.Sky();
+        SceneParts.SoundHolders();
 
         var canvas = UiFactory.Canvas("Canvas");
         var title = UiFactory.Rect("Title", canvas.Transform, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(500, 160));

@@ -1,6 +1,6 @@
 namespace Tilefall.Game;
 
-/// <summary>Objects both scenes share: the camera and the night sky behind everything.</summary>
+/// <summary>Objects both scenes share: the camera, the night sky behind everything, and the sound holders.</summary>
 internal static class SceneParts
 {
     /// <summary>Orthographic size that fits a 9-column board on the portrait screen.</summary>
@@ -23,5 +23,30 @@ internal static class SceneParts
         canvas.SortingLayerName = "Background";
         var background = UiFactory.Stretch("Background", canvas.Transform);
         UiFactory.Image(background, World.Current.Resources.LoadSprite(BackgroundArt.Sky)).RaycastTarget = false;
+    }
+
+    /// <summary>
+    /// The effect and music holders. They outlive scene changes; they sit under a root of their own so
+    /// that keeping them does not keep the scene's camera too. Later scenes find them and make none.
+    /// </summary>
+    public static void SoundHolders()
+    {
+        if (SoundBase.Instance is { } s && s.Exists() && MusicBase.Instance is { } m && m.Exists()) return;
+        var root = new SceneObject("Audio");
+        if (SoundBase.Instance == null || !SoundBase.Instance.Exists())
+        {
+            var sounds = new SceneObject("Sounds");
+            sounds.Transform.SetParent(root.Transform, keepWorld: false);
+            sounds.AddComponent<AudioSource>();
+            sounds.AddComponent<SoundBase>();
+        }
+        if (MusicBase.Instance == null || !MusicBase.Instance.Exists())
+        {
+            // the start-up and the music switch find its source by this name
+            var music = new SceneObject("Music");
+            music.Transform.SetParent(root.Transform, keepWorld: false);
+            music.AddComponent<AudioSource>();
+            music.AddComponent<MusicBase>();
+        }
     }
 }

@@ -108,7 +108,7 @@ public sealed class TestBoard : IDisposable
     // the game scene has no sound holder yet; this one records every effect the board asks for
     private void AddSounds()
     {
-        var sounds = new SceneObject("Sounds").AddComponent<SoundBase>();
+        var sounds = SoundBase.Instance ?? throw new InvalidOperationException("the scene has no sound holder");
         static AudioClip Clip(string name) => new(name, new float[1]);
         sounds.drop = [Clip("drop")];
         sounds.appearPackage = Clip("appearPackage");

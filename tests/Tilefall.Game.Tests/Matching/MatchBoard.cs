@@ -206,10 +206,10 @@ public sealed class MatchBoard : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    // the game scene has no sound holder yet; this one names the clips the swap and the finder play
+    // the scene's holder gets named clips for what the swap and the finder play
     private void AddSounds()
     {
-        var sounds = new SceneObject("Sounds").AddComponent<SoundBase>();
+        var sounds = SoundBase.Instance!;
         static AudioClip Clip(string name) => new(name, new float[1]);
         sounds.wrongMatch = Clip("wrongMatch");
         sounds.noMatch = Clip("noMatch");

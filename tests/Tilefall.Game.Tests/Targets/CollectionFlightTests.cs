@@ -108,6 +108,35 @@ public sealed class CollectionFlightTests
     }
 
     [Fact]
+    public void A_cascade_that_ends_between_two_block_landings_sends_the_level_to_no_continue_offer_and_the_last_landing_wins_it()
+    {
+        using var s = TargetScene.Build(TestBoard.Level(TestBoard.Grid(5, 5, "0,4=0200 4,4=0200"), mode: 3));
+        var lm = s.LM;
+        lm.target = Target.BLOCKS;
+        lm.targetBlocks = 2;
+        lm.InitTargets();
+        lm.Limit = 0;
+
+        lm.CheckCollectedTarget(s.Board[0, 4].block[0]);
+        s.Host.Advance(0.2f);
+        lm.CheckCollectedTarget(s.Board[4, 4].block[0]);
+        Assert.True(s.Host.RunUntil(() => lm.FlightsInAir == 1, 3f));
+        Assert.Equal(1, lm.TargetBlocks);
+
+        lm.CheckWinLose(); // the end of the move's cascade, one block still in the air
+        var states = new List<GameState>();
+        Assert.True(s.Host.RunUntil(() =>
+        {
+            states.Add(lm.gameStatus);
+            return lm.gameStatus == GameState.PreWinAnimations;
+        }, 5f), "the last landing did not win the level");
+
+        Assert.Equal(0, lm.TargetBlocks);
+        Assert.DoesNotContain(GameState.PreFailed, states);
+        Assert.False(lm.menuFailed);
+    }
+
+    [Fact]
     public void The_last_block_landing_marks_the_blocks_icon_done()
     {
         using var s = TargetScene.Build(TestBoard.Level(TestBoard.Grid(5, 5, "4,4=0200")));
