@@ -8,7 +8,11 @@ public sealed class GameHost : IDisposable
     public GameHost(GameOptions? options = null, int seed = 1)
     {
         Options = options ?? new GameOptions();
+        // the map's dated stages would make tests depend on today's date
+        Options.AllStagesOpen = true;
         Host = new HeadlessHost(new WorldOptions { Seed = seed }, world => GameBootstrap.Configure(world, Options), useTempDataDir: true);
+        // a returning player: the very first session starts level 1 by itself, which only its own tests want
+        PlayerPrefs.SetInt("SessionCounter", 2);
     }
 
     public HeadlessHost Host { get; }

@@ -83,6 +83,8 @@ public sealed class DesktopHost
 
         _configure(world);
         world.Scenes.LoadNow(_firstScene);
+        if (_options.BenchFrames.HasValue && _options.Level.HasValue)
+            new SceneObject("BenchLevelStart").AddComponent<BenchLevelStart>();
         try
         {
             return Loop(world, renderer);
@@ -125,7 +127,9 @@ public sealed class DesktopHost
 
             renderer.Present(box);
 
-            if (bench != null)
+            // with a level asked for, only frames of the board in play count
+            if (bench != null && _options.Level.HasValue && !BenchLevelStart.InPlay) clock.Restart();
+            else if (bench != null)
             {
                 bench.Add(clock.Elapsed.TotalMilliseconds);
                 clock.Restart();

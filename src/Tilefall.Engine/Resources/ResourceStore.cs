@@ -42,6 +42,7 @@ public sealed class ResourceStore
     public bool HasTemplate(string path) => _templates.ContainsKey(path);
     public bool HasSprite(string path) => _sprites.ContainsKey(path);
     public IEnumerable<string> TemplatePaths => _templates.Keys;
+    public IEnumerable<string> SpritePaths => _sprites.Keys;
 
     private T? Lookup<T>(Dictionary<string, T> table, string path, string kind) where T : class
     {

@@ -35,7 +35,9 @@ public static class GameBootstrap
         EffectArt.Register(world.Resources);
         BoardTemplates.Register(world.Resources);
         EffectTemplates.Register(world.Resources);
+        BoosterTemplates.Register(world.Resources);
         FlightTemplates.Register(world.Resources);
+        FlyInTemplates.Register(world.Resources);
         GameScenes.Register(world, options);
     }
 }

@@ -16,6 +16,8 @@ public sealed class GameOptions
     public bool Dev { get; set; }
     public int? Autoplay { get; set; }
     public int? BenchFrames { get; set; }
+    /// <summary>A developer setting (on with --dev): every release stage of the map is open.</summary>
+    public bool AllStagesOpen { get; set; }
 
     public const string Usage =
         "usage: Tilefall [--data-dir DIR] [--seed N] [--level N] [--headless] [--moves M] " +
@@ -83,7 +85,7 @@ public sealed class GameOptions
                     o.After = after;
                     break;
                 case "--headless": o.Headless = true; break;
-                case "--dev": o.Dev = true; break;
+                case "--dev": o.Dev = o.AllStagesOpen = true; break;
                 default:
                     error = $"unknown option '{a}'";
                     return null;

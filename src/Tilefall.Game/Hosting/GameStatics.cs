@@ -12,6 +12,8 @@ public static class GameStatics
         AI.THIS = null;
         InitScript.Instance = null;
         InitScript.losingLifeEveryGame = false;
+        InitScript.sound = InitScript.music = false;
+        InitScript.profilePic = null;
         MusicBase.Instance = null;
         InOutManager.instance = null;
         AdmostStart.Instance = null;
@@ -21,7 +23,16 @@ public static class GameStatics
         Loc.Reset();
         LevelsMap.ResetStatics();
         MapReloadCases.tutorialActive = false;
+        MapReloadCases.OneTimeAct = false;
+        DailyChallengeManager.instance = null;
         GameTutorialManager.Instance = null;
         LevelManager.bannerReqCount = 0;
+        MainSceneExit.Instance = null;
+        LevelUnlockManager.instance = null;
+        MapLevelsIconManager.Instance = null;
+        StarBoxManager.instance = null;
+        LevelChestManager.instance = null;
+        GUIEvents.GameOpened = false;
+        GUIEvents.FacebookLoginOnMenu = false;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tilefall.Engine.Painting;
 
 namespace Tilefall.Game;
@@ -5,12 +6,21 @@ namespace Tilefall.Game;
 /// <summary>Paints one sprite into its own pixel buffer and wraps it as an engine sprite.</summary>
 internal static class ArtCanvas
 {
+    // Every world (each test host) paints the same pictures; they are pure functions of their name
+    // and size, so each is painted once per process and every world gets a texture of its own.
+    private static readonly ConcurrentDictionary<string, PixelBuffer> Painted = new();
+
     public static Sprite Paint(string name, int width, int height, Action<Painter, PixelBuffer> paint,
         float pixelsPerUnit = 100f, Vector4 border = default)
     {
-        var pixels = new PixelBuffer(width, height);
-        paint(new Painter(pixels), pixels);
-        var texture = new Texture(name, pixels);
+        var key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{name}|{width}x{height}");
+        var painted = Painted.GetOrAdd(key, _ =>
+        {
+            var pixels = new PixelBuffer(width, height);
+            paint(new Painter(pixels), pixels);
+            return pixels;
+        });
+        var texture = new Texture(name, painted.Clone());
         return new Sprite(name, texture, new Rect(0, 0, width, height), new Vector2(0.5f, 0.5f), pixelsPerUnit) { Border = border };
     }
 }

@@ -6,6 +6,7 @@ public static class GameArt
     public static void Register(ResourceStore resources)
     {
         UiArt.Register(resources);
+        SettingsArt.Register(resources);
         BackgroundArt.Register(resources);
         BoardArt.Register(resources);
         BoardPieceArt.Register(resources);

@@ -165,8 +165,12 @@ public sealed partial class Item
             if (lm.limitType == LIMIT.MOVES) lm.Limit--;
             lm.moveID++;
         }
-        if (hand) d.handUsage = true;
-        lm.ActivatedBoost = null;
+        if (hand)
+        {
+            // only the hand is used up by a swap; a hammer or random colour armed over a dragged bomb stays
+            d.handUsage = true;
+            lm.ActivatedBoost = null;
+        }
         s.square = o;
         d.square = n;
         lm.lastDraggedItem = d;

@@ -98,17 +98,19 @@ public sealed partial class LevelManager
         return World.Current.Physics.OverlapPoint(new Vector2(world.X, world.Y));
     }
 
-    /// <summary>A press on a piece starts its drag (a caged piece cannot be dragged).</summary>
+    /// <summary>A press fires an armed hammer or random colour, else starts the drag of its piece (a caged piece cannot be dragged).</summary>
     private void BoardTap()
     {
         var hit = ColliderUnderPointer();
         if (hit == null || DragBlocked || gameStatus != GameState.Playing) return;
+        if (BoosterTap(hit)) return;
         var piece = hit.GetComponent<Item>();
         if (piece == null || piece.square == null) return;
         if (piece.square.type == SquareTypes.WIREBLOCK) return;
         piece.dragThis = true;
         piece.mousePos = Item.GetMousePosition();
         piece.deltaPos = Vector3.Zero;
+        UnLockBoosts();
     }
 
     private void BoardRelease()

@@ -30,13 +30,6 @@ public sealed partial class LevelManager
         }
     }
 
-    /// <summary>The armed booster; clearing it spends it.</summary>
-    public BoostIcon? ActivatedBoost
-    {
-        get => activatedBoost;
-        set => activatedBoost = value;
-    }
-
     private static SceneObject? CanvasGlobalChild(string name) => SceneObject.Find("CanvasGlobal")?.Transform.Find(name)?.SceneObject;
 
     private SceneObject? LevelCanvasChild(string name) => Level?.Transform.Find("Canvas/" + name)?.SceneObject;

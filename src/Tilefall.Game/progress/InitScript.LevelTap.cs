@@ -1,5 +1,8 @@
+using System.Globalization;
+
 namespace Tilefall.Game;
 
+/// <summary>A tap on a map level opens its start window; the debug star writes.</summary>
 public sealed partial class InitScript
 {
     private static readonly string[] WindowsThatBlockTaps =
@@ -7,20 +10,19 @@ public sealed partial class InitScript
 
     protected override void OnEnable() => LevelsMap.LevelSelected += OnLevelClicked;
 
-    protected override void OnDisable() => LevelsMap.LevelSelected -= OnLevelClicked;
-
     /// <summary>A tap on an unlocked map level opens its start window.</summary>
     public void OnLevelClicked(object? sender, LevelReachedEventArgs args)
     {
         if (UISystem.IsPointerOverUI() || InOutManager.instance is { starFly: true }) return;
         var global = SceneObject.Find("CanvasGlobal");
         if (global != null && WindowsThatBlockTaps.Any(n => global.Transform.Find(n)?.SceneObject.ActiveSelf == true)) return;
-        PlayerPrefs.SetInt("OpenLevel", args.Number);
+        PlayerPrefs.SetInt(PrefKeys.OpenLevel, args.Number);
         var lm = LevelManager.THIS;
         lm.MenuPlayEvent();
         global?.Transform.Find("StarBoxTutorial2")?.SceneObject.SetActive(false);
-        lm.LoadLevel();
-        if (PlayerPrefs.GetInt("rewardGameActive") == 5)
+        // a level whose file is missing or refused stays on the map; its reader has logged why
+        if (!lm.LoadLevel()) return;
+        if (PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode) == 5)
         {
             if (args.Number == PlayerPrefsManager.GetLastOpenedRewardLevel()) global?.Transform.Find("MenuPlayRewardGame")?.SceneObject.SetActive(true);
             return;
@@ -28,20 +30,13 @@ public sealed partial class InitScript
         global?.Transform.Find("MenuPlay")?.SceneObject.SetActive(true);
     }
 
-    public bool GetLifesUnlimited() => PlayerPrefs.GetInt("LifesUnlimited") == 1;
-
-    /// <summary>Spends lives (never below 0) and saves.</summary>
-    public void SpendLife(int count)
+    public void SaveLevelStarsCount(int level, int starsCount)
     {
-        Life = Math.Max(0, Life - count);
-        PlayerPrefs.Save();
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, "Stars count {0} of level {1} saved.", starsCount, level));
+        PlayerPrefs.SetInt(GetLevelKey(level), starsCount);
     }
 
-    public bool SpendGems(int count)
-    {
-        if (Gems < count) return false;
-        PlayerPrefs.SetInt("Gems", Gems - count);
-        PlayerPrefs.Save();
-        return true;
-    }
+    /// <summary>The reward-game map keeps stars under keys of its own while it is shown.</summary>
+    public string GetLevelKey(int number) =>
+        PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode) == 5 ? PrefKeys.RewardLevelStars(number) : PrefKeys.LevelStars(number);
 }

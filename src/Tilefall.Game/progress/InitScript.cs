@@ -1,46 +1,128 @@
 namespace Tilefall.Game;
 
-/// <summary>The global player state: lives, gems, booster stocks. Lives and gems change only through it.</summary>
+/// <summary>
+/// The global player state: lives, gems, booster stocks, the life timer, two cooldowns and the exit dates.
+/// Lives and gems change only through it, and every change is saved at once.
+/// </summary>
 public sealed partial class InitScript : Script
 {
     public static InitScript? Instance;
 
-    /// <summary>Lives never go above this by regeneration or gifts.</summary>
-    public int CapOfLife = 5;
-    /// <summary>A design switch: every game costs a life, won or not.</summary>
+    /// <summary>Seconds until the next regenerated life; counted down by the life counters.</summary>
+    public static float RestLifeTimer;
+    /// <summary>Two further kept timers; nothing depends on them but they survive a restart.</summary>
+    public static float RestLifeTimer3, RestLifeTimerLucky;
+    /// <summary>The exit dates as read at start; nothing reads these copies later.</summary>
+    public static string DateOfExit = "", DateOfExit3 = "", DateOfExitLucky = "";
+    /// <summary>Last moment the unlimited-lives countdown was seen; read and re-stamped by its display.</summary>
+    public static string DateOfExitUnlimitedLife = "";
+    /// <summary>Mirror of the stored balance; the gem operations keep it equal to the store.</summary>
+    public static int Gems;
+    /// <summary>The player's social profile picture, once logged in.</summary>
+    public static Sprite? profilePic;
+    /// <summary>Mirrors of the settings' sound and music switches; nothing reads them.</summary>
+    public static bool sound, music;
+    /// <summary>A design switch: when false, reaching a level's target gives one life back.</summary>
     public static bool losingLifeEveryGame;
 
-    public int Life
-    {
-        get => PlayerPrefs.GetInt("Lifes");
-        private set => PlayerPrefs.SetInt("Lifes", value);
-    }
-
-    public static int Gems => PlayerPrefs.GetInt("Gems");
-
+    /// <summary>Lives never go above this by regeneration or gifts.</summary>
+    public int CapOfLife = 5;
+    public float TotalTimeForRestLifeHours;
+    public float TotalTimeForRestLifeMin = 15;
+    public float TotalTimeForRestLifeSec = 60;
+    public float luckyTimerNow, luckyTimer, rewardedLifeTimerNow, rewardedLifeTimer;
     /// <summary>Gems a new player starts with.</summary>
     public int FirstGems = 20;
+    public int BoostExtraMoves, BoostPackages, BoostStripes, BoostExtraTime, BoostBomb, BoostColorful_bomb, BoostHand, BoostRandom_color;
+    public string? RateURL;
+    public SceneObject? rate;
+    public SceneObject? facebookButton;
+    public RewardedAdsType currentReward = RewardedAdsType.GetLifes;
 
-    protected override void Awake()
+    /// <summary>
+    /// Current lives. Kept in the store itself rather than in a copy beside it, so a value written to
+    /// "Lifes" by any other means (test panel, player-data sync) is the value the game plays with.
+    /// </summary>
+    public static int lifes
     {
-        Instance = this;
-        if (PlayerPrefs.GetInt("Lauched") == 0)
-        {
-            PlayerPrefs.SetInt("Lifes", CapOfLife);
-            PlayerPrefs.SetInt("Gems", FirstGems);
-            PlayerPrefs.SetInt("Music", 1);
-            PlayerPrefs.SetInt("Sound", 1);
-            PlayerPrefs.SetInt("Lauched", 1);
-            PlayerPrefs.Save();
-        }
+        get => PlayerPrefs.GetInt(PrefKeys.Lifes);
+        set => PlayerPrefs.SetInt(PrefKeys.Lifes, value);
     }
 
-    public int GetLife() => Life;
+    public int Life => lifes;
+
+    /// <summary>The regeneration period in seconds (960 with the defaults).</summary>
+    public float LifePeriod => TotalTimeForRestLifeHours * 3600 + TotalTimeForRestLifeMin * 60 + TotalTimeForRestLifeSec;
 
     /// <summary>Adds lives up to the cap and saves.</summary>
     public void AddLife(int count)
     {
-        Life = Math.Min(CapOfLife, Life + count);
+        lifes += count;
+        if (lifes > CapOfLife) lifes = CapOfLife;
         PlayerPrefs.Save();
+        CheckLifeButton();
     }
+
+    /// <summary>Spends lives only while there is one; the plus button is refreshed either way.</summary>
+    public void SpendLife(int count)
+    {
+        if (lifes >= 1)
+        {
+            lifes -= count;
+            PlayerPrefs.Save();
+        }
+        CheckLifeButton();
+    }
+
+    /// <summary>Lives, cut to the cap (and saved) if something stored more.</summary>
+    public int GetLife()
+    {
+        if (lifes > CapOfLife)
+        {
+            lifes = CapOfLife;
+            PlayerPrefs.Save();
+        }
+        return lifes;
+    }
+
+    public void RestoreLifes()
+    {
+        lifes = CapOfLife;
+        PlayerPrefs.Save();
+        CheckLifeButton();
+    }
+
+    /// <summary>The end of an unlimited period refills to 5 itself, not to the cap.</summary>
+    public void Restore5Lifes()
+    {
+        if (lifes <= ProgressSettings.FullLives - 1)
+        {
+            lifes = ProgressSettings.FullLives;
+            PlayerPrefs.Save();
+        }
+        CheckLifeButton();
+    }
+
+    /// <summary>On the map the plus button beside the lives is usable only while lives are below 5.</summary>
+    public void CheckLifeButton()
+    {
+        if (LevelManager.THIS is not { } lm || !lm.Exists() || lm.gameStatus != GameState.Map) return;
+        var button = SceneObject.Find("LevelsMap")?.Transform.Find("CanvasMap/Lifes/Image/AddLife")?.SceneObject.GetComponent<Button>();
+        if (button != null) button.Interactable = lifes < ProgressSettings.FullLives;
+    }
+
+    public bool GetLifesUnlimited() => PlayerPrefsManager.GetLifesUnlimited();
+
+    /// <summary>Seconds left of the unlimited period; storing more than 0 also switches the period on.</summary>
+    public static float RestLifeTimerUnlimitedLife
+    {
+        get => PlayerPrefs.GetFloat(PrefKeys.RestLifeTimerUnlimitedLife, 0f);
+        set
+        {
+            PlayerPrefs.SetFloat(PrefKeys.RestLifeTimerUnlimitedLife, value);
+            if (value > 0) PlayerPrefsManager.SetLifesUnlimited(true);
+        }
+    }
+
+    public void ShowRate() => rate?.SetActive(true);
 }

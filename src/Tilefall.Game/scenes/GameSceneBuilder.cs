@@ -15,21 +15,31 @@ internal static class GameSceneBuilder
         new SceneObject("InOutManager").AddComponent<InOutManager>();
         new SceneObject("AI").AddComponent<AI>();
         var lm = BuildLevelManager();
-        lm.LevelsMap = MapBuilder.Build(CountLevels()).SceneObject;
+        lm.LevelsMap = MapBuilder.Build().SceneObject;
         var level = LevelHudBuilder.Build(lm);
         level.SetActive(false);
         var global = UiFactory.Canvas("CanvasGlobal", 10);
         LevelWindowsBuilder.Build(global.Transform);
+        TopBarBuilder.Build(global.Transform);
+        ReleaseScheduleBuilder.Build(lm.LevelsMap, global.Transform, options.AllStagesOpen);
+        var canvasMap = lm.LevelsMap.Transform.Find("CanvasMap")!;
+        canvasMap.SceneObject.AddComponent<MapReloadCases>().levelManager = lm;
+        MapCounters(canvasMap);
+        InOutBuilder.Build(SceneObject.FindObjectOfType<InOutManager>()!, global.Transform, level, lm.LevelsMap);
         if (options.Level is { } n) lm.SceneObject.AddComponent<LevelLauncher>().level = n;
     }
 
-    /// <summary>How many main-map level files ship, counting up from 1 until one is missing.</summary>
-    private static int CountLevels()
+    /// <summary>The map's own lives and gems along its top edge; the top bar mirrors these timers while the map shows.</summary>
+    private static void MapCounters(Transform canvasMap)
     {
-        var resources = World.Current.Resources;
-        var n = 0;
-        while (resources.HasText(LevelResourcePath.Normal(n + 1))) n++;
-        return n;
+        var strip = UiFactory.Rect("Counters", canvasMap, new Vector2(0.5f, 1f), new Vector2(0, -55), new Vector2(520, 90));
+        var (lives, unlimited) = TopBarBuilder.LifeDisplays(canvasMap, Vector2.Zero, withCopies: false);
+        foreach (var group in new[] { lives, unlimited })
+        {
+            group.AnchorMin = group.AnchorMax = new Vector2(0.5f, 1f);
+            group.AnchoredPosition = new Vector2(-120, -55);
+        }
+        TopBarBuilder.Gems(strip.Transform, new Vector2(150, 0));
     }
 
     private static LevelManager BuildLevelManager()

@@ -41,8 +41,9 @@ internal static class LevelHudBuilder
         UiFactory.Image(bottom, res.LoadSprite(UiArt.Panel), new Color(1, 1, 1, 0.85f), sliced: true);
         var levelName = WindowFactory.Label(bottom.Transform, "LevelInGame", Centre, new Vector2(-120, 0), new Vector2(260, 60), "", 34);
         levelName.SceneObject.AddComponent<Counter_>();
-        UiFactory.Button("Pause", bottom.Transform, Centre, new Vector2(170, 0), new Vector2(150, 80), "Pause",
-            () => SceneObject.Find("CanvasGlobal")?.Transform.Find("MenuPause")?.SceneObject.SetActive(true));
+        var pauseEvents = bottom.SceneObject.AddComponent<GUIEvents>();
+        UiFactory.Button("Pause", bottom.Transform, Centre, new Vector2(170, 0), new Vector2(150, 80), "Pause", pauseEvents.Pause);
+        BoosterButtonsBuilder.Build(bottom.Transform, lm);
 
         var scores = UiFactory.Canvas("CanvasScore", 8);
         scores.PointerInput = false;

@@ -9,6 +9,7 @@ internal static class LevelWindowsBuilder
     {
         MenuPlay(global);
         MenuPause(global);
+        Settings(global);
         PreFailed(global);
         MenuFailed(global);
         MenuComplete(global);
@@ -26,17 +27,41 @@ internal static class LevelWindowsBuilder
         goal.Wrap = true;
         goal.SceneObject.AddComponent<Counter_>();
         var c = Controller(w);
+        // the stars already won on this level, hidden until the window reads them
+        var star = World.Current.Resources.LoadSprite(UiArt.Star);
+        for (var i = 1; i <= 3; i++)
+        {
+            var s = UiFactory.Rect("Star" + i, panel, new Vector2(0.5f, 1f), new Vector2((i - 2) * 70, -100 + (i == 2 ? 10 : 0)), new Vector2(60, 60));
+            UiFactory.Image(s, star).RaycastTarget = false;
+            s.SceneObject.SetActive(false);
+        }
         UiFactory.Button("Play", panel, Centre, new Vector2(0, -110), new Vector2(240, 90), "Play", c.Play);
         UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu);
     }
 
     private static void MenuPause(Transform global)
     {
-        var w = WindowFactory.Window("MenuPause", global, "Paused", new Vector2(440, 380));
+        var w = WindowFactory.Window("MenuPause", global, "Paused", new Vector2(440, 500));
         var panel = w.Transform.Find("Image")!;
         var c = Controller(w);
-        UiFactory.Button("Play", panel, Centre, new Vector2(0, 40), new Vector2(260, 90), "Continue", c.Play);
-        UiFactory.Button("BackToMap", panel, Centre, new Vector2(0, -80), new Vector2(260, 90), "Quit level", c.BackToMap);
+        WindowFactory.Label(panel, "Life", Centre, new Vector2(0, 150), new Vector2(380, 50), "A life is at stake", 26);
+        var unlimited = WindowFactory.Label(panel, "UnlimitedLife", Centre, new Vector2(0, 150), new Vector2(380, 50), "Unlimited lives: play freely", 26);
+        unlimited.SceneObject.SetActive(false);
+        UiFactory.Button("Play", panel, Centre, new Vector2(0, 60), new Vector2(260, 90), "Continue", c.Play);
+        UiFactory.Button("BackToMap", panel, Centre, new Vector2(0, -50), new Vector2(260, 90), "Quit level", c.BackToMap);
+        // the switches lie directly under the window, below the panel's buttons
+        SwitchButtons.Add(w.Transform, "Sound", Centre, new Vector2(-70, -160), c);
+        SwitchButtons.Add(w.Transform, "Music", Centre, new Vector2(70, -160), c);
+    }
+
+    private static void Settings(Transform global)
+    {
+        var w = WindowFactory.Window("Settings", global, "Settings", new Vector2(440, 340));
+        var panel = w.Transform.Find("Image")!;
+        var c = Controller(w);
+        SwitchButtons.Add(panel, "Sound", Centre, new Vector2(-80, 10), c);
+        SwitchButtons.Add(panel, "Music", Centre, new Vector2(80, 10), c);
+        UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu);
     }
 
     private static void PreFailed(Transform global)
@@ -44,7 +69,7 @@ internal static class LevelWindowsBuilder
         var w = WindowFactory.Window("PreFailed", global, "Out of moves!", new Vector2(480, 460));
         var panel = w.Transform.Find("Image")!;
         var c = Controller(w);
-        w.SceneObject.AddComponent<PreFailed>();
+        var offer = w.SceneObject.AddComponent<PreFailed>();
         // the banner pauses half way for the player's choice and plays on once one is made
         var banner = w.SceneObject.GetComponent<ClipPlayer>()!;
         banner.RemoveClip("open");
@@ -59,8 +84,11 @@ internal static class LevelWindowsBuilder
         UiFactory.Text(UiFactory.Stretch("Price", gemsBack.Transform), "12", 28, Color.FromHex("#fff4a0"), font: "Bold");
         buy.OnClick.RemoveAllListeners();
         buy.OnClick.AddListener(() => c.BuyFailed(buy.SceneObject));
-        var video = UiFactory.Button("Video", panel, Centre, new Vector2(0, -90), new Vector2(300, 80), "Watch for + 3", () => { });
+        var video = UiFactory.Button("Video", panel, Centre, new Vector2(0, -90), new Vector2(300, 80), "+ 3", () => { });
         video.SceneObject.SetActive(false);
+        offer.moveText = buy.Transform.Find("Text")!.SceneObject.GetComponent<Text>();
+        offer.moveRewardedText = video.Transform.Find("Text")!.SceneObject.GetComponent<Text>();
+        offer.failedPrice = gemsBack.Transform.Find("Price")!.SceneObject;
         UiFactory.Button("GiveUp", panel, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(200, 70), "Give up", c.GiveUp);
         var sure = UiFactory.Rect("SurePopUp", w.Transform, Centre, new Vector2(0, -280), new Vector2(440, 90));
         UiFactory.Image(sure, World.Current.Resources.LoadSprite(UiArt.Panel), sliced: true);

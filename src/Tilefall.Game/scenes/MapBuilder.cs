@@ -1,65 +1,85 @@
 namespace Tilefall.Game;
 
-/// <summary>The level map: a button for every shipped level, laid out in rows from the bottom up.</summary>
+/// <summary>
+/// The level map: a meadow of road tiles running sideways, the level buttons along the road, the player's
+/// character, the map camera on the main camera, and the stage-boundary objects the release schedule moves
+/// and shows (hidden until it does).
+/// </summary>
 internal static class MapBuilder
 {
-    private const int Columns = 4;
-    private const float SpacingX = 1.7f;
-    private const float SpacingY = 2.1f;
+    /// <summary>Buttons on the main map; the level files behind them arrive over time.</summary>
+    public const int MainMapLevels = 150;
 
-    public static LevelsMap Build(int levelCount)
+    public static LevelsMap Build(int levelCount = MainMapLevels)
     {
         var res = World.Current.Resources;
+        MapArt.Register(res);
         var root = new SceneObject("LevelsMap");
         var map = root.AddComponent<LevelsMap>();
-        map.IsGenerated = true;
         map.IsClickEnabled = true;
+        map.Count = levelCount;
+
+        var points = MapArtPath.Points(levelCount);
+        var maxX = levelCount == 0 ? MapArtPath.TileWidth : points[^1].X + MapArtPath.Margin;
+        Background(root.Transform, maxX);
+
         var levels = new SceneObject("Levels", root.Transform);
-        for (var n = 1; n <= levelCount; n++)
+        for (var n = 1; n <= levelCount; n++) MapButtonBuilder.Build(levels.Transform, n, points[n - 1]);
+        levels.AddComponent<MapLevelsIconManager>();
+
+        map.CharacterMover = Character(root.Transform);
+        MapBoundaryBuilder.Build(root.Transform, maxX);
+        root.AddComponent<MapViewCulling>();
+
+        if ((Camera.Main ?? SceneObject.FindObjectOfType<Camera>()) is { } camera)
         {
-            var index = n - 1;
-            var row = index / Columns;
-            var col = row % 2 == 0 ? index % Columns : Columns - 1 - index % Columns;
-            var button = new SceneObject("Level" + n, levels.Transform);
-            button.Transform.LocalPosition = new Vector3((col - (Columns - 1) / 2f) * SpacingX, -4.6f + row * SpacingY, 0);
-            var sr = button.AddComponent<SpriteRenderer>();
-            sr.Sprite = res.LoadSprite(UiArt.LevelButton);
-            sr.SortingLayerName = "Board";
-            button.AddComponent<CircleCollider2D>().Radius = 0.6f;
-            var level = button.AddComponent<MapLevel>();
-            level.Number = n;
-            NumberLabel(button.Transform, n);
-            level.Lock = Sprite(button.Transform, "Lock", res.LoadSprite(UiArt.Lock), new Vector3(0.42f, 0.4f, -0.1f), 0.5f);
-            level.Star1 = Sprite(button.Transform, "Star1", res.LoadSprite(UiArt.Star), new Vector3(-0.45f, -0.62f, -0.1f), 0.35f);
-            level.Star2 = Sprite(button.Transform, "Star2", res.LoadSprite(UiArt.Star), new Vector3(0, -0.72f, -0.1f), 0.35f);
-            level.Star3 = Sprite(button.Transform, "Star3", res.LoadSprite(UiArt.Star), new Vector3(0.45f, -0.62f, -0.1f), 0.35f);
+            var mapCamera = camera.SceneObject.GetComponent<MapCamera>() ?? camera.SceneObject.AddComponent<MapCamera>();
+            mapCamera.Camera = camera;
+            mapCamera.BoundsMin = new Vector3(0, MapArtPath.TileBottom, 0);
+            mapCamera.BoundsMax = new Vector3(maxX, MapArtPath.TileBottom + MapArtPath.TileHeight, 0);
         }
+        // set last, so the first refresh comes with the first switch to the map
+        map.IsGenerated = true;
         return map;
     }
 
-    private static SceneObject Sprite(Transform parent, string name, Sprite? sprite, Vector3 position, float size)
+    private static void Background(Transform root, float maxX)
     {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = position;
-        var sr = obj.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite;
-        sr.SortingLayerName = "Items";
-        if (sprite != null) obj.Transform.LocalScale = new Vector3(size / sprite.WorldSize.X, size / sprite.WorldSize.X, 1);
-        return obj;
+        var res = World.Current.Resources;
+        var background = new SceneObject("Background", root);
+        var tiles = (int)MathF.Ceiling(maxX / MapArtPath.TileWidth);
+        for (var i = 0; i < tiles; i++)
+        {
+            var tile = new SceneObject("Tile" + i, background.Transform);
+            tile.Transform.LocalPosition = new Vector3((i + 0.5f) * MapArtPath.TileWidth, MapArtPath.TileBottom + MapArtPath.TileHeight / 2, 1f);
+            var sr = tile.AddComponent<SpriteRenderer>();
+            // a fixed but uneven run of variants, so the meadow does not visibly repeat
+            sr.Sprite = res.LoadSprite(MapArt.Tile((i * 5 + i / 3) % MapArt.TileVariants));
+            sr.SortingLayerName = "Background";
+            sr.SortingOrder = -50;
+            // a hair wider than the tile, so no gap between neighbours shows when the camera's x is fractional
+            tile.Transform.LocalScale = new Vector3(1.002f, 1f, 1f);
+        }
     }
 
-    /// <summary>The level's number on its button, drawn on a small canvas in world space.</summary>
-    private static void NumberLabel(Transform button, int number)
+    /// <summary>The player's pin: it stands on the highest unlocked level and bobs while in view.</summary>
+    private static MapPathMover Character(Transform root)
     {
-        var canvas = UiFactory.Canvas("Number", 5, button);
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.PointerInput = false;
-        canvas.SortingLayerName = "Items";
-        canvas.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1);
-        canvas.Transform.LocalPosition = new Vector3(0, 0, -0.05f);
-        var rect = UiFactory.Rect("Text", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 80));
-        var text = UiFactory.Text(rect, number.ToString(System.Globalization.CultureInfo.InvariantCulture), 56, Color.White, font: "Bold");
-        text.OutlineColor = new Color(0.2f, 0.1f, 0.3f, 0.8f);
-        text.OutlineWidth = 2f;
+        var res = World.Current.Resources;
+        var character = new SceneObject("Character", root);
+        var shadow = character.AddComponent<SpriteRenderer>();
+        shadow.Sprite = res.LoadSprite(MapArt.Shadow);
+        shadow.SortingLayerName = "Effects";
+        var pin = new SceneObject("Pin", character.Transform);
+        var sr = pin.AddComponent<SpriteRenderer>();
+        sr.Sprite = res.LoadSprite(MapArt.Pin);
+        sr.SortingLayerName = "Effects";
+        sr.SortingOrder = 1;
+        var bob = character.AddComponent<ClipPlayer>();
+        bob.Clip = new ClipBuilder("bob", 1.2f).Looping()
+            .PositionY("Pin", new AnimationCurve(new Keyframe(0, 0.05f), new Keyframe(0.6f, 0.28f), new Keyframe(1.2f, 0.05f)))
+            .Build();
+        character.AddComponent<MapAnimationObject>().animatorObject = character;
+        return character.AddComponent<MapPathMover>();
     }
 }

@@ -38,7 +38,7 @@ internal static class SceneParts
             var sounds = new SceneObject("Sounds");
             sounds.Transform.SetParent(root.Transform, keepWorld: false);
             sounds.AddComponent<AudioSource>();
-            sounds.AddComponent<SoundBase>();
+            GameSounds.Fill(sounds.AddComponent<SoundBase>());
         }
         if (MusicBase.Instance == null || !MusicBase.Instance.Exists())
         {
@@ -46,7 +46,7 @@ internal static class SceneParts
             var music = new SceneObject("Music");
             music.Transform.SetParent(root.Transform, keepWorld: false);
             music.AddComponent<AudioSource>();
-            music.AddComponent<MusicBase>();
+            GameSounds.Fill(music.AddComponent<MusicBase>());
         }
     }
 }

@@ -14,5 +14,7 @@ public sealed partial class FireEvents : Script
 
     public static void LevelStart(int level, int totalStars) { }
 
+    public static void AnalyticsEarnGems(string item, int level, int value) { }
+
     public static void LevelEnd(int level) { }
 }

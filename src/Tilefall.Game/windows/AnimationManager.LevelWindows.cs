@@ -7,6 +7,9 @@ public sealed partial class AnimationManager
 
     public void Play()
     {
+        if (PlayerPrefs.GetInt("rewardGameActive") == 0 && LM.gameStatus != GameState.Playing
+            && SceneObject.Find("LevelsMap/CanvasMap/LuckyWheelMapButton/Tutorial") is { ActiveInHierarchy: true } wheelTutorial)
+            wheelTutorial.SetActive(false);
         LM.dragBlocked = false;
         LM.isTimeAllowed = true;
         if (AdmostStart.Instance is { } ads) ads.rewardedPlayonCounter++;
@@ -15,6 +18,16 @@ public sealed partial class AnimationManager
         var init = InitScript.Instance;
         switch (Name)
         {
+            case "MenuPreGameOver":
+                if (InitScript.Gems < PreGameOverPrice)
+                {
+                    BuyGems();
+                    return;
+                }
+                init?.SpendGems(PreGameOverPrice);
+                LM.gameStatus = GameState.WaitAfterClose;
+                SceneObject.SetActive(false);
+                break;
             case "MenuFailed":
             case "MenuFailedRewardGame":
                 LM.gameStatus = GameState.Map;
@@ -34,6 +47,16 @@ public sealed partial class AnimationManager
                 LM.gameStatus = GameState.PrepareGame;
                 CloseMenu();
                 break;
+            case "DailyChallengePopup":
+                Global("MenuPlayDailyChallenge")?.SetActive(true);
+                SceneObject.SetActive(false);
+                break;
+            case "MenuPlayDailyChallenge":
+                PlayerPrefs.SetInt("DailyChallengeFirstRun", 1);
+                PlayerPrefsManager.SetDailyChallengeResourceBool(true);
+                LM.gameStatus = GameState.PrepareGame;
+                SceneObject.SetActive(false);
+                break;
             case "MenuPause":
             case "QuitRewardGame":
                 CloseMenu();
@@ -42,8 +65,27 @@ public sealed partial class AnimationManager
         }
     }
 
-    /// <summary>Opens the life shop (the shop itself comes with the shops).</summary>
+    private const int PreGameOverPrice = 12;
+
+    /// <summary>Opens the life shop.</summary>
     public void BuyLifeShop() => Global("LiveShop")?.SetActive(true);
+
+    /// <summary>Opens the gem shop.</summary>
+    public void BuyGems() => Global("GemsShop")?.SetActive(true);
+
+    public void PlayTutorial()
+    {
+        Sounds?.PlayOneShot(Sounds.click);
+        LM.gameStatus = GameState.Playing;
+    }
+
+    /// <summary>The older offer window's close: the game-over window of the level canvas.</summary>
+    public void ShowGameOver()
+    {
+        if (Sounds is { gameOver.Count: > 1 } s) s.PlayOneShot(s.gameOver[1]);
+        SceneObject.Find("Canvas")?.Transform.Find("MenuGameOver")?.SceneObject.SetActive(true);
+        SceneObject.SetActive(false);
+    }
 
     public void TryAgain()
     {
@@ -78,6 +120,7 @@ public sealed partial class AnimationManager
     public void BackToMap()
     {
         LM.gameStatus = GameState.GameOver;
+        if (PlayerPrefs.GetInt("rewardGameActive") == 5) ResetRewardStars(trace: true);
         Time.timeScale = 1f;
         CloseMenu();
     }
@@ -96,6 +139,7 @@ public sealed partial class AnimationManager
             if (button.GetComponent<Button>() is { } b) b.Interactable = false;
             Debug.Log("Play on");
             GoOnFailed();
+            InOutManager.instance?.FlyExtraMoves(FlyInTemplates.FiveMoves);
             if (Name == "PreFailed")
             {
                 SceneObject.SetActive(false);
@@ -120,6 +164,7 @@ public sealed partial class AnimationManager
     public void GoOnRewardedFailed()
     {
         Global("TopBar")?.SetActive(false);
+        InOutManager.instance?.FlyExtraMoves(FlyInTemplates.ThreeMoves);
         LM.Limit += LM.limitType == LIMIT.TIME ? LM.ExtraRewardedFailedSecs : LM.ExtraRewardedFailedMoves;
         BannerSpeed(1f);
         LM.gameStatus = GameState.Playing;

@@ -37,6 +37,7 @@ public sealed partial class AnimationManager : Script
 
     protected override void Update()
     {
+        if (PlayerPrefs.GetInt("rewardGameActive") == 5 && PlayerPrefsManager.GetLastOpenedRewardLevel() == 0) ResetRewardStars(trace: true);
         if (Input.GetKeyUp(Key.Escape) && Name is "MenuPlay" or "Settings" or "BoostInfo" or "GemsShop" or "LiveShop" or "BoostShop" or "Reward")
             CloseMenu();
     }
@@ -46,6 +47,28 @@ public sealed partial class AnimationManager : Script
     {
         switch (Name)
         {
+            case "MenuPlay":
+                StarDisplay();
+                break;
+            case "Settings":
+            case "SettingsRewardGame":
+                SettingsMarkers();
+                break;
+            case "GemsShop":
+            case "BoostShop":
+                if (LM != null && LM.gameStatus == GameState.Playing)
+                {
+                    LM.dragBlocked = true;
+                    LM.isTimeAllowed = true;
+                }
+                break;
+            case "LiveShop":
+                Global("TopBar")?.SetActive(true);
+                break;
+            case "StarBoxTutorial":
+                if (Child("Image/StarBox/StarBox/HeadBack")?.Transform is { ChildCount: > 0 } head && head.GetChild(0).SceneObject.GetComponent<Text>() is { } count)
+                    count.Value = PlayerPrefs.GetInt("StarBoxCount").ToString(System.Globalization.CultureInfo.InvariantCulture) + "/20";
+                break;
             case "MenuComplete":
             case "MenuCompleteDailyChallenge":
                 if (Child("Image/Score")?.GetComponent<Text>() is { } score) score.Value = "0";
@@ -59,6 +82,7 @@ public sealed partial class AnimationManager : Script
                 Global("PreFailed/SurePopUp")?.SetActive(false);
                 break;
             case "MenuPause":
+                PauseMarkers();
                 if (LM.gameStatus == GameState.Playing)
                 {
                     LM.dragBlocked = true;
@@ -78,6 +102,11 @@ public sealed partial class AnimationManager : Script
         }
         switch (Name)
         {
+            case "MenuPlay":
+            case "MenuPlayRewardGame":
+                foreach (var path in new[] { "Image/Boost1", "Image/Boost2", "Image/Boost3" })
+                    Child(path)?.GetComponent<BoostIcon>()?.InitBoost();
+                break;
             case "MenuComplete":
                 StartTask(MenuComplete());
                 StartTask(MenuCompleteScoring());
@@ -141,12 +170,77 @@ public sealed partial class AnimationManager : Script
             case "RateFeedback":
                 Global("MenuComplete")?.SetActive(true);
                 break;
+            case "MenuFailedRewardGame":
+                LM.gameStatus = GameState.Map;
+                break;
+            case "MenuPreGameOver":
+                ShowGameOver();
+                break;
+            case "MenuPlayDailyChallenge":
+            case "DailyChallengePopup":
+                PlayerPrefsManager.SetDailyChallengeResourceBool(false);
+                if (LevelsMap.Instance != null) LevelsMap.Instance.ScrollingEnabled = true;
+                break;
+            case "PreFailed":
+            case "LiveShop":
+                Global("TopBar")?.SetActive(false);
+                break;
+            case "GemsShop":
+                if (PlayerPrefs.GetInt("FreeInApp") == 1)
+                {
+                    Global("FreeInApp")?.SetActive(true);
+                    PlayerPrefs.SetInt("FreeInApp", 2);
+                }
+                break;
+            case "FreeInApp":
+                FireEvents.AnalyticsEarnGems("Source_FirstGemFinish", PlayerPrefs.GetInt("OpenLevel"), 12);
+                break;
+            case "MenuCompleteRewardGame":
+                RewardGameClose();
+                break;
         }
     }
 
     private void OnHide()
     {
-        if (Name == "PreFailed") Global("TopBar")?.SetActive(false);
+        switch (Name)
+        {
+            case "GemsShop":
+            case "BoostShop":
+                if (LevelManager.THIS is { gameStatus: GameState.Playing } lm)
+                {
+                    lm.isTimeAllowed = true;
+                    lm.dragBlocked = false;
+                }
+                break;
+        }
+    }
+
+    /// <summary>After a reward-game win: the next reward level, or the episode's gift after the tenth.</summary>
+    private void RewardGameClose()
+    {
+        LM.gameStatus = GameState.Map;
+        Debug.Log("Reward Level" + PlayerPrefsManager.GetLastOpenedRewardLevel());
+        if (PlayerPrefs.GetInt("OpenLevel") == 10)
+        {
+            Debug.Log("reward game complete");
+            Global("RewardMenuGift")?.SetActive(true);
+            ResetRewardStars(trace: false);
+            PlayerPrefsManager.SetRewardGameMode(PlayerPrefsManager.GetRewardGameMode() + 1);
+        }
+        else Global("MenuPlayRewardGame")?.SetActive(true);
+        PlayerPrefs.SetInt("OpenLevel", LM.currentLevel + 1);
+        if (PlayerPrefs.GetInt("OpenLevel") <= 10) LM.LoadLevel();
+    }
+
+    /// <summary>Clears the stars of the ten reward levels.</summary>
+    internal static void ResetRewardStars(bool trace)
+    {
+        for (var level = 1; level <= 10; level++)
+        {
+            PlayerPrefs.SetInt(string.Format(System.Globalization.CultureInfo.InvariantCulture, "R_Level.{0:000}.StarsCount", level), 0);
+            if (trace) Debug.Log("say baba say");
+        }
     }
 
     /// <summary>Windows shown together appear one at a time: the latest in child order stays, the others wait for it.</summary>

@@ -105,10 +105,10 @@ public sealed class TestBoard : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    // the game scene has no sound holder yet; this one records every effect the board asks for
+    // the scene's holder with clips named after their fields, so a test reads what the board asked for
     private void AddSounds()
     {
-        var sounds = SoundBase.Instance ?? throw new InvalidOperationException("the scene has no sound holder");
+        var sounds = SilentSounds.Holder();
         static AudioClip Clip(string name) => new(name, new float[1]);
         sounds.drop = [Clip("drop")];
         sounds.appearPackage = Clip("appearPackage");

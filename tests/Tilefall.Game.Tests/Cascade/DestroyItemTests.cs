@@ -143,7 +143,7 @@ public sealed class DestroyItemTests
     public void Each_destruction_plays_its_sounds_in_order(string row, string sounds)
     {
         using var b = CascadeBoard.Start(["- - - - -", "- - - - -", row, "- - - - -", "- - - - -"]);
-        var holder = SoundBase.Instance!;
+        var holder = SilentSounds.Holder();
         static AudioClip Clip(string name) => new(name, new float[1]);
         holder.destroy = [Clip("destroy")];
         holder.strippedExplosion = Clip("strippedExplosion");

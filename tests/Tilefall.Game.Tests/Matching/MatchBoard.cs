@@ -209,7 +209,7 @@ public sealed class MatchBoard : IDisposable
     // the scene's holder gets named clips for what the swap and the finder play
     private void AddSounds()
     {
-        var sounds = SoundBase.Instance!;
+        var sounds = SilentSounds.Holder();
         static AudioClip Clip(string name) => new(name, new float[1]);
         sounds.wrongMatch = Clip("wrongMatch");
         sounds.noMatch = Clip("noMatch");

@@ -10,11 +10,11 @@ public sealed class StartScreenTests
     {
         using var game = new GameHost().Start();
         Assert.Contains(game.Host.Renderer.LastFrame, r => r.Kind == "text" && r.Detail.Contains("Tilefall"));
+        game.Host.Advance(1.1f); // the play button shows once the game scene is loading behind
         Assert.NotNull(SceneObject.Find("Canvas/Play"));
 
         game.Click("Canvas/Play");
-        game.Host.Step();
-        Assert.Equal(GameBootstrap.GameScene, game.World.Scenes.ActiveScene.Name);
+        Assert.True(game.Host.RunUntil(() => game.World.Scenes.ActiveScene.Name == GameBootstrap.GameScene, 1f));
         Assert.Null(SceneObject.Find("Canvas/Play"));
         game.Host.Step(2);
 

@@ -1,0 +1,41 @@
+namespace Tilefall.Game;
+
+/// <summary>A tap on the closed end of the map: the release window when its date has come, else the news of what comes next.</summary>
+public sealed class LevelCrossPromo : Script
+{
+    public int totalLevel;
+    public SceneObject? popupComingSoon;
+
+    protected override void Start() => totalLevel = 1285;
+
+    protected override void OnPointerDown() => Tapped();
+
+    public void Tapped()
+    {
+        var manager = LevelUnlockManager.instance;
+        if (manager == null) return;
+        totalLevel = manager.GetTotalLevel();
+        var last = PlayerPrefs.GetInt(PrefKeys.LastOpenedLevel);
+        Debug.LogError(last < totalLevel - 1 ? "Lastopened is lesser than total levels" : "Lastopened is bigger than total levels");
+        if (SceneObject.FindWithTag("UI") == null)
+        {
+            if (manager.isDateReached()) manager.activatePopup();
+            else if (manager.findStage() < manager.level.Length - 1) Invoke(nameof(openNewLevel), 0.3f);
+            else if (last < totalLevel - 1)
+            {
+                Debug.LogError("NewLevels2 Tetik 2");
+                LevelUnlockManager.CanvasGlobalChild("NewLevels2")?.SetActive(true);
+            }
+            else LevelUnlockManager.CanvasGlobalChild("NewLevels3")?.SetActive(true);
+        }
+        Debug.Log("open lvel ekranı");
+        popupComingSoon?.SetActive(true);
+    }
+
+    public void openNewLevel()
+    {
+        if (SceneObject.FindWithTag("UI") != null) return;
+        Debug.LogError("NewLevels2 Tetik 3");
+        LevelUnlockManager.CanvasGlobalChild("NewLevels2")?.SetActive(true);
+    }
+}

@@ -1,0 +1,56 @@
+namespace Tilefall.Game;
+
+/// <summary>
+/// The map's release stages: the schedule on the map camera, the countdown and the tap answer on the
+/// boundary cloud, and the three windows that tell of new levels.
+/// </summary>
+internal static class ReleaseScheduleBuilder
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static void Build(SceneObject map, Transform global, bool allStagesOpen)
+    {
+        var camera = Camera.Main ?? SceneObject.FindObjectOfType<Camera>();
+        if (camera == null) return;
+        var levels = map.Transform.Find("Levels")!.SceneObject;
+        var cloud = map.Transform.Find("Cloud")!.SceneObject;
+        var locked = map.Transform.Find("LockedLevel")!.SceneObject;
+
+        var released = Window(global, "NewLevels", "New levels!", "Fresh levels are open on the map.");
+        var comingSoon = Window(global, "NewLevels2", "Coming soon", "More levels open when the countdown ends.");
+        var stars = WindowFactory.Label(comingSoon.Transform.Find("Image")!, "Stars", Centre, new Vector2(0, -40), new Vector2(360, 60), "", 40);
+        comingSoon.SceneObject.AddComponent<NewLevels>().TotalStarCount = stars;
+        Window(global, "NewLevels3", "You reached the end", "New levels are on their way.");
+
+        var manager = camera.SceneObject.AddComponent<LevelUnlockManager>();
+        // every date long past: each stage is released at the start and no boundary is placed
+        manager.unlockDates = allStagesOpen ? ReleaseSchedule.Dates.Select(_ => "2000-01-01T00:00:00").ToArray() : ReleaseSchedule.Dates;
+        manager.level = ReleaseSchedule.BoundaryLevels
+            .Select(n => levels.Transform.Find("Level" + n.ToString(System.Globalization.CultureInfo.InvariantCulture))?.SceneObject.GetComponent<MapLevel>())
+            .OfType<MapLevel>().ToArray();
+        manager.parent = levels;
+        manager.cloud = cloud;
+        manager.lockedLevel = locked;
+        manager.levelText = locked.Transform.Find("LevelText/Text")?.SceneObject.GetComponent<Text>();
+        manager.newLevels = cloud.Transform.Find("Countdown/Text")?.SceneObject.GetComponent<Text>();
+        // the countdown writes days and hours only in a known language; until then this stands
+        if (manager.newLevels != null) manager.newLevels.Value = "New levels soon";
+        manager.popup = released.SceneObject;
+        manager.CloudOffset = MapArtBoundary.CloudWidth / 2 - 0.6f;
+
+        cloud.AddComponent<NewLevelsTimer>();
+        cloud.AddComponent<LevelCrossPromo>().popupComingSoon = comingSoon.SceneObject;
+    }
+
+    private static UIRect Window(Transform global, string name, string title, string body)
+    {
+        var w = WindowFactory.Window(name, global, title, new Vector2(460, 380));
+        var panel = w.Transform.Find("Image")!;
+        var text = WindowFactory.Label(panel, "Body", Centre, new Vector2(0, 40), new Vector2(400, 110), body, 28);
+        text.Wrap = true;
+        var c = w.SceneObject.GetComponent<AnimationManager>()!;
+        UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu);
+        UiFactory.Button("Ok", panel, Centre, new Vector2(0, -120), new Vector2(200, 80), "OK", c.CloseMenu);
+        return w;
+    }
+}
