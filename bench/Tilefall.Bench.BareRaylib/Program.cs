@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Tilefall.Desktop;
 
 namespace Tilefall.Bench.BareRaylib;
 

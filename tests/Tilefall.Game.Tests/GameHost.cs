@@ -31,6 +31,16 @@ public sealed class GameHost : IDisposable
         return this;
     }
 
+    /// <summary>A returning player's game scene on the map, nothing open yet.</summary>
+    public static GameHost OnMap()
+    {
+        var game = new GameHost();
+        game.World.Scenes.LoadNow(GameBootstrap.GameScene);
+        game.Host.Step(2);
+        Assert.Equal(GameState.Map, LevelManager.THIS.gameStatus);
+        return game;
+    }
+
     /// <summary>Taps the middle of an active UI object found by its path.</summary>
     public void Click(string path)
     {

@@ -14,7 +14,7 @@ public sealed class BenchLevelStart : Script
     protected override void Update()
     {
         if (_pressed) return;
-        var menu = SceneObject.Find("CanvasGlobal")?.Transform.Find("MenuPlay")?.SceneObject;
+        var menu = GlobalCanvas.Child("MenuPlay");
         if (menu is not { ActiveInHierarchy: true }) return;
         _pressed = true;
         menu.GetComponent<AnimationManager>()?.Play();

@@ -26,7 +26,7 @@ public sealed class BoardDriver
         return WaitForPlaying(maxSeconds);
     }
 
-    private static SceneObject? Window(string name) => SceneObject.Find("CanvasGlobal")?.Transform.Find(name)?.SceneObject;
+    private static SceneObject? Window(string name) => GlobalCanvas.Child(name);
 
     /// <summary>Taps the middle of an active UI button found by its path.</summary>
     public bool ClickButton(string path)

@@ -44,7 +44,8 @@ public static class HeadlessRunner
         }
         var chooser = new GameRandom(options.Seed ?? 1);
         var lm = driver.Level;
-        for (var move = 1; move <= options.Moves!.Value; move++)
+        // a move counts once it is played; waiting for a reshuffle is no move
+        for (var move = 1; move <= options.Moves!.Value;)
         {
             if (lm.gameStatus != GameState.Playing) break;
             if (lm.Limit <= 0) break;
@@ -56,7 +57,6 @@ public static class HeadlessRunner
                 var found = host.RunUntil(() => lm.gameStatus != GameState.Playing
                     || (!lm.DragBlocked && MoveEnumerator.AcceptedSwaps(lm).Count > 0), 30f);
                 if (!found) { output.WriteLine($"move {move}: still no move after 30 s"); break; }
-                move--;
                 continue;
             }
             var pick = moves[chooser.Range(0, moves.Count)];
@@ -68,6 +68,7 @@ public static class HeadlessRunner
                 return 1;
             }
             output.WriteLine($"move {move}: {pick} steps {lm.lastCascadeCombo} +{LevelManager.Score - scoreBefore} score {LevelManager.Score}");
+            move++;
         }
         // the last move's win/lose check may still be waiting for pieces or flights
         host.RunUntil(() => lm.gameStatus != GameState.Playing || lm.Limit > 0, 30f);

@@ -3,13 +3,10 @@ namespace Tilefall.Game;
 /// <summary>Paints and registers the board's sprites: pieces, specials, obstacles, totems, the outline.</summary>
 internal static class BoardPieceArt
 {
-    // Painting them all takes over a second and every world (each test host) needs them; the
-    // pixels never change, so they are painted once and each world gets textures of its own.
-    private static readonly Lazy<(string Name, Sprite Sprite)[]> Painted = new(PaintAll);
-
+    /// <summary>Registers every board sprite; the pixels are painted once per process (see <see cref="ArtCanvas"/>).</summary>
     public static void Register(ResourceStore resources)
     {
-        foreach (var (name, sprite) in Painted.Value) resources.RegisterSprite(name, Copy(sprite));
+        foreach (var (name, sprite) in PaintAll()) resources.RegisterSprite(name, sprite);
     }
 
     private static (string, Sprite)[] PaintAll()
@@ -24,11 +21,5 @@ internal static class BoardPieceArt
         TotemArt.PaintInto(Add);
         OutlineArt.PaintInto(Add);
         return [.. all];
-    }
-
-    private static Sprite Copy(Sprite sprite)
-    {
-        var texture = new Texture(sprite.Texture.Name, sprite.Texture.Pixels.Clone()) { Smooth = sprite.Texture.Smooth };
-        return new Sprite(sprite.Name, texture, sprite.PixelRect, sprite.Pivot, sprite.PixelsPerUnit) { Border = sprite.Border };
     }
 }

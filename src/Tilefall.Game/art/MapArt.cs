@@ -21,23 +21,16 @@ internal static class MapArt
     /// <summary>Pixels of the road tiles per world unit; the tiles are soft, so they are painted coarser than the buttons.</summary>
     public const float TilePixelsPerUnit = 64f;
 
-    // painted once per process: each world gets its own copies of the same pixels
-    private static readonly Lazy<(string Name, Sprite Sprite)[]> Painted = new(PaintAll);
-
     public static string Tile(int variant) => TilePrefix + variant.ToString(System.Globalization.CultureInfo.InvariantCulture);
     /// <summary>The empty star sockets left beside a count of stars (0 to 2; three stars leave none).</summary>
     public static string Sockets(int stars) => SocketsPrefix + stars.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string Target(int index) => TargetPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Registers the map's sprites unless the world has them already.</summary>
+    /// <summary>Registers the map's sprites unless the world has them already (the pixels are painted once per process).</summary>
     public static void Register(ResourceStore resources)
     {
         if (resources.HasSprite(Button)) return;
-        foreach (var (name, sprite) in Painted.Value)
-        {
-            var texture = new Texture(sprite.Texture.Name, sprite.Texture.Pixels.Clone()) { Smooth = sprite.Texture.Smooth };
-            resources.RegisterSprite(name, new Sprite(sprite.Name, texture, sprite.PixelRect, sprite.Pivot, sprite.PixelsPerUnit) { Border = sprite.Border });
-        }
+        foreach (var (name, sprite) in PaintAll()) resources.RegisterSprite(name, sprite);
     }
 
     /// <summary>The same picture with another pivot (0..1 from the bottom left).</summary>

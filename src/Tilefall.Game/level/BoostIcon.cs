@@ -133,7 +133,7 @@ public sealed class BoostIcon : Script
     {
         var sounds = SoundBase.Instance;
         sounds?.PlayOneShot(sounds.click);
-        SceneObject.Find("CanvasGlobal")?.Transform.Find("BoostShop")?.SceneObject.SetActive(true);
+        GlobalCanvas.Child("BoostShop")?.SetActive(true);
     }
 
     private Image? Picture() => OwnPicture ? GetComponent<Image>() : Child("BoostImage")?.GetComponent<Image>();

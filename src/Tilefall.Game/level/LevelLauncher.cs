@@ -19,6 +19,6 @@ public sealed class LevelLauncher : Script
             Debug.LogError($"Level {level} could not be read: {lm.lastLoadError}");
             return;
         }
-        SceneObject.Find("CanvasGlobal")?.Transform.Find("MenuPlay")?.SceneObject.SetActive(true);
+        GlobalCanvas.Child("MenuPlay")?.SetActive(true);
     }
 }

@@ -187,7 +187,7 @@ public sealed partial class LevelManager
         var rewardGame = PlayerPrefs.GetInt("rewardGameActive") == 5;
         if (rewardGame || OnMainMap)
         {
-            var key = string.Format(System.Globalization.CultureInfo.InvariantCulture, rewardGame ? "R_Level.{0:000}.StarsCount" : "Level.{0:000}.StarsCount", currentLevel);
+            var key = PrefKeys.Stars(currentLevel, rewardGame);
             var stored = PlayerPrefs.GetInt(key);
             if (stored < stars)
             {
@@ -214,8 +214,7 @@ public sealed partial class LevelManager
         RaiseOnWin();
     }
 
-    public static string PerfectKey(int level) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level.{0:000}.PerfectCount", level);
+    public static string PerfectKey(int level) => PrefKeys.LevelPerfect(level);
 
     public void LevelCompleteActions()
     {
@@ -286,8 +285,7 @@ public sealed partial class LevelManager
         CanvasGlobalChild(rewardGame ? "MenuFailedRewardGame" : "MenuFailed")?.SetActive(true);
         if (rewardGame)
         {
-            for (var level = 1; level <= 10; level++)
-                PlayerPrefs.SetInt(string.Format(System.Globalization.CultureInfo.InvariantCulture, "R_Level.{0:000}.StarsCount", level), 0);
+            PlayerPrefsManager.ClearRewardLevelStars();
             PlayerPrefsManager.SetLastOpenedRewardLevel(0);
         }
         else if (OnMainMap && PlayerPrefs.GetInt(PerfectKey(currentLevel)) == 0)

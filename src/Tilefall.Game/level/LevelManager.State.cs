@@ -30,7 +30,7 @@ public sealed partial class LevelManager
         }
     }
 
-    private static SceneObject? CanvasGlobalChild(string name) => SceneObject.Find("CanvasGlobal")?.Transform.Find(name)?.SceneObject;
+    private static SceneObject? CanvasGlobalChild(string name) => GlobalCanvas.Child(name);
 
     private SceneObject? LevelCanvasChild(string name) => Level?.Transform.Find("Canvas/" + name)?.SceneObject;
 

@@ -105,6 +105,19 @@ public sealed partial class LevelManager
     }
 
     /// <summary>The icon "Ingr1" (slot 0) or "Ingr2" (slot 1) of the collection panel.</summary>
+    /// <summary>
+    /// Whether the goal reads as reached on the panel's counters (the ones that count landings), for the
+    /// marks of the failed windows; null for a goal kind without a mark. The win check reads other counters.
+    /// </summary>
+    public bool? TargetShownAsMet() => target switch
+    {
+        Target.BLOCKS => TargetBlocks <= 0,
+        Target.COLLECT or Target.INGREDIENT => ingrCountTarget[0] <= 0 && ingrCountTarget[1] <= 0,
+        Target.SCORE => Score >= star1,
+        Target.TOTEMS => TargetTotems <= 0,
+        _ => null,
+    };
+
     public SceneObject? TargetIcon(int i) => Descendant(ingrObject, i == 0 ? Ingr1Name : Ingr2Name);
 
     /// <summary>Hides the done marks and brings the count labels back (the map is shown, or the first level goes straight on).</summary>

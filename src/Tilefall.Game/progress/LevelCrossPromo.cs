@@ -24,9 +24,9 @@ public sealed class LevelCrossPromo : Script
             else if (last < totalLevel - 1)
             {
                 Debug.LogError("NewLevels2 Tetik 2");
-                LevelUnlockManager.CanvasGlobalChild("NewLevels2")?.SetActive(true);
+                GlobalCanvas.Child("NewLevels2")?.SetActive(true);
             }
-            else LevelUnlockManager.CanvasGlobalChild("NewLevels3")?.SetActive(true);
+            else GlobalCanvas.Child("NewLevels3")?.SetActive(true);
         }
         Debug.Log("open lvel ekranı");
         popupComingSoon?.SetActive(true);
@@ -36,6 +36,6 @@ public sealed class LevelCrossPromo : Script
     {
         if (SceneObject.FindWithTag("UI") != null) return;
         Debug.LogError("NewLevels2 Tetik 3");
-        LevelUnlockManager.CanvasGlobalChild("NewLevels2")?.SetActive(true);
+        GlobalCanvas.Child("NewLevels2")?.SetActive(true);
     }
 }

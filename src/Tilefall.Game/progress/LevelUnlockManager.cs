@@ -116,23 +116,22 @@ public sealed class LevelUnlockManager : Script
         checkStage();
     }
 
-    /// <summary>Runs after a release; it ends at once while the map's buttons are shown, as they are at every release.</summary>
-    public void activateMenuPlay()
-    {
-        if (SceneObject.Find("LevelsMap/Levels") != null) return;
-    }
+    /// <summary>
+    /// Runs a second after a release. It would open a window only while the map's buttons are hidden, and
+    /// a release happens as the map starts, with its buttons shown, so it never does.
+    /// </summary>
+    public void activateMenuPlay() { }
 
     public void activatePopup()
     {
         var ui = SceneObject.FindWithTag("UI");
         if (ui != null && ui.Name != "NewLevels2") return;
         if (findStage() < level.Length - 1) popup?.SetActive(true);
-        else CanvasGlobalChild("NewLevels3")?.SetActive(true);
+        else GlobalCanvas.Child("NewLevels3")?.SetActive(true);
     }
 
     public void resetpref() => PlayerPrefs.DeleteKey(PrefKeys.UnlockStage);
 
     private SceneObject? Button(int number) => parent?.Transform.Find("Level" + number.ToString(CultureInfo.InvariantCulture))?.SceneObject;
 
-    internal static SceneObject? CanvasGlobalChild(string name) => SceneObject.Find("CanvasGlobal")?.Transform.Find(name)?.SceneObject;
 }

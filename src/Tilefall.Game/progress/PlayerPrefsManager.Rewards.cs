@@ -55,6 +55,19 @@ public static partial class PlayerPrefsManager
     public static bool GetRewardGameActive() => PlayerPrefs.GetInt(PrefKeys.RgActive, 0) != 0;
     public static void SetRewardGameActive(bool value) => SetFlag(PrefKeys.RgActive, value);
 
+    /// <summary>The reward game's levels on its own map.</summary>
+    public const int RewardGameLevels = 10;
+
+    /// <summary>Sets the stars of every reward-game level to 0; <paramref name="afterEach"/> runs after each write.</summary>
+    public static void ClearRewardLevelStars(Action? afterEach = null)
+    {
+        for (var level = 1; level <= RewardGameLevels; level++)
+        {
+            PlayerPrefs.SetInt(PrefKeys.RewardLevelStars(level), 0);
+            afterEach?.Invoke();
+        }
+    }
+
     public static int GetRewardGameMode() => PlayerPrefs.GetInt(PrefKeys.RgNumber, 0);
 
     /// <summary>An odd episode number opens a new window first; an even one leaves the window's end alone.</summary>

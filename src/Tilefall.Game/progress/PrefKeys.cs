@@ -135,6 +135,8 @@ public static class PrefKeys
     // ---- per-level keys: at least three digits for stars and perfects, plain digits for scores ----
     public static string LevelStars(int level) => string.Format(CultureInfo.InvariantCulture, LevelStarsFormat, level);
     public static string RewardLevelStars(int level) => string.Format(CultureInfo.InvariantCulture, RewardLevelStarsFormat, level);
+    /// <summary>The stars key of a level on the map in play: the reward game's own while it runs.</summary>
+    public static string Stars(int level, bool rewardGame) => rewardGame ? RewardLevelStars(level) : LevelStars(level);
     public static string LevelPerfect(int level) => string.Format(CultureInfo.InvariantCulture, LevelPerfectFormat, level);
     public static string Score(int level) => ScorePrefix + level.ToString(CultureInfo.InvariantCulture);
 

@@ -91,5 +91,5 @@ internal static class TopBarBuilder
 
     /// <summary>The plus button opens the life shop where the scene has one.</summary>
     private static void OpenLifeShop() =>
-        SceneObject.Find("CanvasGlobal")?.Transform.Find("LiveShop")?.SceneObject.SetActive(true);
+        GlobalCanvas.Child("LiveShop")?.SetActive(true);
 }

@@ -33,13 +33,7 @@ public sealed partial class AnimationManager
                 LM.gameStatus = GameState.Map;
                 break;
             case "MenuPlay":
-                var unlimited = init?.GetLifesUnlimited() ?? false;
-                if ((init?.GetLife() ?? 0) <= 0 && !unlimited)
-                {
-                    BuyLifeShop();
-                    return;
-                }
-                if (!unlimited) init?.SpendLife(1);
+                if (!SpendLifeToPlay()) return;
                 LM.gameStatus = GameState.PrepareGame;
                 CloseMenu();
                 break;
@@ -67,6 +61,20 @@ public sealed partial class AnimationManager
 
     private const int PreGameOverPrice = 12;
 
+    /// <summary>A new attempt costs a life unless unlimited lives run; with none left the life shop opens instead.</summary>
+    private bool SpendLifeToPlay()
+    {
+        var init = InitScript.Instance;
+        var unlimited = init?.GetLifesUnlimited() ?? false;
+        if ((init?.GetLife() ?? 0) <= 0 && !unlimited)
+        {
+            BuyLifeShop();
+            return false;
+        }
+        if (!unlimited) init?.SpendLife(1);
+        return true;
+    }
+
     /// <summary>Opens the life shop.</summary>
     public void BuyLifeShop() => Global("LiveShop")?.SetActive(true);
 
@@ -92,14 +100,7 @@ public sealed partial class AnimationManager
         Sounds?.PlayOneShot(Sounds.click);
         tryAgain = true;
         giveUp = false;
-        var init = InitScript.Instance;
-        var unlimited = init?.GetLifesUnlimited() ?? false;
-        if ((init?.GetLife() ?? 0) <= 0 && !unlimited)
-        {
-            BuyLifeShop();
-            return;
-        }
-        if (!unlimited) init?.SpendLife(1);
+        if (!SpendLifeToPlay()) return;
         LM.gameStatus = GameState.PrepareGame;
         LM.firstTimeForTryAgain = false;
         SceneObject.SetActive(false);
@@ -216,15 +217,7 @@ public sealed partial class AnimationManager
     {
         var lm = LM;
         TargetCheck(LevelManager.Score >= lm.star1, 2);
-        bool? met = lm.target switch
-        {
-            Target.BLOCKS => lm.TargetBlocks <= 0,
-            Target.COLLECT or Target.INGREDIENT => lm.ingrCountTarget[0] <= 0 && lm.ingrCountTarget[1] <= 0,
-            Target.SCORE => LevelManager.Score >= lm.star1,
-            Target.TOTEMS => lm.TargetTotems <= 0,
-            _ => null,
-        };
-        if (met is { } m) TargetCheck(m, 1);
+        if (lm.TargetShownAsMet() is { } met) TargetCheck(met, 1);
     }
 
     /// <summary>The completion window's stars, one every 0.25 s, then the new stars go to the star box.</summary>

@@ -8,8 +8,7 @@ public sealed partial class AnimationManager
     {
         if (InOutManager.instance != null) InOutManager.instance.openMenuPlay = false;
         for (var i = 1; i <= 3; i++) Child("Image/Star" + i)?.SetActive(false);
-        var key = PlayerPrefs.GetInt("rewardGameActive") == 5 ? "R_Level.{0:000}.StarsCount" : "Level.{0:000}.StarsCount";
-        var stars = PlayerPrefs.GetInt(string.Format(System.Globalization.CultureInfo.InvariantCulture, key, PlayerPrefs.GetInt("OpenLevel")));
+        var stars = PlayerPrefs.GetInt(PlayerPrefsMapProgressManager.GetLevelKey(PlayerPrefs.GetInt(PrefKeys.OpenLevel)));
         if (stars is < 1 or > 3) return;
         for (var i = 1; i <= stars; i++) Child("Image/Star" + i)?.SetActive(true);
     }

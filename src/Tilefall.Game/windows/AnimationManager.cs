@@ -14,7 +14,7 @@ public sealed partial class AnimationManager : Script
     private static LevelManager LM => LevelManager.THIS;
     private static SoundBase? Sounds => SoundBase.Instance;
 
-    private static SceneObject? Global(string path) => SceneObject.Find("CanvasGlobal")?.Transform.Find(path)?.SceneObject;
+    private static SceneObject? Global(string path) => GlobalCanvas.Child(path);
     private SceneObject? Child(string path) => Transform.Find(path)?.SceneObject;
 
     protected override void Start() => giveUp = false;
@@ -221,7 +221,7 @@ public sealed partial class AnimationManager : Script
     {
         LM.gameStatus = GameState.Map;
         Debug.Log("Reward Level" + PlayerPrefsManager.GetLastOpenedRewardLevel());
-        if (PlayerPrefs.GetInt("OpenLevel") == 10)
+        if (PlayerPrefs.GetInt("OpenLevel") == PlayerPrefsManager.RewardGameLevels)
         {
             Debug.Log("reward game complete");
             Global("RewardMenuGift")?.SetActive(true);
@@ -230,18 +230,12 @@ public sealed partial class AnimationManager : Script
         }
         else Global("MenuPlayRewardGame")?.SetActive(true);
         PlayerPrefs.SetInt("OpenLevel", LM.currentLevel + 1);
-        if (PlayerPrefs.GetInt("OpenLevel") <= 10) LM.LoadLevel();
+        if (PlayerPrefs.GetInt("OpenLevel") <= PlayerPrefsManager.RewardGameLevels) LM.LoadLevel();
     }
 
-    /// <summary>Clears the stars of the ten reward levels.</summary>
-    internal static void ResetRewardStars(bool trace)
-    {
-        for (var level = 1; level <= 10; level++)
-        {
-            PlayerPrefs.SetInt(string.Format(System.Globalization.CultureInfo.InvariantCulture, "R_Level.{0:000}.StarsCount", level), 0);
-            if (trace) Debug.Log("say baba say");
-        }
-    }
+    /// <summary>Clears the stars of the ten reward levels; the frame steps and the way back to the map trace each write.</summary>
+    internal static void ResetRewardStars(bool trace) =>
+        PlayerPrefsManager.ClearRewardLevelStars(trace ? () => Debug.Log("say baba say") : null);
 
     /// <summary>Windows shown together appear one at a time: the latest in child order stays, the others wait for it.</summary>
     public void CheckOpenWindows()

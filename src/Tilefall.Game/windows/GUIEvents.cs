@@ -9,7 +9,7 @@ public sealed class GUIEvents : Script
     public static bool GameOpened;
 
     private static SoundBase? Sounds => SoundBase.Instance;
-    private static SceneObject? Global(string path) => SceneObject.Find("CanvasGlobal")?.Transform.Find(path)?.SceneObject;
+    private static SceneObject? Global(string path) => GlobalCanvas.Child(path);
 
     protected override void Start()
     {

@@ -30,15 +30,6 @@ public sealed class PreFailed : Script
 
     public void SetTargets()
     {
-        var lm = LevelManager.THIS;
-        var met = lm.target switch
-        {
-            Target.BLOCKS => lm.TargetBlocks <= 0,
-            Target.COLLECT or Target.INGREDIENT => lm.ingrCountTarget[0] <= 0 && lm.ingrCountTarget[1] <= 0,
-            Target.SCORE => LevelManager.Score >= lm.star1,
-            Target.TOTEMS => lm.TargetTotems <= 0,
-            _ => false,
-        };
-        Transform.Find("Banner/Targets/TargetCheck1")?.SceneObject.SetActive(met);
+        Transform.Find("Banner/Targets/TargetCheck1")?.SceneObject.SetActive(LevelManager.THIS.TargetShownAsMet() ?? false);
     }
 }

@@ -10,13 +10,10 @@ public sealed class StateEntryTests
     /// <summary>The game scene on the map with level 1 opened, the music holder given two tracks.</summary>
     private static GameHost OnMap()
     {
-        var game = new GameHost();
-        game.World.Scenes.LoadNow(GameBootstrap.GameScene);
-        game.Host.Step(2);
+        var game = GameHost.OnMap();
         var music = MusicBase.Instance!;
         music.music.Clear();
         music.music.AddRange([MapTrack, LevelTrack]);
-        Assert.Equal(GameState.Map, LevelManager.THIS.gameStatus);
         return game;
     }
 

@@ -17,9 +17,7 @@ public sealed class LevelTapTests
     [InlineData("MenuPlayDailyChallenge", false)]
     public void A_tap_opens_the_start_window_unless_a_blocking_window_is_up(string? window, bool opens)
     {
-        using var game = new GameHost();
-        game.World.Scenes.LoadNow(GameBootstrap.GameScene);
-        game.Host.Step(2);
+        using var game = GameHost.OnMap();
         var global = SceneObject.Find("CanvasGlobal")!;
         if (window != null)
         {
@@ -35,9 +33,7 @@ public sealed class LevelTapTests
     [Fact]
     public void A_tap_while_stars_fly_to_the_star_box_is_ignored()
     {
-        using var game = new GameHost();
-        game.World.Scenes.LoadNow(GameBootstrap.GameScene);
-        game.Host.Step(2);
+        using var game = GameHost.OnMap();
         InOutManager.instance!.starFly = true;
         InitScript.Instance!.OnLevelClicked(null, new LevelReachedEventArgs(1));
         Assert.False(SceneObject.Find("CanvasGlobal")!.Transform.Find("MenuPlay")!.SceneObject.ActiveSelf);

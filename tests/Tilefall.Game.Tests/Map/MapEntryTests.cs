@@ -6,14 +6,6 @@ public sealed class MapEntryTests
 {
     private static MapReloadCases Checks => SceneObject.Find("LevelsMap/CanvasMap")!.GetComponent<MapReloadCases>()!;
 
-    private static GameHost OnMap()
-    {
-        var game = new GameHost();
-        game.World.Scenes.LoadNow(GameBootstrap.GameScene);
-        game.Host.Step(2);
-        return game;
-    }
-
     /// <summary>Runs the entry check as if the map had just written this level as the newest.</summary>
     private static void EnterAt(int level)
     {
@@ -24,7 +16,7 @@ public sealed class MapEntryTests
     [Fact]
     public void The_first_entry_at_level_two_unlocks_the_daily_reward_and_marks_a_tutorial_and_a_later_one_changes_nothing()
     {
-        using var game = OnMap();
+        using var game = GameHost.OnMap();
         EnterAt(2);
         Assert.True(PlayerPrefsManager.GetDailyRewardBool());
         Assert.True(MapReloadCases.tutorialActive);
@@ -39,7 +31,7 @@ public sealed class MapEntryTests
     [InlineData(21, 0, false)]
     public void A_map_tutorial_is_due_at_its_levels(int level, int luckTuto, bool due)
     {
-        using var game = OnMap();
+        using var game = GameHost.OnMap();
         PlayerPrefs.SetInt("luckTuto", luckTuto);
         EnterAt(level);
         Assert.Equal(due, MapReloadCases.tutorialActive);
@@ -48,7 +40,7 @@ public sealed class MapEntryTests
     [Fact]
     public void Level_thirty_unlocks_the_daily_challenge_on_its_first_day()
     {
-        using var game = OnMap();
+        using var game = GameHost.OnMap();
         PlayerPrefs.SetInt(PrefKeys.DailyChallengeLevel, 5);
         EnterAt(30);
         Assert.True(PlayerPrefsManager.GetDailyChallengeBool());
@@ -65,7 +57,7 @@ public sealed class MapEntryTests
     [InlineData(2001, 30, 31)]
     public void Reward_game_episodes_open_at_their_levels_from_the_episode_before(int level, int before, int after)
     {
-        using var game = OnMap();
+        using var game = GameHost.OnMap();
         PlayerPrefs.SetInt("RG_Number", before);
         PlayerPrefs.SetInt("rewardGameActive", 5);
         EnterAt(level);
@@ -79,7 +71,7 @@ public sealed class MapEntryTests
     [InlineData(0, false)]
     public void The_lucky_wheel_button_follows_its_tutorial_key(int luckTuto, bool shown)
     {
-        using var game = OnMap();
+        using var game = GameHost.OnMap();
         var button = SceneObject.Find("LevelsMap/CanvasMap")!.Transform.Find("LuckyWheelMapButton")!.SceneObject;
         button.SetActive(!shown);
         PlayerPrefs.SetInt("luckTuto", luckTuto);

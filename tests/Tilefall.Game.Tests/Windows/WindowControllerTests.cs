@@ -7,21 +7,12 @@ namespace Tilefall.Game.Tests.Windows;
 [Collection("World")]
 public sealed class WindowControllerTests
 {
-    private static GameHost OnMap()
-    {
-        var game = new GameHost();
-        game.World.Scenes.LoadNow(GameBootstrap.GameScene);
-        game.Host.Step(2);
-        Assert.Equal(GameState.Map, LevelManager.THIS.gameStatus);
-        return game;
-    }
-
     private static SceneObject Window(string name) => FlowGame.Window(name);
 
     [Fact]
     public void Windows_shown_together_appear_one_at_a_time_and_the_later_one_brings_the_earlier_back_when_it_closes()
     {
-        using var game = OnMap();
+        using var game = GameHost.OnMap();
         var first = Window("MenuPause");
         var later = Window("Settings"); // after it in child order
         first.SetActive(true);
@@ -41,7 +32,7 @@ public sealed class WindowControllerTests
     [Fact]
     public void A_window_shown_under_a_later_open_sibling_hides_itself_for_good()
     {
-        using var game = OnMap();
+        using var game = GameHost.OnMap();
         var later = Window("Settings");
         later.SetActive(true);
         game.Host.Advance(0.2f);
@@ -60,7 +51,7 @@ public sealed class WindowControllerTests
     [InlineData(GameState.Playing, GameState.Playing)]
     public void A_close_plays_click_then_swish_and_turns_a_pause_into_a_wait(GameState state, GameState after)
     {
-        using var game = OnMap();
+        using var game = GameHost.OnMap();
         var settings = Window("Settings");
         settings.SetActive(true);
         LevelManager.THIS.GameStatus = state;
@@ -80,7 +71,7 @@ public sealed class WindowControllerTests
     [InlineData(4, "")]
     public void The_start_window_shows_the_stars_already_won_on_its_level(int stored, string shown)
     {
-        using var game = OnMap();
+        using var game = GameHost.OnMap();
         PlayerPrefs.SetInt("OpenLevel", 7);
         PlayerPrefs.SetInt(string.Format(CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", 7), stored);
         InOutManager.instance!.openMenuPlay = true;
@@ -99,7 +90,7 @@ public sealed class WindowControllerTests
     [InlineData("Sound", "MenuPause", "Sound/SoundOff", false)]
     public void A_switch_pressed_twice_returns_its_volume_marker_and_key(string kind, string windowName, string marker, bool onMap)
     {
-        using var game = OnMap();
+        using var game = GameHost.OnMap();
         PlayerPrefs.SetInt(kind, 1);
         if (!onMap) LevelManager.THIS.GameStatus = GameState.Playing;
         var window = Window(windowName);
@@ -124,7 +115,7 @@ public sealed class WindowControllerTests
     [Fact]
     public void The_back_key_closes_the_settings_window_but_not_the_pause_window()
     {
-        using var game = OnMap();
+        using var game = GameHost.OnMap();
         var settings = Window("Settings");
         settings.SetActive(true);
         game.Host.Advance(0.2f);
