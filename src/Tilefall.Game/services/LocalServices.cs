@@ -18,7 +18,7 @@ public static class LocalServices
 
     public static ISocialNetwork Social
     {
-        get => _social ??= new LocalSocialNetwork(SocialStore, Settings);
+        get => _social ??= new LocalSocialNetwork(() => SocialStore, () => _socialStore != null || File.Exists(Path("social.db")), Settings);
         set => _social = value;
     }
 

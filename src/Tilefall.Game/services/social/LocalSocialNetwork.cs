@@ -10,13 +10,17 @@ public sealed class LocalSocialNetwork : ISocialNetwork
 {
     public const string AvatarUrlPrefix = "local://avatar/";
 
-    private readonly SocialStore _store;
+    private readonly Func<SocialStore> _openStore;
+    private readonly Func<bool> _storeExists;
     private readonly LocalServiceSettings _settings;
     private string? _userId;
 
-    public LocalSocialNetwork(SocialStore store, LocalServiceSettings settings)
+    /// <param name="openStore">opens the store; only asked when the network needs it, so a game that never logs in makes no file</param>
+    /// <param name="storeExists">whether a store was ever made (else nothing can be remembered)</param>
+    public LocalSocialNetwork(Func<SocialStore> openStore, Func<bool> storeExists, LocalServiceSettings settings)
     {
-        _store = store;
+        _openStore = openStore;
+        _storeExists = storeExists;
         _settings = settings;
     }
 
@@ -24,7 +28,7 @@ public sealed class LocalSocialNetwork : ISocialNetwork
     public ISocialLoginPrompt? Prompt { get; set; }
     public Func<IReadOnlyList<SocialProfile>, SocialLoginChoice>? AutoAnswer { get; set; }
 
-    public SocialStore Store => _store;
+    public SocialStore Store => _openStore();
     public bool IsInitialized { get; private set; }
     public bool IsLoggedIn => CurrentAccessToken != null;
     public SocialAccessToken? CurrentAccessToken { get; private set; }
@@ -34,7 +38,7 @@ public sealed class LocalSocialNetwork : ISocialNetwork
         {
             IsInitialized = true;
             // a remembered login comes back with a fresh token, as a network refreshes its session
-            if (CurrentAccessToken == null && _store.RememberedUser is { } remembered && _store.Profile(remembered) != null)
+            if (CurrentAccessToken == null && _storeExists() && Store.RememberedUser is { } remembered && Store.Profile(remembered) != null)
                 SignIn(remembered);
             onInitComplete();
         });
@@ -53,7 +57,7 @@ public sealed class LocalSocialNetwork : ISocialNetwork
             ServiceQueue.Post(_settings.Latency, () => callback(new SocialLoginResult("the social network cannot be reached", false, "")));
             return;
         }
-        var profiles = _store.OwnProfiles();
+        var profiles = Store.OwnProfiles();
         if (AutoAnswer != null) Answer(AutoAnswer(profiles));
         else if ((Prompt ?? SocialLoginWindow.Find()) is { } prompt) prompt.Ask(profiles, Answer);
         else Answer(SocialLoginChoice.Cancel);
@@ -62,7 +66,7 @@ public sealed class LocalSocialNetwork : ISocialNetwork
     private SocialLoginResult Complete(SocialLoginChoice choice, IReadOnlyList<string> permissions)
     {
         if (choice.Cancelled) return new SocialLoginResult(null, true, "{\"cancelled\":true}");
-        var profile = choice.ProfileId != null ? _store.Profile(choice.ProfileId) : _store.CreateProfile(choice.NewName ?? "");
+        var profile = choice.ProfileId != null ? Store.Profile(choice.ProfileId) : Store.CreateProfile(choice.NewName ?? "");
         if (profile == null || profile.Seeded) return new SocialLoginResult("unknown profile", false, "");
         SignIn(profile.Id);
         return new SocialLoginResult(null, false, JsonSerializer.Serialize(new { user_id = profile.Id, granted_permissions = permissions }));
@@ -71,16 +75,16 @@ public sealed class LocalSocialNetwork : ISocialNetwork
     private void SignIn(string userId)
     {
         _userId = userId;
-        CurrentAccessToken = new SocialAccessToken(userId, _store.IssueToken(userId));
-        _store.RememberedUser = userId;
+        CurrentAccessToken = new SocialAccessToken(userId, Store.IssueToken(userId));
+        Store.RememberedUser = userId;
     }
 
     public void LogOut()
     {
-        if (_userId != null) _store.RevokeTokens(_userId);
+        if (_userId != null) Store.RevokeTokens(_userId);
         _userId = null;
         CurrentAccessToken = null;
-        _store.RememberedUser = null;
+        Store.RememberedUser = null;
     }
 
     public void Api(string query, Action<SocialGraphResult> callback) =>
@@ -94,18 +98,18 @@ public sealed class LocalSocialNetwork : ISocialNetwork
         var question = path.IndexOf('?');
         var route = question < 0 ? path : path[..question];
         if (route == "me" && path.Contains("fields=first_name", StringComparison.Ordinal))
-            return Result(new Dictionary<string, object?> { ["first_name"] = FirstName(_store.NameOf(_userId)) });
+            return Result(new Dictionary<string, object?> { ["first_name"] = FirstName(Store.NameOf(_userId)) });
         if (route == "me/friends")
             return Result(new Dictionary<string, object?>
             {
-                ["data"] = _store.FriendsOf(_userId).Select(id => (object?)new Dictionary<string, object?>
+                ["data"] = Store.FriendsOf(_userId).Select(id => (object?)new Dictionary<string, object?>
                 {
                     ["id"] = id,
                     ["picture"] = new Dictionary<string, object?> { ["data"] = new Dictionary<string, object?> { ["url"] = AvatarUrlPrefix + id } },
                 }).ToList(),
             });
         if (route == "me/objects/object") return Result(new Dictionary<string, object?> { ["data"] = new List<object?>() });
-        if (route.EndsWith("/picture", StringComparison.Ordinal) && _store.Profile(route[..^"/picture".Length]) is { } p)
+        if (route.EndsWith("/picture", StringComparison.Ordinal) && Store.Profile(route[..^"/picture".Length]) is { } p)
             return Result(new Dictionary<string, object?> { ["data"] = new Dictionary<string, object?> { ["url"] = AvatarUrlPrefix + p.Id } });
         return SocialGraphResult.Failed("unknown request");
     }
@@ -117,12 +121,12 @@ public sealed class LocalSocialNetwork : ISocialNetwork
     public void Download(string url, Action<Texture?> callback) =>
         ServiceQueue.Post(_settings.Latency, () =>
         {
-            var profile = url.StartsWith(AvatarUrlPrefix, StringComparison.Ordinal) ? _store.Profile(url[AvatarUrlPrefix.Length..]) : null;
+            var profile = url.StartsWith(AvatarUrlPrefix, StringComparison.Ordinal) ? Store.Profile(url[AvatarUrlPrefix.Length..]) : null;
             callback(profile == null || _settings.ShouldFail("download") ? null : AvatarArt.Texture(profile.Id, profile.AvatarSeed));
         });
 
     public void FeedShare(string link, string caption, string linkName, string description, string picture)
     {
-        if (_userId != null) _store.Share(_userId, link, caption, linkName, description, picture);
+        if (_userId != null) Store.Share(_userId, link, caption, linkName, description, picture);
     }
 }
