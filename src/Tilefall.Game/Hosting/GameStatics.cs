@@ -34,5 +34,9 @@ public static class GameStatics
         LevelChestManager.instance = null;
         GUIEvents.GameOpened = false;
         GUIEvents.FacebookLoginOnMenu = false;
+        FacebookManager.ResetStatics();
+        NetworkManager.ResetStatics();
+        NetworkDataManager.ResetRecords();
+        LocalServices.Reset();
     }
 }

@@ -207,9 +207,13 @@ public sealed partial class LevelManager
         }
         PlayerPrefs.Save();
         RaiseOnMenuComplete();
-        NetworkDataManager.SetPlayerScore(currentLevel, Score);
-        NetworkDataManager.SetPlayerLevel(currentLevel + 1);
-        NetworkDataManager.SetStars();
+        // reward-game and challenge levels have numbers of their own: they are not the map's levels
+        if (OnMainMap)
+        {
+            NetworkDataManager.SetPlayerScore(currentLevel, Score);
+            NetworkDataManager.SetPlayerLevel(currentLevel + 1);
+            NetworkDataManager.SetStars();
+        }
         LevelCompleteActions();
         RaiseOnWin();
     }

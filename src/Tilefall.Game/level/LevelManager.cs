@@ -105,6 +105,8 @@ public sealed partial class LevelManager : Script
 
     protected override void Start()
     {
+        FacebookEnable = true;
+        if (FacebookManager.THIS is { } facebook && facebook.Exists()) facebook.CallFBInit();
         combineManager = new CombineManager();
         THIS = this;
         Instance = this;

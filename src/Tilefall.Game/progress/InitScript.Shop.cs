@@ -11,6 +11,7 @@ public sealed partial class InitScript
         Gems -= count;
         PlayerPrefs.SetInt(PrefKeys.Gems, Gems);
         PlayerPrefs.Save();
+        NetworkCurrencyManager.DecBalance(count);
         return true;
     }
 
@@ -19,6 +20,7 @@ public sealed partial class InitScript
     {
         PlayerPrefs.SetInt(PrefKeys.Gems, 0);
         PlayerPrefs.Save();
+        NetworkCurrencyManager.DecBalance(0);
     }
 
     /// <summary>Adds a bought pack to the stock; the caller has paid already.</summary>
@@ -26,12 +28,14 @@ public sealed partial class InitScript
     {
         PlayerPrefsManager.AddBoost(boostType, count);
         PlayerPrefs.Save();
+        NetworkDataManager.SetBoosterData();
     }
 
     public void SpendBoost(BoostType boostType)
     {
         PlayerPrefsManager.AddBoost(boostType, -1);
         PlayerPrefs.Save();
+        NetworkDataManager.SetBoosterData();
     }
 
     public void ReloadBoosts()

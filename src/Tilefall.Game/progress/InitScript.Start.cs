@@ -12,6 +12,7 @@ public sealed partial class InitScript
         if (PlayerPrefs.GetInt(PrefKeys.Lauched) == 0) ApplyFirstLaunch();
         ApplyVolumes();
         HideWindows();
+        if (GetComponent<FacebookManager>() == null) SceneObject.AddComponent<FacebookManager>();
     }
 
     /// <summary>The time the game was closed comes off both cooldowns; a clock set back takes nothing off.</summary>

@@ -24,6 +24,7 @@ public static partial class PlayerPrefsManager
         PlayerPrefs.SetInt(PrefKeys.Gems, GetGems() + amount);
         InitScript.Gems = GetGems();
         PlayerPrefs.Save();
+        NetworkCurrencyManager.IncBalance(amount);
     }
 
     public static bool GetGemsRewarded() => Flag(PrefKeys.GemsRewarded, missing: 1);

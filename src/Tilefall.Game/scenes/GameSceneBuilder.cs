@@ -25,7 +25,9 @@ internal static class GameSceneBuilder
         var canvasMap = lm.LevelsMap.Transform.Find("CanvasMap")!;
         canvasMap.SceneObject.AddComponent<MapReloadCases>().levelManager = lm;
         MapCounters(canvasMap);
+        SettingsButton(canvasMap);
         InOutBuilder.Build(SceneObject.FindObjectOfType<InOutManager>()!, global.Transform, level, lm.LevelsMap);
+        SocialBuilder.BuildGame(global.Transform, lm.LevelsMap);
         if (options.Level is { } n) lm.SceneObject.AddComponent<LevelLauncher>().level = n;
     }
 
@@ -40,6 +42,15 @@ internal static class GameSceneBuilder
             group.AnchoredPosition = new Vector2(-120, -55);
         }
         TopBarBuilder.Gems(strip.Transform, new Vector2(150, 0));
+    }
+
+    /// <summary>The map's settings button, bottom left, clear of the level path's buttons.</summary>
+    private static void SettingsButton(Transform canvasMap)
+    {
+        var button = UiFactory.Button("Settings", canvasMap, Vector2.Zero, new Vector2(90, 50), new Vector2(150, 64), "Settings", () => { });
+        var events = button.SceneObject.AddComponent<GUIEvents>();
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(events.Settings);
     }
 
     private static LevelManager BuildLevelManager()

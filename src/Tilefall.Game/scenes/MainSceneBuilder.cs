@@ -29,6 +29,7 @@ internal static class MainSceneBuilder
         var policy = canvas.SceneObject.AddComponent<PrivacyPolicy>();
         UiFactory.Button("Privacy", canvas.Transform, new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(240, 60), "Privacy", policy.PolicyButton);
 
+        SocialBuilder.BuildMain(canvas.Transform, events);
         ExitWindow(canvas.Transform);
 
         new SceneObject("AdmostStart").AddComponent<AdmostStart>();

@@ -19,6 +19,10 @@ public sealed class GUIEvents : Script
             GameOpened = true;
         }
         if (PlayerPrefs.GetInt("lastOpenedLevel") > 2) PlayerPrefs.SetInt("FirstGameplay", 3);
+        if (!LocalServices.Social.IsLoggedIn && FacebookLoginOnMenu) Invoke(nameof(FaceBookLogin), 1f);
+        if (SceneObject.World.Scenes.ActiveScene.Name == GameBootstrap.MainScene && SceneObject.Find("Canvas") is { } canvas
+            && canvas.Transform.Find("FacebookLogin")?.SceneObject is { } login)
+            login.SetActive(PlayerPrefs.GetInt(PrefKeys.FacebookLogged) != 1);
     }
 
     protected override void Update()
@@ -42,6 +46,9 @@ public sealed class GUIEvents : Script
         Sounds?.PlayOneShot(Sounds.click);
         var settings = Global("Settings");
         if (settings == null) return;
+        var loggedIn = LocalServices.Social.IsLoggedIn;
+        if (Global("Settings/Image/Facebook/FBLogin") is { } login && login.ActiveSelf == loggedIn) login.SetActive(!loggedIn);
+        if (Global("Settings/Image/Facebook/FBLogout") is { } logout && logout.ActiveSelf != loggedIn) logout.SetActive(loggedIn);
         if (settings.ActiveSelf) settings.GetComponent<AnimationManager>()?.CloseMenu();
         else settings.SetActive(true);
     }
@@ -67,6 +74,19 @@ public sealed class GUIEvents : Script
             lm.isTimeAllowed = false;
         }
     }
+
+    public void FaceBookLogin() => FacebookManager.THIS?.CallFBLogin();
+
+    /// <summary>The start screen's login: the game scene logs in once it is up.</summary>
+    public void FaceBookLoginOnMenu()
+    {
+        FacebookLoginOnMenu = true;
+        Debug.LogError("Facebook scene called");
+        SceneObject.World.Scenes.LoadScene(GameBootstrap.GameScene);
+    }
+
+    public void FaceBookLogout() => FacebookManager.THIS?.CallFBLogout();
+    public void Share() => FacebookManager.THIS?.Share();
 
     public void TwitterLink() => GameLinks.Open(GameLinks.Twitter);
     public void FacebookLink() => GameLinks.Open(GameLinks.Facebook);

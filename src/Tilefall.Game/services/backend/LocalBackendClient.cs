@@ -1,0 +1,69 @@
+namespace Tilefall.Game;
+
+/// <summary>
+/// The game's side of the local back end: it keeps the session ticket to itself and hands every request
+/// to the server, answering later on the main loop, with the settings' latency and failures.
+/// </summary>
+public sealed class LocalBackendClient(LocalBackendServer server, LocalServiceSettings settings) : IGameBackend
+{
+    private string? _ticket;
+    private string? _playerId;
+
+    public bool HasSession => _ticket != null;
+
+    public void LoginWithSocialToken(string accessToken, string titleId, bool createAccount, Action<BackendLoginResult> ok, Action<string> failed) =>
+        Answer("login", () =>
+        {
+            var (result, ticket) = server.LoginWithSocialToken(titleId, accessToken, createAccount);
+            _ticket = ticket;
+            _playerId = result.PlayerId;
+            return result;
+        }, ok, failed);
+
+    public void UpdateDisplayName(string name, Action ok, Action<string> failed) =>
+        Answer("name", () => { server.UpdateDisplayName(Ticket, name); return 0; }, _ => ok(), failed);
+
+    public void AddCurrency(string code, int amount, Action<int> ok, Action<string> failed) =>
+        Answer("currency", () => server.AddCurrency(Ticket, code, amount), ok, failed);
+
+    public void SubtractCurrency(string code, int amount, Action<int> ok, Action<string> failed) =>
+        Answer("currency", () => server.AddCurrency(Ticket, code, -amount), ok, failed);
+
+    public void UpdateStatistics(IReadOnlyDictionary<string, int> stats, Action ok, Action<string> failed) =>
+        Answer("stats", () => { server.UpdateStatistics(Ticket, Player, stats); return 0; }, _ => ok(), failed);
+
+    public void GetStatistics(IReadOnlyCollection<string>? names, Action<IReadOnlyDictionary<string, int>> ok, Action<string> failed) =>
+        Answer<IReadOnlyDictionary<string, int>>("stats", () => server.GetStatistics(Ticket, names), ok, failed);
+
+    public void UpdateUserData(IReadOnlyDictionary<string, string> data, Action ok, Action<string> failed) =>
+        Answer("userdata", () => { server.UpdateUserData(Ticket, Player, data); return 0; }, _ => ok(), failed);
+
+    public void GetUserData(string playerId, Action<IReadOnlyDictionary<string, string>> ok, Action<string> failed) =>
+        Answer<IReadOnlyDictionary<string, string>>("userdata", () => server.GetUserData(Ticket, playerId), ok, failed);
+
+    public void GetFriendsList(Action<IReadOnlyList<BackendFriend>> ok, Action<string> failed) =>
+        Answer<IReadOnlyList<BackendFriend>>("friends", () => server.GetFriendsList(Ticket), ok, failed);
+
+    public void GetFriendLeaderboard(string statistic, int? maxResults, Action<IReadOnlyList<LeaderboardRow>> ok, Action<string> failed) =>
+        Answer<IReadOnlyList<LeaderboardRow>>("leaderboard", () => server.GetFriendLeaderboard(Ticket, statistic, maxResults), ok, failed);
+
+    public void GetFriendLeaderboardAroundPlayer(string statistic, string playerId, int maxResults, Action<IReadOnlyList<LeaderboardRow>> ok, Action<string> failed) =>
+        Answer<IReadOnlyList<LeaderboardRow>>("leaderboard", () => server.GetFriendLeaderboardAroundPlayer(Ticket, statistic, playerId, maxResults), ok, failed);
+
+    /// <summary>Drops the session (a logout).</summary>
+    public void Forget() => _ticket = _playerId = null;
+
+    private string Ticket => _ticket ?? throw new BackendRefusedException("not logged in");
+    private string Player => _playerId ?? throw new BackendRefusedException("not logged in");
+
+    // the work itself runs when the answer is delivered, so the request call never calls back
+    private void Answer<T>(string operation, Func<T> work, Action<T> ok, Action<string> failed) =>
+        ServiceQueue.Post(settings.Latency, () =>
+        {
+            if (settings.ShouldFail(operation)) { failed("the back end cannot be reached"); return; }
+            T result;
+            try { result = work(); }
+            catch (BackendRefusedException e) { failed(e.Message); return; }
+            ok(result);
+        });
+}

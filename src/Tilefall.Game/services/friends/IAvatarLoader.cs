@@ -1,0 +1,6 @@
+namespace Tilefall.Game;
+
+public interface IAvatarLoader
+{
+    void ShowPicture();
+}

@@ -1,0 +1,89 @@
+namespace Tilefall.Game;
+
+/// <summary>Friends and leaderboards: the friends list on login, their levels on the map, a level's board in its windows.</summary>
+public sealed class NetworkFriendsManager
+{
+    public IFriendsManager friendsManager;
+    private bool _attached;
+
+    public NetworkFriendsManager(IFriendsManager adapter)
+    {
+        friendsManager = adapter;
+        NetworkManager.OnLoginEvent += GetFriends;
+        LevelManager.OnMapState += PlaceFriendsPositionsOnMap;
+        LevelManager.OnMenuPlay += GetLeadboardOnLevel;
+        LevelManager.OnMenuComplete += GetLeadboardOnLevel;
+        NetworkManager.OnLogoutEvent += Logout;
+        _attached = true;
+    }
+
+    public void GetFriends()
+    {
+        if (!NetworkManager.SessionOpen) return;
+        friendsManager.GetFriends(friends =>
+        {
+            var facebook = FacebookManager.THIS;
+            FacebookManager.AddFriend(FacebookManager.GetCurrentUserAsFriend());
+            foreach (var (socialId, playerId) in friends) FacebookManager.AddFriend(new FriendData { FacebookID = socialId, userID = playerId });
+            if (facebook != null && facebook.Exists()) facebook.GetFriendsPicture();
+            PlaceFriendsPositionsOnMap();
+        });
+    }
+
+    public void PlaceFriendsPositionsOnMap()
+    {
+        if (!NetworkManager.SessionOpen) return;
+        Debug.Log("place friends");
+        friendsManager.PlaceFriendsPositionsOnMap(levels =>
+        {
+            foreach (var (id, value) in levels)
+            {
+                if (id == NetworkManager.UserID) continue;
+                if (FacebookManager.Friends.FirstOrDefault(f => f.userID == id) is { } friend) friend.level = value;
+            }
+            NetworkManager.FriendsOnMapLoaded();
+        });
+    }
+
+    public void GetLeadboardOnLevel()
+    {
+        if (LevelManager.THIS is { } lm && lm.Exists()) lm.StartTask(GetLeadboardCor());
+    }
+
+    public System.Collections.IEnumerator GetLeadboardCor()
+    {
+        while (!NetworkManager.SessionOpen) yield return null;
+        Debug.Log("getting leadboard");
+        NetworkManager.leadboardList.Clear();
+        friendsManager.GetLeadboardOnLevel(PlayerPrefs.GetInt(PrefKeys.OpenLevel), rows =>
+        {
+            foreach (var row in rows)
+            {
+                if (FacebookManager.Friends.FirstOrDefault(f => f.userID == row.userID) is { } friend)
+                {
+                    row.friendData = friend;
+                    row.picture = friend.picture;
+                }
+                if (NetworkManager.leadboardList.All(r => r.userID != row.userID)) NetworkManager.leadboardList.Add(row);
+            }
+        });
+    }
+
+    public void Logout()
+    {
+        Detach();
+        FacebookManager.Friends.Clear();
+        friendsManager.Logout();
+    }
+
+    public void Detach()
+    {
+        if (!_attached) return;
+        NetworkManager.OnLoginEvent -= GetFriends;
+        LevelManager.OnMapState -= PlaceFriendsPositionsOnMap;
+        LevelManager.OnMenuPlay -= GetLeadboardOnLevel;
+        LevelManager.OnMenuComplete -= GetLeadboardOnLevel;
+        NetworkManager.OnLogoutEvent -= Logout;
+        _attached = false;
+    }
+}

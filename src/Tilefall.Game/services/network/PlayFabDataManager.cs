@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace Tilefall.Game;
+
+/// <summary>The data adapter: levels and scores as statistics, stars and boosters as user data.</summary>
+public sealed class PlayFabDataManager(IGameBackend backend) : IDataManager
+{
+    public const string LevelStatistic = "Level";
+    public const string ScorePrefix = "Level_";
+    public const string StarsPrefix = "StarsLevel_";
+    public const string BoostPrefix = "Boost_";
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    public void SetPlayerScore(int level, int score) =>
+        backend.UpdateStatistics(new Dictionary<string, int> { [ScorePrefix + Number(level)] = score },
+            () => Debug.Log("Successfully updated user score"), Failed);
+
+    public void SetPlayerLevel(int level) =>
+        backend.UpdateStatistics(new Dictionary<string, int> { [LevelStatistic] = level },
+            () => Debug.Log("Successfully updated user level"), Failed);
+
+    public void GetPlayerLevel(Action<int?> callback) =>
+        backend.GetStatistics(null, stats =>
+        {
+            if (stats.Count == 0)
+            {
+                Debug.Log("No user data available");
+                callback(null);
+                return;
+            }
+            if (stats.TryGetValue(LevelStatistic, out var level)) callback(level);
+        }, Failed);
+
+    public void GetPlayerScore(int level, Action<int> callback) =>
+        backend.GetStatistics([ScorePrefix + Number(level)], stats =>
+        {
+            if (stats.TryGetValue(ScorePrefix + Number(level), out var score)) callback(score);
+        }, Failed);
+
+    public void SetStars(int stars, int level)
+    {
+        if (!backend.HasSession) return;
+        UpdateUserData(new Dictionary<string, string> { [StarsPrefix + Number(level)] = Number(stars) });
+    }
+
+    public void GetStars(Action<Dictionary<string, int>?> callback) =>
+        backend.GetUserData(NetworkManager.UserID, data =>
+        {
+            if (data.Count == 0)
+            {
+                Debug.Log("No user data available");
+                callback(null);
+                return;
+            }
+            callback(Numbers(data, StarsPrefix));
+        }, Failed);
+
+    public void GetBoosterData(Action<Dictionary<string, int>> callback) =>
+        backend.GetUserData(NetworkManager.UserID, data => callback(Numbers(data, BoostPrefix)), Failed);
+
+    /// <summary>Every unlocked level's stars in one write.</summary>
+    public void SetTotalStars()
+    {
+        var data = new Dictionary<string, string>();
+        for (var level = 1; level <= LevelsMap.GetLastestReachedLevel(); level++)
+            data[StarsPrefix + Number(level)] = Number(PlayerPrefs.GetInt(PrefKeys.LevelStars(level)));
+        UpdateUserData(data);
+    }
+
+    public void SetBoosterData(Dictionary<string, string> dic)
+    {
+        if (backend.HasSession) UpdateUserData(dic);
+    }
+
+    public void Logout() { }
+
+    private void UpdateUserData(Dictionary<string, string> data) =>
+        backend.UpdateUserData(data, () => Debug.Log("Successfully updated user data"), Failed);
+
+    /// <summary>The entries whose key holds the prefix, their values read as numbers (others skipped).</summary>
+    private static Dictionary<string, int> Numbers(IReadOnlyDictionary<string, string> data, string prefix)
+    {
+        var result = new Dictionary<string, int>();
+        foreach (var (key, value) in data)
+            if (key.Contains(prefix, StringComparison.Ordinal) && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+                result[key] = n;
+        return result;
+    }
+
+    private static void Failed(string error) => Debug.LogError(error);
+}

@@ -1,0 +1,104 @@
+namespace Tilefall.Game.Tests.Social;
+
+/// <summary>The local back end's own rules: tokens and sessions checked, a player's data kept to that player.</summary>
+public sealed class LocalBackendTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tilefall-backend-" + Guid.NewGuid().ToString("N"));
+    private readonly SocialStore _social;
+    private readonly LocalBackendServer _server;
+
+    public LocalBackendTests()
+    {
+        _social = new SocialStore(Path.Combine(_dir, "social.db"));
+        _server = new LocalBackendServer(Path.Combine(_dir, "backend.db"), _social, LocalServices.TitleId);
+    }
+
+    private (string Player, string Ticket) Login(string name)
+    {
+        var profile = _social.CreateProfile(name);
+        var (result, ticket) = _server.LoginWithSocialToken(LocalServices.TitleId, _social.IssueToken(profile.Id), createAccount: true);
+        return (result.PlayerId, ticket);
+    }
+
+    [Theory]
+    [InlineData("not-a-token", LocalServices.TitleId)]
+    [InlineData("", LocalServices.TitleId)]
+    [InlineData(null, "another-title")]
+    public void A_login_with_a_bad_token_or_title_is_refused(string? token, string title)
+    {
+        var profile = _social.CreateProfile("Ana");
+        var valid = _social.IssueToken(profile.Id);
+        Assert.Throws<BackendRefusedException>(() => _server.LoginWithSocialToken(title, token ?? valid, createAccount: true));
+    }
+
+    [Fact]
+    public void The_same_person_logs_in_to_the_same_account_with_a_new_token_and_a_revoked_token_fails()
+    {
+        var profile = _social.CreateProfile("Ana");
+        var first = _server.LoginWithSocialToken(LocalServices.TitleId, _social.IssueToken(profile.Id), true).Result;
+        var old = _social.IssueToken(profile.Id);
+        var second = _server.LoginWithSocialToken(LocalServices.TitleId, old, true).Result;
+        Assert.True(first.NewlyCreated);
+        Assert.False(second.NewlyCreated);
+        Assert.Equal(first.PlayerId, second.PlayerId);
+        _social.RevokeTokens(profile.Id);
+        Assert.Throws<BackendRefusedException>(() => _server.LoginWithSocialToken(LocalServices.TitleId, old, true));
+    }
+
+    [Fact]
+    public void A_session_never_touches_another_players_data()
+    {
+        var (ana, anaTicket) = Login("Ana");
+        var (ben, benTicket) = Login("Ben");
+        _server.UpdateUserData(benTicket, ben, new Dictionary<string, string> { ["Boost_0"] = "3" });
+
+        Assert.Throws<BackendRefusedException>(() => _server.UpdateUserData(anaTicket, ben, new Dictionary<string, string> { ["Boost_0"] = "99" }));
+        Assert.Throws<BackendRefusedException>(() => _server.UpdateStatistics(anaTicket, ben, new Dictionary<string, int> { ["Level"] = 99 }));
+        Assert.Throws<BackendRefusedException>(() => _server.GetUserData(anaTicket, ben));
+        Assert.Throws<BackendRefusedException>(() => _server.AddCurrency("forged-ticket", "GC", 5));
+        Assert.Equal("3", _server.GetUserData(benTicket, ben)["Boost_0"]);
+        Assert.Empty(_server.GetUserData(anaTicket, ana));
+    }
+
+    [Fact]
+    public void Statistics_keep_their_best_and_currency_adds_up()
+    {
+        var (player, ticket) = Login("Ana");
+        _server.UpdateStatistics(ticket, player, new Dictionary<string, int> { ["Level_3"] = 5000 });
+        _server.UpdateStatistics(ticket, player, new Dictionary<string, int> { ["Level_3"] = 4000 });
+        Assert.Equal(5000, _server.GetStatistics(ticket, ["Level_3"])["Level_3"]);
+        Assert.Equal(10, _server.AddCurrency(ticket, "GC", 10));
+        Assert.Equal(7, _server.AddCurrency(ticket, "GC", -3));
+    }
+
+    [Fact]
+    public void A_new_player_sees_the_seeded_friends_on_the_boards_best_first()
+    {
+        var (player, ticket) = Login("Ana");
+        Assert.Equal(SocialSeed.Friends.Count, _server.GetFriendsList(ticket).Count);
+        var levels = _server.GetFriendLeaderboard(ticket, "Level", null);
+        Assert.Equal(SocialSeed.Friends.Count + 1, levels.Count);
+        Assert.Equal(SocialSeed.Friends.Max(f => f.Level), levels[0].Value);
+        Assert.Equal(0, levels.Single(r => r.PlayerId == player).Value);
+
+        var around = _server.GetFriendLeaderboardAroundPlayer(ticket, "Level_2", player, 5);
+        Assert.Equal(5, around.Count);
+        Assert.Contains(around, r => r.PlayerId == player);
+        Assert.Equal(around.OrderByDescending(r => r.Value).Select(r => r.Value), around.Select(r => r.Value));
+    }
+
+    [Fact]
+    public void A_name_with_quotes_is_stored_as_typed()
+    {
+        var profile = _social.CreateProfile("Bo'); DROP TABLE feed");
+        Assert.Equal("Bo'); DROP TABLE feed", _social.Profile(profile.Id)!.Name);
+        Assert.NotEmpty(_social.OwnProfiles());
+    }
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        _social.Dispose();
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+}

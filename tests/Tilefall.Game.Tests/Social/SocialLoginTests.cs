@@ -1,0 +1,103 @@
+namespace Tilefall.Game.Tests.Social;
+
+[Collection("World")]
+public sealed class SocialLoginTests
+{
+    public static TheoryData<string, SocialLoginResult?, string, string, int> Results => new()
+    {
+        { "null", null, "Ready", "Null Response\n", 7 },
+        { "error", new SocialLoginResult("boom", false, ""), "Error - Check log for details", "Error Response:\nboom", 0 },
+        { "cancel", new SocialLoginResult(null, true, "{c}"), "Cancelled - Check log for details", "Cancelled Response:\n{c}", 0 },
+        { "success", new SocialLoginResult(null, false, "{ok}"), "Success - Check log for details", "Success Response:\n{ok}", 7 },
+        { "empty", new SocialLoginResult(null, false, ""), "Ready", "Empty Response\n", 7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Results))]
+    public void Each_kind_of_login_result_is_handled_in_its_own_way(string kind, SocialLoginResult? result, string status, string response, int logged)
+    {
+        using var game = new SocialGame().OnMap();
+        PlayerPrefs.SetInt(PrefKeys.FacebookLogged, 7);
+        game.Facebook.HandleResult(result);
+        Assert.Equal(status, game.Facebook.Status);
+        Assert.Equal(response, game.Facebook.LastResponse);
+        Assert.True(logged == PlayerPrefs.GetInt(PrefKeys.FacebookLogged), kind);
+    }
+
+    [Fact]
+    public void Two_presses_before_the_answer_send_one_login_and_open_the_back_end_with_the_picture()
+    {
+        using var game = new SocialGame().OnMap();
+        game.AnswerNew("Ana");
+        game.Facebook.CallFBLogin();
+        game.Facebook.CallFBLogin();
+        game.Settle();
+        Assert.Equal(1, game.Prompts);
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.FacebookLogged));
+        Assert.True(NetworkManager.SessionOpen);
+        Assert.NotNull(InitScript.profilePic);
+        Assert.Equal(NetworkManager.UserID, PlayerPrefs.GetString(PrefKeys.PlayfabId));
+        // the player first, then the seeded friends
+        Assert.Equal(NetworkManager.UserID, FacebookManager.Friends[0].userID);
+        Assert.Equal(SocialSeed.Friends.Count + 1, FacebookManager.Friends.Count);
+    }
+
+    [Fact]
+    public void A_remembered_login_comes_back_on_the_next_run_but_opens_the_back_end_only_in_the_game()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tilefall-social-" + Guid.NewGuid().ToString("N"));
+        using (var first = new SocialGame(dir).OnMap()) first.LogIn("Ana");
+
+        using var second = new SocialGame(dir);
+        second.Host.World.Scenes.LoadNow(GameBootstrap.MainScene);
+        second.Host.Step();
+        var facebook = new SceneObject("Social").AddComponent<FacebookManager>();
+        PlayerPrefs.SetInt(PrefKeys.FacebookLogged, 0);
+        facebook.CallFBInit();
+        second.Settle();
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.FacebookLogged));
+        Assert.NotNull(InitScript.profilePic);
+        Assert.False(NetworkManager.SessionOpen);
+
+        second.OnMap();
+        second.Settle();
+        Assert.True(NetworkManager.SessionOpen);
+        Assert.Equal(0, second.Prompts);
+    }
+
+    [Fact]
+    public void Sharing_logged_out_only_logs_in_and_a_later_share_writes_the_feed()
+    {
+        using var game = new SocialGame().OnMap();
+        game.AnswerNew("Ana");
+        game.Facebook.Share();
+        game.Settle();
+        Assert.True(LocalServices.Social.IsLoggedIn);
+        var user = LocalServices.Social.CurrentAccessToken!.UserId;
+        Assert.Empty(LocalServices.SocialStore.FeedCaptions(user));
+
+        LevelManager.Score = 4200;
+        game.Facebook.Share();
+        Assert.Equal(["I just scored 4200 points! Try to beat me!"], LocalServices.SocialStore.FeedCaptions(user));
+    }
+
+    [Fact]
+    public void The_social_token_never_reaches_a_log_line()
+    {
+        using var game = new SocialGame().OnMap();
+        game.LogIn("Ana");
+        var token = LocalServices.Social.CurrentAccessToken!.TokenString;
+        Assert.False(game.Host.Log.Contains(token));
+        Assert.DoesNotContain(token, File.ReadAllText(Path.Combine(game.DataDir, "tilefall.log")));
+        Assert.DoesNotContain(token, LocalServices.Social.CurrentAccessToken.ToString());
+    }
+
+    [Fact]
+    public void A_friend_already_listed_is_not_added_twice()
+    {
+        using var game = new SocialGame().OnMap();
+        FacebookManager.AddFriend(new FriendData { userID = "X", level = 3 });
+        FacebookManager.AddFriend(new FriendData { userID = "X", level = 9 });
+        Assert.Equal(3, Assert.Single(FacebookManager.Friends).level);
+    }
+}

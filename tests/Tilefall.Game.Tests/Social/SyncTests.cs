@@ -1,0 +1,143 @@
+using System.Reflection;
+
+namespace Tilefall.Game.Tests.Social;
+
+[Collection("World")]
+public sealed class SyncTests
+{
+    /// <summary>A profile and its account made before the game logs in, holding a balance and statistics.</summary>
+    private static (string ProfileId, string Ticket, string PlayerId) ServerAccount(int balance, Dictionary<string, int>? stats = null)
+    {
+        var profile = LocalServices.SocialStore.CreateProfile("Ana");
+        var (result, ticket) = LocalServices.Server.LoginWithSocialToken(LocalServices.TitleId, LocalServices.SocialStore.IssueToken(profile.Id), true);
+        LocalServices.Server.AddCurrency(ticket, "GC", balance);
+        if (stats != null) LocalServices.Server.UpdateStatistics(ticket, result.PlayerId, stats);
+        return (profile.Id, ticket, result.PlayerId);
+    }
+
+    private static int ServerBalance(string ticket) => LocalServices.Server.AddCurrency(ticket, "GC", 0);
+
+    [Theory]
+    [InlineData(10, 25, 25, 25)]
+    [InlineData(40, 25, 40, 40)]
+    [InlineData(25, 25, 25, 25)]
+    public void At_login_the_higher_gem_balance_wins_on_both_sides(int server, int local, int serverAfter, int localAfter)
+    {
+        using var game = new SocialGame().OnMap();
+        var account = ServerAccount(server);
+        PlayerPrefsManager.SetGems(local);
+        InitScript.Gems = local;
+        game.Answer(_ => SocialLoginChoice.Pick(account.ProfileId));
+        game.Facebook.CallFBLogin();
+        game.Settle();
+        Assert.Equal(serverAfter, ServerBalance(account.Ticket));
+        Assert.Equal(localAfter, InitScript.Gems);
+        Assert.Equal(localAfter, PlayerPrefsManager.GetGems());
+    }
+
+    [Fact]
+    public void A_full_sync_asked_before_the_balance_read_answers_still_adds_the_gems_once()
+    {
+        using var game = new SocialGame().OnMap();
+        var account = ServerAccount(10, new Dictionary<string, int> { ["Level"] = 1 });
+        for (var level = 1; level <= 3; level++) PlayerPrefs.SetInt(PrefKeys.LevelStars(level), 2);
+        LevelsMap.UpdateMapLevels();
+        PlayerPrefsManager.SetGems(25);
+        InitScript.Gems = 25;
+        game.Answer(_ => SocialLoginChoice.Pick(account.ProfileId));
+        game.Facebook.CallFBLogin();
+        Assert.True(game.Host.RunUntil(() => NetworkManager.SessionOpen, 2f));
+        // the level sync may answer first: its balance wish must wait for the read
+        NetworkCurrencyManager.SetBalance(25);
+        game.Settle();
+        Assert.Equal(25, ServerBalance(account.Ticket));
+        Assert.Equal(4, LocalServices.Server.GetStatistics(account.Ticket, ["Level"])["Level"]);
+        Assert.Equal("2", LocalServices.Server.GetUserData(account.Ticket, account.PlayerId)["StarsLevel_3"]);
+    }
+
+    [Fact]
+    public void A_second_account_in_one_run_wipes_the_first_ones_progress_but_a_first_login_never_does()
+    {
+        using var game = new SocialGame().OnMap();
+        PlayerPrefs.SetString(PrefKeys.UserId, "someone-from-an-earlier-run");
+        PlayerPrefs.SetInt(PrefKeys.LevelStars(1), 3);
+        game.LogIn("Ana");
+        Assert.Equal(3, PlayerPrefs.GetInt(PrefKeys.LevelStars(1)));
+
+        InitScript.Gems = 99;
+        game.Facebook.CallFBLogout();
+        game.Host.Step(2);
+        Assert.Empty(FacebookManager.Friends);
+        Assert.False(NetworkManager.SessionOpen);
+        game.LogIn("Ben");
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.LevelStars(1)));
+        Assert.NotEqual(99, InitScript.Gems);
+        // after the next login the player's own entry is first again
+        Assert.Equal(NetworkManager.UserID, FacebookManager.Friends[0].userID);
+    }
+
+    [Fact]
+    public void Stars_and_best_scores_pulled_from_the_server_never_lower_the_local_ones()
+    {
+        using var game = new SocialGame().OnMap();
+        var account = ServerAccount(0, new Dictionary<string, int> { ["Level"] = 5, ["Level_3"] = 1000 });
+        LocalServices.Server.UpdateUserData(account.Ticket, account.PlayerId, new Dictionary<string, string> { ["StarsLevel_1"] = "1", ["StarsLevel_2"] = "3" });
+        PlayerPrefs.SetInt(PrefKeys.LevelStars(1), 3);
+        PlayerPrefs.SetInt(PrefKeys.Score(3), 5000);
+        game.Answer(_ => SocialLoginChoice.Pick(account.ProfileId));
+        game.Facebook.CallFBLogin();
+        game.Settle();
+        Assert.Equal(3, PlayerPrefs.GetInt(PrefKeys.LevelStars(1)));
+        Assert.Equal(3, PlayerPrefs.GetInt(PrefKeys.LevelStars(2)));
+
+        LevelManager.THIS.currentLevel = 3;
+        LevelManager.RaiseOnEnterGame();
+        game.Settle();
+        Assert.Equal(1000, NetworkDataManager.LevelScoreCurrentRecord);
+        Assert.Equal(5000, PlayerPrefs.GetInt(PrefKeys.Score(3)));
+    }
+
+    [Fact]
+    public void A_win_below_the_servers_level_sends_only_a_score_that_beats_that_levels_record()
+    {
+        using var game = new SocialGame().OnMap();
+        var account = ServerAccount(0, new Dictionary<string, int> { ["Level"] = 12, ["Level_7"] = 3000 });
+        game.Answer(_ => SocialLoginChoice.Pick(account.ProfileId));
+        game.Facebook.CallFBLogin();
+        game.Settle();
+        LevelManager.THIS.currentLevel = 7;
+        LevelManager.RaiseOnEnterGame();
+        game.Settle();
+
+        NetworkDataManager.SetPlayerLevel(8);
+        NetworkDataManager.SetPlayerScore(7, 2500);
+        game.Settle();
+        Assert.Equal(12, NetworkDataManager.LatestReachedLevel);
+        Assert.Equal(3000, LocalServices.Server.GetStatistics(account.Ticket, ["Level_7"])["Level_7"]);
+        NetworkDataManager.SetPlayerScore(7, 3500);
+        game.Settle();
+        Assert.Equal(3500, LocalServices.Server.GetStatistics(account.Ticket, ["Level_7"])["Level_7"]);
+    }
+
+    [Fact]
+    public void Going_to_the_start_screen_and_back_leaves_one_handler_of_each_kind()
+    {
+        using var game = new SocialGame().OnMap();
+        game.LogIn("Ana");
+        var before = Handlers();
+        game.Host.World.Scenes.LoadNow(GameBootstrap.MainScene);
+        game.Host.Step(2);
+        game.OnMap();
+        game.Settle();
+        Assert.Equal(before, Handlers());
+        // the balance, friends, level and booster reads and the name sync: one each
+        Assert.Equal(5, before.Single(h => h.Name == "OnLoginEvent").Count);
+    }
+
+    private static List<(string Name, int Count)> Handlers() =>
+        new[] { (typeof(NetworkManager), "OnLoginEvent"), (typeof(NetworkManager), "OnLogoutEvent"), (typeof(LevelManager), "OnMapState"),
+                (typeof(LevelManager), "OnMenuPlay"), (typeof(LevelManager), "OnEnterGame") }
+            .Select(e => (e.Item2, (e.Item1.GetField(e.Item2, BindingFlags.Static | BindingFlags.NonPublic)?.GetValue(null) as Delegate)?.GetInvocationList()
+                .Count(d => d.Target is NetworkCurrencyManager or NetworkDataManager or NetworkFriendsManager or FacebookManager) ?? 0))
+            .ToList();
+}
