@@ -6,14 +6,16 @@ namespace Tilefall.AtlasPacker;
 internal sealed class PackerOptions
 {
     public const string Usage =
-        "usage: Tilefall.AtlasPacker OUTPUT_DIR [--page SIZE | --page WIDTHxHEIGHT] [--padding N] [--no-rotation] [--name NAME]";
+        "usage: Tilefall.AtlasPacker OUTPUT_DIR [--page SIZE | --page WIDTHxHEIGHT] [--padding N] [--rotate] [--trim] [--name NAME]";
 
     public string Output { get; private set; } = "";
     public int PageWidth { get; private set; } = 1024;
     public int PageHeight { get; private set; } = 1024;
     // two pixels a side keep bilinear sampling of a scaled sprite off its neighbours
     public int Padding { get; private set; } = 2;
-    public bool AllowRotation { get; private set; } = true;
+    // off by default: the game's sprites must be upright, whole rectangles of a page
+    public bool AllowRotation { get; private set; }
+    public bool Trim { get; private set; }
     public string Name { get; private set; } = "tilefall";
 
     /// <summary>Parses the arguments; on a bad one returns null and the reason.</summary>
@@ -35,8 +37,11 @@ internal sealed class PackerOptions
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var pad)) { error = "--padding needs a number of 0 or more"; return null; }
                     o.Padding = pad;
                     break;
-                case "--no-rotation":
-                    o.AllowRotation = false;
+                case "--rotate":
+                    o.AllowRotation = true;
+                    break;
+                case "--trim":
+                    o.Trim = true;
                     break;
                 case "--name":
                     var name = Value();

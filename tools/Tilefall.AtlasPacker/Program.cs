@@ -19,18 +19,20 @@ var atlas = new SpAtlas
     Width = options.PageWidth,
     Height = options.PageHeight,
     DefaultPadSize = options.Padding,
+    // the game's sprites are plain rectangles of a page: a trimmed or turned entry would be painted at run time instead
+    DefaultTrim = options.Trim,
 };
 var images = new Dictionary<string, PixelBuffer>(StringComparer.Ordinal);
-foreach (var (path, sprite, pixels) in sprites)
+foreach (var (name, sprite, pixels) in sprites)
 {
-    var source = atlas.AddSource(path);
+    var source = atlas.AddSource(name);
     source.UseCustomPivot = true;
     source.CustomPivot = sprite.Pivot;
     source.UseCustomBorder = sprite.Border != Vector4.Zero;
     source.CustomBorder = sprite.Border;
     // art that runs to its edge (the sky, plain fills) is stretched or tiled: bleed its edge into the padding, no trimming
     if (ReachesEdge(pixels)) source.PadStyle = SpPadStyle.Clamp;
-    images[path] = pixels;
+    images[name] = pixels;
 }
 
 try

@@ -81,6 +81,7 @@ public sealed class DesktopHost
         audio.Open(world.Log);
         renderer.Overlay = new DebugOverlay(world, fonts.Default);
 
+        ShippedAtlas.Attach(world);
         _configure(world);
         world.Scenes.LoadNow(_firstScene);
         if (_options.BenchFrames.HasValue && _options.Level.HasValue)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Tilefall.Engine.Atlas;
 using Tilefall.Engine.Painting;
 
 namespace Tilefall.Game;
@@ -13,6 +14,8 @@ internal static class ArtCanvas
     public static Sprite Paint(string name, int width, int height, Action<Painter, PixelBuffer> paint,
         float pixelsPerUnit = 100f, Vector4 border = default)
     {
+        // a sprite packed ahead of time (the desktop game's atlas) needs no painting
+        if (PackedArt.OfCurrentWorld()?.TryCreate(name, width, height, pixelsPerUnit, border) is { } packed) return packed;
         var key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{name}|{width}x{height}");
         var painted = Painted.GetOrAdd(key, _ =>
         {

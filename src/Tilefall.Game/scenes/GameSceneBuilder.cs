@@ -29,6 +29,7 @@ internal static class GameSceneBuilder
         InOutBuilder.Build(SceneObject.FindObjectOfType<InOutManager>()!, global.Transform, level, lm.LevelsMap);
         SocialBuilder.BuildGame(global.Transform, lm.LevelsMap);
         if (options.Level is { } n) lm.SceneObject.AddComponent<LevelLauncher>().level = n;
+        InterfaceExtrasBuilder.GameScene();
     }
 
     /// <summary>The map's own lives and gems along its top edge; the top bar mirrors these timers while the map shows.</summary>

@@ -5,7 +5,12 @@ public static class GameScenes
 {
     public static void Register(World world, GameOptions options)
     {
-        world.Scenes.Register(GameBootstrap.MainScene, _ => MainSceneBuilder.Build());
-        world.Scenes.Register(GameBootstrap.GameScene, _ => GameSceneBuilder.Build(options));
+        world.Scenes.Register(GameBootstrap.MainScene, _ => { MainSceneBuilder.Build(); DevOverlay(options); });
+        world.Scenes.Register(GameBootstrap.GameScene, _ => { GameSceneBuilder.Build(options); DevOverlay(options); });
+    }
+
+    private static void DevOverlay(GameOptions options)
+    {
+        if (options.Dev) SafeAreaOverlayBuilder.Build();
     }
 }

@@ -35,6 +35,7 @@ internal static class MainSceneBuilder
         new SceneObject("AdmostStart").AddComponent<AdmostStart>();
         var exit = new SceneObject("MainSceneExit").AddComponent<MainSceneExit>();
         exit.playButton = play.SceneObject;
+        InterfaceExtrasBuilder.StartScreen();
     }
 
     private static void ExitWindow(Transform canvas)

@@ -4,18 +4,25 @@ namespace Tilefall.Desktop.Tests;
 
 /// <summary>
 /// The test assembly's entry point: "render-check OUT.png DATA_DIR" runs the real window on
-/// <see cref="CheckScene"/> and saves its frame, for <see cref="RendererTests"/> to inspect.
+/// <see cref="CheckScene"/> and saves its frame, for <see cref="RendererTests"/> to inspect;
+/// "atlas-check OUT.png DATA_DIR" does the same with <see cref="AtlasCheckScene"/>.
 /// </summary>
 public static class CheckProgram
 {
     public const string RenderCheck = "render-check";
+    public const string AtlasCheck = "atlas-check";
 
     public static int Main(string[] args)
     {
-        if (args.Length != 3 || args[0] != RenderCheck)
+        if (args.Length != 3 || (args[0] != RenderCheck && args[0] != AtlasCheck))
         {
-            Console.Error.WriteLine($"usage: Tilefall.Desktop.Tests {RenderCheck} OUT.png DATA_DIR");
+            Console.Error.WriteLine($"usage: Tilefall.Desktop.Tests {RenderCheck}|{AtlasCheck} OUT.png DATA_DIR");
             return 2;
+        }
+        if (args[0] == AtlasCheck)
+        {
+            var atlas = new GameOptions { Screenshot = args[1], After = AtlasCheckScene.ScreenshotAfter, DataDir = args[2] };
+            return new DesktopHost(atlas, AtlasCheckScene.Register, AtlasCheckScene.Name).Run();
         }
         var options = new GameOptions { Screenshot = args[1], After = CheckScene.ScreenshotAfter, DataDir = args[2] };
         return new DesktopHost(options, CheckScene.Register, CheckScene.Name).Run();

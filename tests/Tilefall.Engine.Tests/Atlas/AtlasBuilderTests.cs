@@ -4,6 +4,7 @@ using static Tilefall.Engine.Tests.Atlas.AtlasImages;
 
 namespace Tilefall.Engine.Tests.Atlas;
 
+[Collection(PackerCollection.Name)]
 public class AtlasBuilderTests
 {
     private static SpAtlas Build(int pageW, int pageH, int pad, bool rotate, params (string Name, PixelBuffer Image)[] sprites)

@@ -4,6 +4,7 @@ using static Tilefall.Engine.Tests.Atlas.AtlasImages;
 
 namespace Tilefall.Engine.Tests.Atlas;
 
+[Collection(PackerCollection.Name)]
 public sealed class AtlasFileTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tilefall-atlas-" + Guid.NewGuid().ToString("N"));

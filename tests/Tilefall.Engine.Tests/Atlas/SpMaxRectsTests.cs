@@ -2,6 +2,7 @@ using Tilefall.Engine.Atlas;
 
 namespace Tilefall.Engine.Tests.Atlas;
 
+[Collection(PackerCollection.Name)]
 public class SpMaxRectsTests
 {
     private static SpRect Cell(int w, int h) =>
