@@ -13,8 +13,9 @@ public static class Program
             Console.Error.WriteLine(GameOptions.Usage);
             return 2;
         }
-        if (options.Headless) return RunHeadless(options);
-        return new DesktopHost(options).Run();
+        // an error that escapes the run is written to the crash file and ends it with code 1
+        return CrashFile.Guard(options.ResolveDataDir(),
+            () => options.Headless ? RunHeadless(options) : new DesktopHost(options).Run(), Console.Error);
     }
 
     // The one place the window-less run is started from.

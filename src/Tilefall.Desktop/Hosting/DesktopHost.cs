@@ -83,6 +83,7 @@ public sealed class DesktopHost
 
         ShippedAtlas.Attach(world);
         _configure(world);
+        GameServices.For(world).DesktopNotifier = NotifySendNotifier.Find(world.Log);
         world.Scenes.LoadNow(_firstScene);
         if (_options.BenchFrames.HasValue && _options.Level.HasValue)
             new SceneObject("BenchLevelStart").AddComponent<BenchLevelStart>();

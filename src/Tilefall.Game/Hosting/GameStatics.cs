@@ -18,6 +18,7 @@ public static class GameStatics
         InOutManager.instance = null;
         AdmostStart.Instance = null;
         FireEvents.Instance = null;
+        ServiceStatics.Reset();
         LevelManager.ClearEvents();
         ProgressBarScript.Instance = null;
         Loc.Reset();

@@ -9,9 +9,6 @@ public sealed partial class LevelManager
     private static readonly int[] MilestoneLevels = [1, 3, 8, 10, 20, 30, 50];
     private GameTask? preFailedTask;
 
-    /// <summary>Install-attribution milestone tokens by level; settings, empty until the attribution service is set up.</summary>
-    public static Dictionary<int, string> MilestoneTokens = new();
-
     public void CheckWinLose() => StartTask(CheckWinOrLoseCor());
 
     public bool GoalMet() => target switch
@@ -233,7 +230,7 @@ public sealed partial class LevelManager
         var open = PlayerPrefs.GetInt("OpenLevel");
         if (OnMainMap && Array.IndexOf(MilestoneLevels, open) >= 0 && PlayerPrefs.GetInt("level" + open) == 0)
         {
-            if (MilestoneTokens.TryGetValue(open, out var token)) Attribution.TrackEvent(token);
+            Attribution.TrackEvent(AttributionTokens.Current.LevelWon(open));
             PlayerPrefs.SetInt("level" + open, 5);
             if (open == 1) Debug.Log("level 1 complete");
         }
@@ -302,7 +299,7 @@ public sealed partial class LevelManager
 
     public void ShowGameTime()
     {
-        FireEvents.AnalyticsLevelDesign("Level_PlayTime", MathF.Round(gameTime, MidpointRounding.ToEven));
-        FireEvents.LevelEnd(currentLevel);
+        FireEvents.AnalyticsLevelDesign("Level_PlayTime", FireEvents.RoundPlayTime(gameTime));
+        FireEvents.AnalyticsLevelEnd();
     }
 }

@@ -29,6 +29,7 @@ public sealed partial class LevelManager
             globalCanvas.PointerInput = false;
             globalCanvas.PointerInput = true;
         }
+        if (!enable) FireEvents.AnalyticsLevelStart();
         if (!enable) FitLevelToScreen(camera, aspect);
         if (camera != null)
         {

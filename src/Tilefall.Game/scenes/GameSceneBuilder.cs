@@ -30,6 +30,7 @@ internal static class GameSceneBuilder
         SocialBuilder.BuildGame(global.Transform, lm.LevelsMap);
         if (options.Level is { } n) lm.SceneObject.AddComponent<LevelLauncher>().level = n;
         InterfaceExtrasBuilder.GameScene();
+        ServiceObjects.AddToGameScene();
     }
 
     /// <summary>The map's own lives and gems along its top edge; the top bar mirrors these timers while the map shows.</summary>

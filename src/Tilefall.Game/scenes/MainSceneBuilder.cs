@@ -33,6 +33,7 @@ internal static class MainSceneBuilder
         ExitWindow(canvas.Transform);
 
         new SceneObject("AdmostStart").AddComponent<AdmostStart>();
+        ServiceObjects.AddToMainScene(canvas.Transform, play.SceneObject);
         var exit = new SceneObject("MainSceneExit").AddComponent<MainSceneExit>();
         exit.playButton = play.SceneObject;
         InterfaceExtrasBuilder.StartScreen();

@@ -138,6 +138,7 @@ public sealed partial class AnimationManager
         if (InitScript.Instance?.SpendGems(price) == true)
         {
             if (button.GetComponent<Button>() is { } b) b.Interactable = false;
+            if (Name == "PreFailed") FireEvents.AnalyticsSpendGems("Sink_Playon", price);
             Debug.Log("Play on");
             GoOnFailed();
             InOutManager.instance?.FlyExtraMoves(FlyInTemplates.FiveMoves);

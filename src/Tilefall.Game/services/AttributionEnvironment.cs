@@ -1,0 +1,7 @@
+namespace Tilefall.Game;
+
+public enum AttributionEnvironment
+{
+    Sandbox = 0,
+    Production = 1,
+}

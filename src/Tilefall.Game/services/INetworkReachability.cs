@@ -1,0 +1,7 @@
+namespace Tilefall.Game;
+
+/// <summary>Whether the device has internet access.</summary>
+public interface INetworkReachability
+{
+    bool IsReachable { get; }
+}
