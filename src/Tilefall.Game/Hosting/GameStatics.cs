@@ -34,5 +34,6 @@ public static class GameStatics
         LevelChestManager.instance = null;
         GUIEvents.GameOpened = false;
         GUIEvents.FacebookLoginOnMenu = false;
+        TestManager.ResetStatics();
     }
 }

@@ -27,6 +27,7 @@ internal static class GameSceneBuilder
         MapCounters(canvasMap);
         InOutBuilder.Build(SceneObject.FindObjectOfType<InOutManager>()!, global.Transform, level, lm.LevelsMap);
         if (options.Level is { } n) lm.SceneObject.AddComponent<LevelLauncher>().level = n;
+        TestToolsBuilder.BuildGame(options, global.Transform);
     }
 
     /// <summary>The map's own lives and gems along its top edge; the top bar mirrors these timers while the map shows.</summary>
