@@ -84,12 +84,15 @@ public sealed class DesktopHost
         ShippedAtlas.Attach(world);
         _configure(world);
         GameServices.For(world).DesktopNotifier = NotifySendNotifier.Find(world.Log);
+        // user reports of the test tools carry a picture of the window
+        ReportScreenshot.Capture = path => SaveScreenshot(world, renderer, path);
         world.Scenes.LoadNow(_firstScene);
         if (_options.BenchFrames.HasValue && _options.Level.HasValue)
             new SceneObject("BenchLevelStart").AddComponent<BenchLevelStart>();
         try
         {
-            return Loop(world, renderer);
+            var code = Loop(world, renderer);
+            return AutoplayRun.ExitCodeIn(world) ?? code;
         }
         finally
         {

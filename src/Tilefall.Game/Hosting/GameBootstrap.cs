@@ -6,8 +6,8 @@ public static class GameBootstrap
     public const string MainScene = "main";
     public const string GameScene = "game";
 
-    /// <summary>The scene a run starts in: the board straight away when a level is asked for.</summary>
-    public static string FirstScene(GameOptions options) => options.Level.HasValue ? GameScene : MainScene;
+    /// <summary>The scene a run starts in: the board straight away when a level or the play-through is asked for.</summary>
+    public static string FirstScene(GameOptions options) => options.Level.HasValue || options.Autoplay.HasValue ? GameScene : MainScene;
 
     /// <summary>World options for a run of the game from its command line.</summary>
     public static WorldOptions CreateWorldOptions(GameOptions options)

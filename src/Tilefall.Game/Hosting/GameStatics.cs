@@ -39,5 +39,6 @@ public static class GameStatics
         NetworkManager.ResetStatics();
         NetworkDataManager.ResetRecords();
         LocalServices.Reset();
+        TestManager.ResetStatics();
     }
 }

@@ -12,7 +12,7 @@ public static class HeadlessRunner
             errors.WriteLine("--screenshot needs the window; leave out --headless");
             return 2;
         }
-        if (options.Autoplay.HasValue || options.BenchFrames.HasValue)
+        if (options.BenchFrames.HasValue)
         {
             errors.WriteLine("level play on the headless host is not available in this build");
             return 2;
@@ -25,11 +25,28 @@ public static class HeadlessRunner
         host.World.Scenes.LoadNow(GameBootstrap.FirstScene(options));
 
         if (options.Moves.HasValue) return PlayMoves(host, options, output, errors);
+        if (options.Autoplay.HasValue) return Autoplay(host, output, errors);
 
         var frames = options.Frames ?? DefaultFrames;
         for (var i = 0; i < frames && !host.World.QuitRequested; i++) host.Step();
         output.WriteLine($"headless: {host.World.Time.FrameCount} frames, {host.World.Time.Time:0.00} s of game time, scene {host.World.Scenes.ActiveScene.Name}");
         return 0;
+    }
+
+    /// <summary>The automated play-through for N levels: its lines, then its exit code.</summary>
+    private static int Autoplay(HeadlessHost host, TextWriter output, TextWriter errors)
+    {
+        var run = SceneObject.FindObjectOfType<AutoplayRun>();
+        if (run == null)
+        {
+            errors.WriteLine("autoplay: the test tools are not in this scene");
+            return 1;
+        }
+        run.Output = output;
+        // the run ends itself; this bound only stops a host that keeps going
+        var limit = (run.levels + 1) * AutoplayRun.StuckSeconds;
+        while (!host.World.QuitRequested && host.World.Time.UnscaledTimeExact < limit) host.Step();
+        return run.Finished ? run.ExitCode : 1;
     }
 
     /// <summary>A seeded player makes up to M accepted moves; one line per move, the board and the outcome at the end.</summary>

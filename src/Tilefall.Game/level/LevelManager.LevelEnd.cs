@@ -178,6 +178,7 @@ public sealed partial class LevelManager
         countGameTime = false;
         ShowGameTime();
         HideBanner();
+        TestManager.LevelWon();
         InitScript.Instance?.AddLife(1);
         // A won level opens the next one, and the map opens a level only after one with a star.
         if (stars < 1) stars = 1;

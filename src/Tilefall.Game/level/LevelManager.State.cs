@@ -81,6 +81,7 @@ public sealed partial class LevelManager
         PrepareGame();
         gameStatus = GameState.WaitForPopup;
         menuFailed = false;
+        TestManager.LevelPrepared();
     }
 
     private void EnterWaitForPopup()
@@ -99,6 +100,7 @@ public sealed partial class LevelManager
         Time.timeScale = 1f;
         AI.THIS?.CheckPossibleCombines();
         countGameTime = true;
+        TestManager.PlayStarted();
     }
 
     public void StartChangeGameStateToMap() => THIS.gameStatus = GameState.Map;

@@ -47,8 +47,8 @@ public sealed class MapReloadCases : Script
     public void FirstPrepareGame()
     {
         if (PlayerPrefs.GetInt(PrefKeys.SessionCounter, 1) != 1 || OneTimeAct) return;
-        // a level asked for on the command line opens its own start window instead
-        if (SceneObject.FindObjectOfType<LevelLauncher>() != null) return;
+        // a level asked for on the command line opens its own start window instead, and the play-through its own levels
+        if (SceneObject.FindObjectOfType<LevelLauncher>() != null || SceneObject.FindObjectOfType<AutoplayRun>() != null) return;
         var lm = levelManager ?? LevelManager.THIS;
         if (lm == null) return;
         OneTimeAct = true;
@@ -64,6 +64,7 @@ public sealed class MapReloadCases : Script
         var daily = Transform.Find("DailyChallenge")?.SceneObject;
         if (PlayerPrefsManager.GetDailyChallengeBool()) daily?.SetActive(true);
         else if (daily is { ActiveSelf: true }) daily.SetActive(false);
+        TestManager.MapShown();
     }
 
     private static void WheelButton(SceneObject? button)

@@ -31,6 +31,7 @@ internal static class GameSceneBuilder
         if (options.Level is { } n) lm.SceneObject.AddComponent<LevelLauncher>().level = n;
         InterfaceExtrasBuilder.GameScene();
         ServiceObjects.AddToGameScene();
+        TestToolsBuilder.BuildGame(options, global.Transform);
     }
 
     /// <summary>The map's own lives and gems along its top edge; the top bar mirrors these timers while the map shows.</summary>

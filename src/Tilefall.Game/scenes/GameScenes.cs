@@ -5,7 +5,7 @@ public static class GameScenes
 {
     public static void Register(World world, GameOptions options)
     {
-        world.Scenes.Register(GameBootstrap.MainScene, _ => { MainSceneBuilder.Build(); DevOverlay(options); });
+        world.Scenes.Register(GameBootstrap.MainScene, _ => { MainSceneBuilder.Build(options); DevOverlay(options); });
         world.Scenes.Register(GameBootstrap.GameScene, _ => { GameSceneBuilder.Build(options); DevOverlay(options); });
     }
 

@@ -5,7 +5,7 @@ internal static class MainSceneBuilder
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static void Build()
+    public static void Build(GameOptions options)
     {
         SceneParts.MainCamera();
         SceneParts.Sky();
@@ -37,6 +37,7 @@ internal static class MainSceneBuilder
         var exit = new SceneObject("MainSceneExit").AddComponent<MainSceneExit>();
         exit.playButton = play.SceneObject;
         InterfaceExtrasBuilder.StartScreen();
+        TestToolsBuilder.BuildMain(options);
     }
 
     private static void ExitWindow(Transform canvas)
