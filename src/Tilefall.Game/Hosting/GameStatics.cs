@@ -32,6 +32,11 @@ public static class GameStatics
         LevelUnlockManager.instance = null;
         MapLevelsIconManager.Instance = null;
         StarBoxManager.instance = null;
+        StarBoxManager.lastEarnedStars = 0;
+        ChestMap.instance = null;
+        DailyRewardManager.instance = null;
+        DailyRewardsInterface.instance = null;
+        DailyRewards.ResetStatics();
         LevelChestManager.instance = null;
         GUIEvents.GameOpened = false;
         GUIEvents.FacebookLoginOnMenu = false;

@@ -129,6 +129,7 @@ public sealed partial class LevelsMap : Script
         TeleportToLevel(levels.FirstOrDefault(l => l.Number == highest), highest, quietly: true);
         if (PlayerPrefs.GetInt("rewardGameActive") == LevelResourcePath.RewardGameOn) PlayerPrefsManager.SetLastOpenedRewardLevel(highest);
         else PlayerPrefs.SetInt("lastOpenedLevel", highest);
+        if (LevelChestManager.instance is { } box && box.Exists()) box.UpdateLevelBoxButton();
     }
 
     public void SetCameraToCharacter()

@@ -81,6 +81,8 @@ public static class PrefKeys
     /// <summary>string, empty: the one date that was always round-trip text.</summary>
     public const string LastRewardTime = "LastRewardTime";
     public const string DailyRewardFirstUse = "DailyRewardFirstUse";
+    /// <summary>string, empty: the daily reward picked and not yet claimed ("Coin:3"); shown for the claim at the next start.</summary>
+    public const string DailyRewardPending = "DailyRewardPending";
     public const string AdsDailyReward = "AdsDailyReward";
     public const string FirstDailyReward = "FirstDailyReward";
     public const string CountDaily = "countDaily";

@@ -20,12 +20,16 @@ internal static class GameSceneBuilder
         level.SetActive(false);
         var global = UiFactory.Canvas("CanvasGlobal", 10);
         LevelWindowsBuilder.Build(global.Transform);
+        ChestWindowsBuilder.Build(global.Transform);
+        DailyRewardBuilder.Build(global.Transform);
         TopBarBuilder.Build(global.Transform);
         ReleaseScheduleBuilder.Build(lm.LevelsMap, global.Transform, options.AllStagesOpen);
         var canvasMap = lm.LevelsMap.Transform.Find("CanvasMap")!;
         canvasMap.SceneObject.AddComponent<MapReloadCases>().levelManager = lm;
         MapCounters(canvasMap);
         SettingsButton(canvasMap);
+        ChestMapBuilder.Build(canvasMap, global.Transform);
+        LuckyWheelBuilder.Build(global.Transform, canvasMap);
         InOutBuilder.Build(SceneObject.FindObjectOfType<InOutManager>()!, global.Transform, level, lm.LevelsMap);
         SocialBuilder.BuildGame(global.Transform, lm.LevelsMap);
         if (options.Level is { } n) lm.SceneObject.AddComponent<LevelLauncher>().level = n;

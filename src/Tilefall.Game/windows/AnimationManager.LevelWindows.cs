@@ -237,6 +237,16 @@ public sealed partial class AnimationManager
             var gained = Math.Min(lm.levelStarDifference, 3);
             PlayerPrefs.SetInt("StarBoxCount", PlayerPrefs.GetInt("StarBoxCount") + gained);
             if (InOutManager.instance != null) InOutManager.instance.openMenuPlay = true;
+            if (gained > 0)
+            {
+                for (var i = 0; i < gained; i++)
+                {
+                    StarBoxManager.lastEarnedStars++;
+                    yield return Wait.Seconds(0.01f);
+                }
+                StarBoxManager.instance?.updateButton();
+                yield return Wait.Seconds(0.1f);
+            }
         }
         Child("Image/Next")?.SetActive(true);
         Child("Image/Close")?.SetActive(true);

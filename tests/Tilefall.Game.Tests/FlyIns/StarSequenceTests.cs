@@ -96,7 +96,7 @@ public sealed class StarSequenceTests
     {
         using var g = FlyInGame.Open();
         var m = Prepare(g);
-        var manager = m.Box.AddComponent<StarBoxManager>();
+        var manager = StarBoxManager.instance ?? m.Box.AddComponent<StarBoxManager>();
         manager.tutorialArrow = UiFactory.Rect("Arrow", m.Box.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(40, 40)).SceneObject;
         manager.tutorialArrow.SetActive(false);
         manager.openButton = UiFactory.Rect("Open", m.Box.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(40, 40)).SceneObject;

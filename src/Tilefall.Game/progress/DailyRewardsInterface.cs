@@ -1,0 +1,249 @@
+using System.Globalization;
+
+namespace Tilefall.Game;
+
+/// <summary>
+/// The lucky wheel, the window "LuckyWheelPopUp": a spin for a rewarded video (or a free one), five turns
+/// plus the drawn sector in 6 s, the prize shown, and a claim that flies it to the counters and starts
+/// the cooldown. The claim after every fifth paid spin also opens the big chest.
+/// </summary>
+public sealed class DailyRewardsInterface : Script
+{
+    public const float SpinSeconds = 6f;
+    public const int VideoPlacement = 4;
+    public const string WindowName = "LuckyWheelPopUp";
+
+    /// <summary>The first one that starts.</summary>
+    public static DailyRewardsInterface? instance;
+
+    /// <summary>The twelve sector angles, in order.</summary>
+    public static readonly float[] SectorAngles = [30, 60, 90, 120, 150, 180, 210, 240, 270, 300, 330, 360];
+
+    public SceneObject? Circle;
+    public SceneObject? CloseButton, ClaimButton, ContinueButton, SpinButton, NoAdsButton;
+    /// <summary>The scene's free-spin button: offered when no cooldown runs and no video is ready.</summary>
+    public SceneObject? FreeSpinButton;
+    public SceneObject? AwardBackground, Mask;
+    public Text? AwardTextStar, AwardTextUnlimited;
+    public bool _isStarted;
+    public float[] _sectorsAngles = [];
+    public float _finalAngle, _startAngle, _currentLerpRotationTime;
+    public float angle, t;
+    public bool rewardedShowClick, spinInactive, claimActive;
+    /// <summary>The cooldown text on the map button; hidden while the window is open.</summary>
+    public SceneObject? mapTimer;
+    public int AwardNumber, gems, unlimitedLifes;
+    public SceneObject? BigAwardInfo;
+
+    /// <summary>The prize of each sector index: gems or minutes of unlimited lives.</summary>
+    public static (int Gems, int Minutes) Prize(int index) => (index % 6) switch
+    {
+        0 => (0, 10),
+        1 => (2, 0),
+        2 => (0, 15),
+        3 => (3, 0),
+        4 => (0, 20),
+        _ => (5, 0),
+    };
+
+    /// <summary>The sector index the wheel stops on, from its resting angle (0, −30, …, −330).</summary>
+    public static int IndexOf(float startAngle) => ((int)MathF.Round(360f + startAngle) / 30) % 12;
+
+    protected override void Start()
+    {
+        if (instance == null || !instance.Exists()) instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnEnable()
+    {
+        claimActive = false;
+        UpdateUI();
+        mapTimer?.SetActive(false);
+        Mask?.SetActive(false);
+        spinInactive = false;
+        gems = 0;
+        unlimitedLifes = 0;
+    }
+
+    protected override void OnDisable()
+    {
+        mapTimer?.SetActive(true);
+        spinInactive = false;
+    }
+
+    protected override void Update()
+    {
+        UpdateUI();
+        if (_isStarted) Turn();
+    }
+
+    /// <summary>No cooldown while the window's cooldown text is empty.</summary>
+    private bool CooldownRunning =>
+        Transform.Find("Image/RewardTimer")?.SceneObject.GetComponent<Text>() is { } text && text.SceneObject.ActiveSelf && text.Value.Length > 0;
+
+    private static bool VideoReady => AdmostStart.Instance is { } ads && ads.Exists() && ads.IsRewardedReady();
+
+    private void UpdateUI()
+    {
+        if (!CooldownRunning)
+        {
+            if (_isStarted)
+            {
+                SpinButton?.SetActive(false);
+                NoAdsButton?.SetActive(false);
+                FreeSpinButton?.SetActive(false);
+                CloseButton?.SetActive(true);
+            }
+            else if (!spinInactive && ClaimButton is not { ActiveSelf: true })
+            {
+                var video = VideoReady;
+                SpinButton?.SetActive(video);
+                FreeSpinButton?.SetActive(!video);
+                NoAdsButton?.SetActive(false);
+            }
+            else FreeSpinButton?.SetActive(false);
+        }
+        else if (claimActive) ContinueButton?.SetActive(false);
+        else
+        {
+            SpinButton?.SetActive(false);
+            FreeSpinButton?.SetActive(false);
+            NoAdsButton?.SetActive(true);
+        }
+    }
+
+    /// <summary>The spin for a video: it starts only when the video has been watched to the end.</summary>
+    public void TurnWheelForAds()
+    {
+        Click();
+        if (!VideoReady) return;
+        PlayerPrefs.SetInt(PrefKeys.RewardedVideoAwards, VideoPlacement);
+        rewardedShowClick = true;
+        StartTask(ClearShowClick());
+        AdmostStart.Instance?.ShowRewarded();
+    }
+
+    private IEnumerator ClearShowClick()
+    {
+        yield return Wait.Seconds(5f);
+        rewardedShowClick = false;
+    }
+
+    public void TurnWheelForFree()
+    {
+        Click();
+        TurnWheel(true);
+    }
+
+    /// <summary>
+    /// The advertising driver's payout of the wheel's video: the paid spin starts and counts towards the big
+    /// chest. Does nothing when the scene has no wheel window.
+    /// </summary>
+    public static void PayVideoSpin()
+    {
+        if (GlobalCanvas.Child(WindowName)?.GetComponent<DailyRewardsInterface>() is not { } wheel) return;
+        wheel.TurnWheel(false);
+        PlayerPrefs.SetInt(PrefKeys.CountDaily, PlayerPrefs.GetInt(PrefKeys.CountDaily, 0) + 1);
+    }
+
+    /// <summary>Starts a spin on a random sector; the window's buttons are the only gate.</summary>
+    public void TurnWheel(bool isFree)
+    {
+        _currentLerpRotationTime = 0;
+        _sectorsAngles = (float[])SectorAngles.Clone();
+        var a = _sectorsAngles[Rand.Range(0, _sectorsAngles.Length)];
+        _isStarted = true;
+        _finalAngle = -(a + 1800f);
+        if (SoundBase.Instance is { } s) s.PlayOneShot(s.luckyWheel);
+        if (!isFree) PlayerPrefs.SetInt(PrefKeys.AdsDailyReward, 1);
+    }
+
+    /// <summary>One frame of the spin; the 6 s are the end, whatever the wheel's stored angle reads.</summary>
+    private void Turn()
+    {
+        CloseButton?.SetActive(false);
+        _currentLerpRotationTime += Time.deltaTime;
+        var atTarget = Circle != null && Circle.Transform.LocalRotation == _finalAngle;
+        if (_currentLerpRotationTime > SpinSeconds || atTarget)
+        {
+            _currentLerpRotationTime = SpinSeconds;
+            _isStarted = false;
+            _startAngle = _finalAngle % 360f;
+            if (Circle != null) Circle.Transform.LocalRotation = _startAngle;
+            GiveAwardByAngle();
+            return;
+        }
+        var x = _currentLerpRotationTime / SpinSeconds;
+        t = Math.Clamp(x * x * x * (x * (6f * x - 15f) + 10f), 0f, 1f);
+        angle = _startAngle + (_finalAngle - _startAngle) * t;
+        if (Circle != null) Circle.Transform.LocalRotation = angle;
+    }
+
+    private void GiveAwardByAngle()
+    {
+        spinInactive = true;
+        AwardOpen(IndexOf(_startAngle));
+    }
+
+    private void AwardOpen(int index)
+    {
+        AwardNumber = index;
+        var (g, minutes) = Prize(index);
+        if (g > 0)
+        {
+            gems = g;
+            if (AwardTextStar != null) AwardTextStar.Value = "+" + g.ToString(CultureInfo.InvariantCulture);
+        }
+        else
+        {
+            unlimitedLifes = minutes;
+            if (AwardTextUnlimited != null) AwardTextUnlimited.Value = "+" + minutes.ToString(CultureInfo.InvariantCulture);
+        }
+        AwardTextStar?.SceneObject.SetActive(g > 0);
+        AwardTextUnlimited?.SceneObject.SetActive(g == 0);
+        ClaimButton?.SetActive(true);
+        CloseButton?.SetActive(false);
+    }
+
+    /// <summary>The claim: the cooldown starts, the prize flies to the counters; after the fifth paid spin, the big chest.</summary>
+    public void ClaimAward()
+    {
+        Click();
+        claimActive = true;
+        if (InitScript.Instance is { } state) state.luckyTimer = ProgressSettings.LuckyWheelCooldown;
+        foreach (var timer in SceneObject.FindObjectsOfType<DailyRewardTimer>()) timer.startTimer = true;
+        AwardBackground?.SetActive(true);
+        Mask?.SetActive(true);
+        ClaimButton?.SetActive(false);
+        StartTask(Claiming());
+    }
+
+    private IEnumerator Claiming()
+    {
+        ContinueButton?.SetActive(false);
+        if (InOutManager.instance is { } io) yield return io.LuckyWheelInOut(gems, unlimitedLifes);
+        if (PlayerPrefs.GetInt(PrefKeys.FirstDailyReward) != 2) PlayerPrefs.SetInt(PrefKeys.FirstDailyReward, 2);
+        if (PlayerPrefs.GetInt(PrefKeys.CountDaily, 0) <= 4)
+        {
+            CloseButton?.SetActive(true);
+            ContinueButton?.SetActive(true);
+            claimActive = false;
+        }
+        DailyRewards.instance.ClaimAction();
+    }
+
+    public void BigAwardOpenInfo()
+    {
+        if (PlayerPrefs.GetInt(PrefKeys.CountDaily, 0) != 5) BigAwardInfo?.SetActive(true);
+    }
+
+    private static void Click()
+    {
+        if (SoundBase.Instance is { } s) s.PlayOneShot(s.click);
+    }
+}
