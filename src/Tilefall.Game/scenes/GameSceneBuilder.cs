@@ -25,6 +25,8 @@ internal static class GameSceneBuilder
         var canvasMap = lm.LevelsMap.Transform.Find("CanvasMap")!;
         canvasMap.SceneObject.AddComponent<MapReloadCases>().levelManager = lm;
         MapCounters(canvasMap);
+        DailyChallengeBuilder.Build(global.Transform, canvasMap);
+        RewardGameBuilder.Build(lm, global.Transform, canvasMap);
         InOutBuilder.Build(SceneObject.FindObjectOfType<InOutManager>()!, global.Transform, level, lm.LevelsMap);
         if (options.Level is { } n) lm.SceneObject.AddComponent<LevelLauncher>().level = n;
     }
