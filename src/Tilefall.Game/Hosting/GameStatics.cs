@@ -26,6 +26,7 @@ public static class GameStatics
         MapReloadCases.tutorialActive = false;
         MapReloadCases.OneTimeAct = false;
         DailyChallengeManager.instance = null;
+        RewardGameTimer.Instance = null;
         GameTutorialManager.Instance = null;
         LevelManager.bannerReqCount = 0;
         MainSceneExit.Instance = null;

@@ -30,6 +30,8 @@ internal static class GameSceneBuilder
         SettingsButton(canvasMap);
         ChestMapBuilder.Build(canvasMap, global.Transform);
         LuckyWheelBuilder.Build(global.Transform, canvasMap);
+        DailyChallengeBuilder.Build(global.Transform, canvasMap);
+        RewardGameBuilder.Build(lm, global.Transform, canvasMap);
         InOutBuilder.Build(SceneObject.FindObjectOfType<InOutManager>()!, global.Transform, level, lm.LevelsMap);
         SocialBuilder.BuildGame(global.Transform, lm.LevelsMap);
         if (options.Level is { } n) lm.SceneObject.AddComponent<LevelLauncher>().level = n;

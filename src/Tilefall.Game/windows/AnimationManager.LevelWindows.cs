@@ -114,8 +114,7 @@ public sealed partial class AnimationManager
             CloseMenu();
             return;
         }
-        LM.gameStatus = GameState.Map;
-        SceneObject.SetActive(false);
+        DailyChallengeNext();
     }
 
     public void BackToMap()

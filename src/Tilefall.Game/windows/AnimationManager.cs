@@ -81,6 +81,9 @@ public sealed partial class AnimationManager : Script
                 if (Child("Image/Buy")?.GetComponent<Button>() is { } buy) buy.Interactable = true;
                 Global("PreFailed/SurePopUp")?.SetActive(false);
                 break;
+            case "DailyChallengePopup":
+                DailyChallengeWindow();
+                break;
             case "MenuPause":
                 PauseMarkers();
                 if (LM.gameStatus == GameState.Playing)
@@ -110,6 +113,10 @@ public sealed partial class AnimationManager : Script
             case "MenuComplete":
                 StartTask(MenuComplete());
                 StartTask(MenuCompleteScoring());
+                break;
+            case "MenuCompleteDailyChallenge":
+                StartTask(DailyChallengeMenuComplete());
+                StartTask(DailyChallengeMenuCompleteScoring());
                 break;
             case "MenuFailed":
             case "MenuFailedRewardGame":
@@ -205,6 +212,9 @@ public sealed partial class AnimationManager : Script
     {
         switch (Name)
         {
+            case "DailyChallengePopup":
+                DailyChallengeHide();
+                break;
             case "GemsShop":
             case "BoostShop":
                 if (LevelManager.THIS is { gameStatus: GameState.Playing } lm)

@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace Tilefall.Game;
+
+/// <summary>The gift window "RewardMenuGift" after an episode's tenth win: hours of unlimited lives, bombs and hands by episode.</summary>
+public sealed class RewardGiftPopUp : Script
+{
+    /// <summary>[0] unlimited lives, [1] bombs, [2] hands.</summary>
+    public SceneObject?[] Gifts = new SceneObject?[3];
+    public Text?[] GiftText = new Text?[3];
+    public int Lifesunlimited, Bomb, Hand;
+
+    private static readonly Vector3 Rest = new(0, 15, 0);
+    private static readonly Vector3[] Pair = [new(-160, 15, 0), new(160, 15, 0)];
+
+    /// <summary>The gift of each open episode: hours of unlimited lives, bombs, hands.</summary>
+    public static readonly IReadOnlyDictionary<int, (int Hours, int Bomb, int Hand)> Table = new Dictionary<int, (int, int, int)>
+    {
+        [1] = (24, 0, 0), [3] = (12, 1, 0), [5] = (6, 2, 0), [7] = (10, 0, 1), [9] = (4, 0, 2), [11] = (10, 1, 0),
+        [13] = (6, 2, 0), [15] = (12, 0, 0), [17] = (10, 0, 0), [19] = (8, 2, 0), [21] = (10, 0, 0), [23] = (8, 0, 0),
+        [25] = (6, 0, 3), [27] = (10, 0, 0), [29] = (8, 3, 0), [31] = (0, 3, 2),
+    };
+
+    protected override void OnEnable()
+    {
+        // every opening sets all three amounts, so nothing of an earlier episode's gift is paid again
+        if (!Table.TryGetValue(PlayerPrefsManager.GetRewardGameMode(), out var gift)) gift = (0, 0, 0);
+        (Lifesunlimited, Bomb, Hand) = gift;
+        var shown = new List<SceneObject>();
+        Show(0, gift.Hours, gift.Hours.ToString(CultureInfo.InvariantCulture) + " " + Loc.Localize("hrs"), shown);
+        Show(1, gift.Bomb, gift.Bomb.ToString(CultureInfo.InvariantCulture), shown);
+        Show(2, gift.Hand, gift.Hand.ToString(CultureInfo.InvariantCulture), shown);
+        if (shown.Count == 1) shown[0].Transform.LocalPosition = Rest;
+        else if (shown.Count >= 2)
+            for (var i = 0; i < 2; i++) shown[i].Transform.LocalPosition = Pair[i];
+    }
+
+    private void Show(int index, int amount, string label, List<SceneObject> shown)
+    {
+        if (amount <= 0 || Gifts[index] is not { } gift) return;
+        gift.SetActive(true);
+        if (GiftText[index] is { } text) text.Value = label;
+        shown.Add(gift);
+    }
+
+    protected override void OnDisable()
+    {
+        claiming = false;
+        foreach (var gift in Gifts)
+        {
+            if (gift == null || !gift.Exists()) continue;
+            gift.Transform.LocalPosition = Rest;
+            gift.SetActive(false);
+        }
+    }
+
+    private bool claiming;
+
+    public void ClaimAward()
+    {
+        if (claiming) return;
+        claiming = true;
+        StartTask(Claim());
+    }
+
+    private IEnumerator Claim()
+    {
+        if (InOutManager.instance is { } io && GlobalCanvas.Child("RewardMenuGift/Image") is { } start)
+            yield return io.RewardedGameInOut(Lifesunlimited, Hand, Bomb, start);
+        claiming = false;
+        LevelManager.THIS?.RewardGameQuit();
+        SceneObject.Find("LevelsMap")?.Transform.Find("CanvasMap/RewardGame")?.SceneObject.SetActive(false);
+        // last: hiding the window ends this task
+        SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+
+namespace Tilefall.Game.Tests.DailyChallenge;
+
+/// <summary>
+/// The real game scene on the map of a returning player, on a data folder that outlives the world (so a
+/// second world can reopen what the first left on quitting), its wall clock at a chosen moment.
+/// Preferences set in <paramref name="before"/> are in place before the scene is built.
+/// </summary>
+internal sealed class SideGame : IDisposable
+{
+    public SideGame(string dataDir, DateTime now, Action? before = null, int seed = 1)
+    {
+        Host = new HeadlessHost(new WorldOptions { DataDirectory = dataDir, Seed = seed, Culture = CultureInfo.GetCultureInfo("en-US") },
+            world => GameBootstrap.Configure(world, new GameOptions { AllStagesOpen = true }));
+        Host.Clock!.Set(now);
+        PlayerPrefs.SetInt(PrefKeys.SessionCounter, 2);
+        before?.Invoke();
+        Host.World.Scenes.LoadNow(GameBootstrap.GameScene);
+        Host.Step(30);
+    }
+
+    public HeadlessHost Host { get; }
+    public LevelManager LM => LevelManager.THIS;
+    public DailyChallengeManager Daily => DailyChallengeManager.instance ?? throw new Xunit.Sdk.XunitException("no challenge manager");
+
+    public static SceneObject Window(string name) => GlobalCanvas.Child(name) ?? throw new Xunit.Sdk.XunitException("no window " + name);
+    public static bool Shown(string path) => SceneObject.Find(path) is { ActiveInHierarchy: true };
+
+    public void Click(string path)
+    {
+        var obj = SceneObject.Find(path);
+        Assert.True(obj is { ActiveInHierarchy: true }, $"nothing shown at '{path}'");
+        var rect = obj!.GetComponent<UIRect>()!;
+        Host.TapWorld(rect.WorldBounds.Center.WithZ());
+    }
+
+    public bool RunUntil(Func<bool> condition, float seconds = 20f) => Host.RunUntil(condition, seconds);
+
+    public Stocks Now => new(PlayerPrefsManager.GetGems(), PlayerPrefsManager.GetBoost(BoostType.Hand), PlayerPrefsManager.GetBoost(BoostType.Bomb),
+        PlayerPrefsManager.GetBoost(BoostType.Colorful_bomb), PlayerPrefs.GetFloat(PrefKeys.RestLifeTimerUnlimitedLife));
+
+    /// <summary>Quits the game: the quit callbacks run and the store is saved.</summary>
+    public void Dispose() => Host.Dispose();
+}
+
+internal readonly record struct Stocks(int Gems, int Hands, int Bombs, int ColourBombs, float UnlimitedSeconds)
+{
+    public static Stocks operator -(Stocks a, Stocks b) =>
+        new(a.Gems - b.Gems, a.Hands - b.Hands, a.Bombs - b.Bombs, a.ColourBombs - b.ColourBombs, a.UnlimitedSeconds - b.UnlimitedSeconds);
+}
