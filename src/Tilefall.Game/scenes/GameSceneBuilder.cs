@@ -20,6 +20,7 @@ internal static class GameSceneBuilder
         level.SetActive(false);
         var global = UiFactory.Canvas("CanvasGlobal", 10);
         LevelWindowsBuilder.Build(global.Transform);
+        ShopWindowsBuilder.Build(lm, global.Transform, level);
         TopBarBuilder.Build(global.Transform);
         ReleaseScheduleBuilder.Build(lm.LevelsMap, global.Transform, options.AllStagesOpen);
         var canvasMap = lm.LevelsMap.Transform.Find("CanvasMap")!;
