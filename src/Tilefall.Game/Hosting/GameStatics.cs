@@ -17,6 +17,7 @@ public static class GameStatics
         MusicBase.Instance = null;
         InOutManager.instance = null;
         AdmostStart.Instance = null;
+        AdStatics.Reset();
         FireEvents.Instance = null;
         ServiceStatics.Reset();
         LevelManager.ClearEvents();

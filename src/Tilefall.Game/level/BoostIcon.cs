@@ -133,7 +133,9 @@ public sealed class BoostIcon : Script
     {
         var sounds = SoundBase.Instance;
         sounds?.PlayOneShot(sounds.click);
-        GlobalCanvas.Child("BoostShop")?.SetActive(true);
+        var shop = GlobalCanvas.Child("BoostShop");
+        if (shop?.GetComponent<BoostShop>() is { } boostShop) boostShop.SetBoost(kind);
+        else shop?.SetActive(true);
     }
 
     private Image? Picture() => OwnPicture ? GetComponent<Image>() : Child("BoostImage")?.GetComponent<Image>();

@@ -37,6 +37,7 @@ public sealed class RewardGameTimer : Script
         dateOfExitRewarded = ReadEndDate();
         timeNow = SecondsLeft();
         Debug.LogError("TimeNow: " + timeNow.ToString(CultureInfo.InvariantCulture));
+        if (timeNow <= 0 && NotificationLocalSystem.Instance is { } notifications && notifications.Exists()) notifications.RewardGameNotification();
     }
 
     /// <summary>The stored end of the open episode; reading it holds the end back until the countdown has been shown.</summary>

@@ -20,6 +20,7 @@ internal static class GameSceneBuilder
         level.SetActive(false);
         var global = UiFactory.Canvas("CanvasGlobal", 10);
         LevelWindowsBuilder.Build(global.Transform);
+        ShopWindowsBuilder.Build(lm, global.Transform, level);
         ChestWindowsBuilder.Build(global.Transform);
         DailyRewardBuilder.Build(global.Transform);
         TopBarBuilder.Build(global.Transform);

@@ -65,6 +65,9 @@ public sealed partial class AnimationManager : Script
             case "LiveShop":
                 Global("TopBar")?.SetActive(true);
                 break;
+            case "FreeInApp":
+                StartTask(FreeInAppStart());
+                break;
             case "StarBoxTutorial":
                 if (Child("Image/StarBox/StarBox/HeadBack")?.Transform is { ChildCount: > 0 } head && head.GetChild(0).SceneObject.GetComponent<Text>() is { } count)
                     count.Value = PlayerPrefs.GetInt("StarBoxCount").ToString(System.Globalization.CultureInfo.InvariantCulture) + "/20";
@@ -128,6 +131,12 @@ public sealed partial class AnimationManager : Script
                 CloseMenu();
                 break;
             case "PrePlay":
+                // a random special taken from the banner closes it and starts play itself
+                if (DynamiteRewarded.Instance is { dynamitePressed: true })
+                {
+                    Debug.LogError("Dynamite run instead of OnFinished");
+                    break;
+                }
                 CloseMenu();
                 LM.gameStatus = GameState.Playing;
                 break;
@@ -210,6 +219,7 @@ public sealed partial class AnimationManager : Script
 
     private void OnHide()
     {
+        if (Name == "GemsShop") Global("LiveShop")?.GetComponent<LifeShop>()?.UpdateButtons();
         switch (Name)
         {
             case "DailyChallengePopup":

@@ -51,7 +51,7 @@ public sealed class BoosterBarTests
     {
         using var level = BoostLevel.Start(reached: reached);
         var lm = BoostLevel.LM;
-        var shop = new SceneObject("BoostShop", SceneObject.Find("CanvasGlobal")!.Transform);
+        var shop = SceneObject.Find("CanvasGlobal")!.Transform.Find("BoostShop")!.SceneObject;
         shop.SetActive(false);
         BoostLevel.SetStock(type, stock);
         if (armedBefore is { } first)

@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace Tilefall.Game;
+
+/// <summary>What each rewarded placement pays after its video was watched to the end.</summary>
+public sealed partial class AdmostStart
+{
+    /// <summary>Placement numbers the showing windows store in "RewardedVideoAwards".</summary>
+    public const int ExitPopupPlacement = 0, GemShopPlacement = 2, RandomSpecialPlacement = 3, LuckyWheelPlacement = 4,
+        RewardedLifePlacement = 5, ContinuePlacement = 6, LifeShopPlacement = 7;
+
+    private void Pay(int placement)
+    {
+        switch (placement)
+        {
+            case GemShopPlacement:
+                if (!Live(ShopConditions.Instance, "the gem shop", placement)) return;
+                ShopConditions.Instance!.StartTask(ShopConditions.Instance.GemInout());
+                AdReports.Monetization("RewardedShowGemsShopGems");
+                AdReports.Attribution(AdSettings.TokenPaidGemShop, "rewarded paid: gem shop");
+                break;
+            case RandomSpecialPlacement:
+                if (!Live(DynamiteRewarded.Instance, "the random special", placement)) return;
+                DynamiteRewarded.Instance!.StartTask(DynamiteRewarded.Instance.SelectBomb());
+                AdReports.Monetization("RewardedShowDynamite");
+                AdReports.Attribution(AdSettings.TokenPaidRandomSpecial, "rewarded paid: random special");
+                break;
+            case LuckyWheelPlacement:
+                if (GlobalCanvas.Child("LuckyWheelPopUp") == null)
+                {
+                    Skipped(placement, "the lucky wheel");
+                    return;
+                }
+                AdReports.Monetization("RewardedShowLuckyWheel");
+                DailyRewardsInterface.PayVideoSpin();
+                AdReports.Attribution(AdSettings.TokenPaidLuckyWheel, "rewarded paid: lucky wheel");
+                break;
+            case RewardedLifePlacement:
+                var button = SceneObject.FindObjectOfType<RewardedLifeTimer>();
+                if (!Live(button, "the rewarded-life button", placement)) return;
+                AdReports.Monetization("RewardedShowLives");
+                button!.GiveLife();
+                break;
+            case ContinuePlacement:
+                var offer = GlobalCanvas.Child("PreFailed")?.GetComponent<AnimationManager>();
+                if (offer == null)
+                {
+                    Skipped(placement, "the continue offer");
+                    return;
+                }
+                AdReports.Monetization("RewardedShowPlayonMoves");
+                offer.GoOnRewardedFailed();
+                AdReports.Attribution(AdSettings.TokenPaidContinue, "rewarded paid: continue");
+                break;
+            case LifeShopPlacement:
+                if (!Live(LifeShop.instance, "the life shop", placement)) return;
+                LifeShop.instance!.StartTask(LifeShop.instance.GemInout());
+                AdReports.Monetization("RewardedShowLiveShopGems");
+                FireEvents.AnalyticsEarnGems("Source_RewardedVideoLiveshops", PlayerPrefs.GetInt(PrefKeys.OpenLevel), 1);
+                AdReports.Attribution(AdSettings.TokenPaidLifeShop, "rewarded paid: life shop");
+                break;
+        }
+    }
+
+    // a task cannot start on a hidden window, so a hidden target counts as missing
+    private static bool Live(Script? target, string what, int placement)
+    {
+        if (target != null && target.Exists() && target.SceneObject.ActiveInHierarchy) return true;
+        Skipped(placement, what);
+        return false;
+    }
+
+    private static void Skipped(int placement, string what) =>
+        Debug.LogError("Rewarded payout skipped: " + what + " is not in the scene (placement "
+            + placement.ToString(CultureInfo.InvariantCulture) + ")");
+}
