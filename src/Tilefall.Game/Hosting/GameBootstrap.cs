@@ -38,6 +38,7 @@ public static class GameBootstrap
         BoosterTemplates.Register(world.Resources);
         FlightTemplates.Register(world.Resources);
         FlyInTemplates.Register(world.Resources);
+        Localization.Install(world);
         GameScenes.Register(world, options);
     }
 }

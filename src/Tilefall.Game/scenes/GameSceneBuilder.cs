@@ -26,6 +26,8 @@ internal static class GameSceneBuilder
         canvasMap.SceneObject.AddComponent<MapReloadCases>().levelManager = lm;
         MapCounters(canvasMap);
         InOutBuilder.Build(SceneObject.FindObjectOfType<InOutManager>()!, global.Transform, level, lm.LevelsMap);
+        TutorialBuilder.Build(lm, level, global.Transform);
+        CaptionLocalizer.Attach(level, global.SceneObject, lm.LevelsMap);
         if (options.Level is { } n) lm.SceneObject.AddComponent<LevelLauncher>().level = n;
     }
 

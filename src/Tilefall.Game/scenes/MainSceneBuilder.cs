@@ -34,6 +34,7 @@ internal static class MainSceneBuilder
         new SceneObject("AdmostStart").AddComponent<AdmostStart>();
         var exit = new SceneObject("MainSceneExit").AddComponent<MainSceneExit>();
         exit.playButton = play.SceneObject;
+        CaptionLocalizer.Attach(canvas.SceneObject);
     }
 
     private static void ExitWindow(Transform canvas)
