@@ -39,6 +39,7 @@ public static class GameBootstrap
         FlightTemplates.Register(world.Resources);
         FlyInTemplates.Register(world.Resources);
         SocialBuilder.RegisterTemplates(world.Resources);
+        Localization.Install(world);
         GameScenes.Register(world, options);
     }
 }

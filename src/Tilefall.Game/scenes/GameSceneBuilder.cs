@@ -35,10 +35,13 @@ internal static class GameSceneBuilder
         RewardGameBuilder.Build(lm, global.Transform, canvasMap);
         InOutBuilder.Build(SceneObject.FindObjectOfType<InOutManager>()!, global.Transform, level, lm.LevelsMap);
         SocialBuilder.BuildGame(global.Transform, lm.LevelsMap);
+        TutorialBuilder.Build(lm, level, global.Transform);
         if (options.Level is { } n) lm.SceneObject.AddComponent<LevelLauncher>().level = n;
         InterfaceExtrasBuilder.GameScene();
         ServiceObjects.AddToGameScene();
         TestToolsBuilder.BuildGame(options, global.Transform);
+        // last: every fixed caption built above is in place
+        CaptionLocalizer.Attach(level, global.SceneObject, lm.LevelsMap);
     }
 
     /// <summary>The map's own lives and gems along its top edge; the top bar mirrors these timers while the map shows.</summary>

@@ -38,6 +38,7 @@ internal static class MainSceneBuilder
         exit.playButton = play.SceneObject;
         InterfaceExtrasBuilder.StartScreen();
         TestToolsBuilder.BuildMain(options);
+        CaptionLocalizer.Attach(canvas.SceneObject);
     }
 
     private static void ExitWindow(Transform canvas)

@@ -1,0 +1,19 @@
+namespace Tilefall.Game;
+
+/// <summary>Starts the localization table for a world: captions through <see cref="Loc"/>, the language from the system.</summary>
+public static class Localization
+{
+    public const string TablePath = "Localization/captions";
+
+    /// <summary>The table of the running world.</summary>
+    public static LocalizationTable Current { get; private set; } = new(null, () => null);
+
+    public static void Install(World world)
+    {
+        var table = new LocalizationTable(world.Resources.LoadText(TablePath), () => PlayerPrefs.GetString(PrefKeys.GameLanguage));
+        Current = table;
+        Loc.Localize = table.Translate;
+        // written at each start; a system language outside the twelve leaves the stored choice as it is
+        if (SystemLanguage.Read() is { } language) PlayerPrefs.SetString(PrefKeys.GameLanguage, language);
+    }
+}

@@ -1,0 +1,20 @@
+namespace Tilefall.Game;
+
+/// <summary>A fixed caption: each time it is shown its text is the term's translation in the current language.</summary>
+public sealed class LocalizedText : Script
+{
+    public string term = "";
+
+    private string? written;
+
+    protected override void OnEnable() => Refresh();
+
+    public void Refresh()
+    {
+        if (GetComponent<Text>() is not { } text || term.Length == 0) return;
+        // a text that code has since rewritten (a price, a count, another caption) is left alone
+        if (text.Value != term && text.Value != written) return;
+        written = Loc.Localize(term);
+        text.Value = written;
+    }
+}
