@@ -47,7 +47,8 @@ public sealed class MapTapTests
     [Fact]
     public void A_tap_on_an_open_level_whose_file_is_not_there_yet_is_refused_by_the_reader_and_the_map_stays()
     {
-        using var game = new MapGame(stars: Enumerable.Repeat(2, 30).ToArray());
+        // every map level ships a file now; this one is taken away to stand for a level still to come
+        using var game = new MapGame(stars: Enumerable.Repeat(2, 30).ToArray(), levels: new Dictionary<int, string?> { [31] = null });
         game.LM.EnableMap(true);
         Assert.False(MapGame.Level(31).IsLocked);
         game.LookAt(31);
