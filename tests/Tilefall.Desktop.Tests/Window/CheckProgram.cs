@@ -4,7 +4,8 @@ namespace Tilefall.Desktop.Tests;
 
 /// <summary>
 /// The test assembly's entry point: "render-check OUT.png DATA_DIR" runs the real window on
-/// <see cref="CheckScene"/> and saves its frame, for <see cref="RendererTests"/> to inspect.
+/// <see cref="CheckScene"/> and saves its frame, for <see cref="RendererTests"/> to inspect;
+/// "text-check" does the same with <see cref="TextCheckScene"/>.
 /// </summary>
 public static class CheckProgram
 {
@@ -12,12 +13,14 @@ public static class CheckProgram
 
     public static int Main(string[] args)
     {
-        if (args.Length != 3 || args[0] != RenderCheck)
+        if (args.Length != 3 || args[0] is not (RenderCheck or TextCheckScene.Name))
         {
-            Console.Error.WriteLine($"usage: Tilefall.Desktop.Tests {RenderCheck} OUT.png DATA_DIR");
+            Console.Error.WriteLine($"usage: Tilefall.Desktop.Tests {RenderCheck}|{TextCheckScene.Name} OUT.png DATA_DIR");
             return 2;
         }
         var options = new GameOptions { Screenshot = args[1], After = CheckScene.ScreenshotAfter, DataDir = args[2] };
-        return new DesktopHost(options, CheckScene.Register, CheckScene.Name).Run();
+        return args[0] == RenderCheck
+            ? new DesktopHost(options, CheckScene.Register, CheckScene.Name).Run()
+            : new DesktopHost(options, TextCheckScene.Register, TextCheckScene.Name).Run();
     }
 }
