@@ -4,9 +4,10 @@ using Tilefall.Engine.Painting;
 namespace Tilefall.Desktop;
 
 /// <summary>
-/// A TrueType font baked by Raylib into one atlas at a base size. The engine lays text out from these
-/// glyphs and draws them as quads from <see cref="Atlas"/>; glyph atlas rectangles are in atlas pixels
-/// from the top-left.
+/// A TrueType font baked by Raylib into one atlas at a base size, with the letters it lacks taken from
+/// fallback fonts into the same atlas, so measuring and drawing see one set of glyphs. The engine lays text
+/// out from these glyphs and draws them as quads from <see cref="Atlas"/>; glyph atlas rectangles are in
+/// atlas pixels from the top-left.
 /// </summary>
 public sealed unsafe class RaylibFont : IFont
 {
@@ -43,35 +44,48 @@ public sealed unsafe class RaylibFont : IFont
     public static RaylibFont Load(string name, string ttfPath, int baseSize, IReadOnlyList<CodepointRange> ranges)
     {
         var ttf = File.ReadAllBytes(ttfPath);
-        var metrics = TrueTypeMetrics.Read(ttf);
-        var scale = metrics.ScaleForPixelHeight(baseSize);
-        // Raylib measures glyph offsets from the line top and puts the baseline at the truncated ascent
-        var baselineFromTop = (int)(metrics.Ascender * scale);
-        var codepoints = FontRanges.Expand(ranges);
+        using var main = GlyphSet.Load(ttf, ttfPath, baseSize, FontRanges.Expand(ranges));
+        return Build(name, TrueTypeMetrics.Read(ttf), baseSize, main, []);
+    }
 
-        GlyphInfo* info;
-        fixed (byte* data = ttf)
-        fixed (int* cps = codepoints)
-            info = Raylib.LoadFontData(data, ttf.Length, baseSize, cps, codepoints.Length, FontType.Default);
-        if (info == null) throw new InvalidDataException($"font '{ttfPath}' could not be read");
+    /// <summary>
+    /// One atlas from the glyphs of <paramref name="main"/>, baked at <paramref name="baseSize"/>, and for
+    /// each code point it lacks the first of <paramref name="fallbacks"/> that has it.
+    /// </summary>
+    internal static RaylibFont Build(string name, TrueTypeMetrics metrics, int baseSize, GlyphSet main, IReadOnlyList<GlyphSet> fallbacks)
+    {
+        var scale = metrics.ScaleForPixelHeight(baseSize);
+        // one array for the atlas: the main font's glyphs, then the fallbacks' for code points still missing
+        var picked = new List<(GlyphSet Set, int Index)>(main.Count + fallbacks.Sum(f => f.Count));
+        var have = new HashSet<int>();
+        foreach (var set in fallbacks.Prepend(main))
+            for (var i = 0; i < set.Count; i++)
+                if (set.InFont(i) && have.Add(set[i].Value)) picked.Add((set, i));
+        var infos = new GlyphInfo[picked.Count];
+        var rowHeight = baseSize;
+        for (var i = 0; i < infos.Length; i++)
+        {
+            infos[i] = picked[i].Set[picked[i].Index];
+            rowHeight = Math.Max(rowHeight, infos[i].Image.Height);
+        }
 
         Rectangle* rects = null;
-        var image = Raylib.GenImageFontAtlas(info, &rects, codepoints.Length, baseSize, AtlasPadding, 0);
+        Raylib_cs.Image image;
+        // Raylib packs in rows of the size it is given: the tallest glyph keeps rows from overlapping
+        fixed (GlyphInfo* all = infos)
+            image = Raylib.GenImageFontAtlas(all, &rects, infos.Length, rowHeight, AtlasPadding, 0);
         try
         {
-            // the atlas comes as grey+alpha; the engine's textures are RGBA
-            Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new PixelBuffer(image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
-            var glyphs = new Dictionary<int, Glyph>(codepoints.Length);
-            for (var i = 0; i < codepoints.Length; i++)
+            var pixels = WhiteWithAlpha(image);
+            var glyphs = new Dictionary<int, Glyph>(infos.Length);
+            for (var i = 0; i < infos.Length; i++)
             {
-                var g = info[i];
+                var g = infos[i];
                 var r = rects[i];
                 var blank = r.Width <= 0 || r.Height <= 0 || char.IsWhiteSpace((char)Math.Min(g.Value, char.MaxValue));
-                if (blank && g.AdvanceX <= 0) continue; // not in the font
                 glyphs[g.Value] = blank
                     ? new Glyph(g.AdvanceX, Vector2.Zero, Vector2.Zero, default)
-                    : new Glyph(g.AdvanceX, new Vector2(g.OffsetX, g.OffsetY - baselineFromTop), new Vector2(r.Width, r.Height),
+                    : new Glyph(g.AdvanceX, new Vector2(g.OffsetX, g.OffsetY - picked[i].Set.BaselineFromTop), new Vector2(r.Width, r.Height),
                                 new Rect(r.X, r.Y, r.Width, r.Height));
             }
             var atlas = new Texture($"font:{name}", pixels) { Smooth = true };
@@ -80,9 +94,34 @@ public sealed unsafe class RaylibFont : IFont
         }
         finally
         {
-            Raylib.UnloadFontData(info, codepoints.Length);
             Raylib.MemFree(rects);
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>
+    /// The atlas comes as grey+alpha with the ink in the alpha; the engine's textures are RGBA. Done here in
+    /// one pass, as Raylib's own conversion costs over 100 ms on a 2048² atlas.
+    /// </summary>
+    private static PixelBuffer WhiteWithAlpha(Raylib_cs.Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedGrayAlpha) throw new InvalidDataException($"font atlas came as {image.Format}");
+        var pixels = new PixelBuffer(image.Width, image.Height);
+        var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2);
+        // little-endian grey+alpha read as one ushort is alpha << 8 | 0xFF (the grey is always white), so
+        // shifted up 16 it is the alpha of an RGBA word; the rest of the word is white
+        if (!BitConverter.IsLittleEndian) throw new PlatformNotSupportedException("font atlas conversion assumes little-endian");
+        var grey = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ushort>(source);
+        var target = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(pixels.Bytes.AsSpan());
+        var white = new Vector<uint>(0x00FFFFFFu);
+        var i = 0;
+        for (; i + Vector<ushort>.Count <= grey.Length; i += Vector<ushort>.Count)
+        {
+            Vector.Widen(new Vector<ushort>(grey[i..]), out var low, out var high);
+            ((low << 16) | white).CopyTo(target[i..]);
+            ((high << 16) | white).CopyTo(target[(i + Vector<uint>.Count)..]);
+        }
+        for (; i < grey.Length; i++) target[i] = ((uint)grey[i] << 16) | 0x00FFFFFFu;
+        return pixels;
     }
 }

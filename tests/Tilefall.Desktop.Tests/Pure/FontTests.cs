@@ -26,6 +26,16 @@ public sealed class FontTests
     [InlineData('я')]
     [InlineData('ё')]
     [InlineData('…')]
+    [InlineData('ﺏ')]   // Arabic beh, isolated (presentation forms B)
+    [InlineData('ﻼ')]   // lam-alef ligature, final
+    [InlineData('ﯨ')]   // alef maksura, initial (presentation forms A)
+    [InlineData('ي')]   // Arabic as typed
+    [InlineData('手')]   // from the fallback font: kanji, kana, hangul, hanzi, CJK punctuation
+    [InlineData('れ')]
+    [InlineData('이')]
+    [InlineData('设')]
+    [InlineData('。')]
+    [InlineData('领')]   // only in a caption built in code
     public void GlyphsPointAtInkInTheAtlas(char c)
     {
         foreach (var name in new[] { "Regular", "Bold" })
@@ -69,7 +79,45 @@ public sealed class FontTests
         var space = font.GetGlyph(' ');
         Assert.True(space.Advance > 0);
         Assert.Equal(Vector2.Zero, space.Size);
-        Assert.False(font.HasGlyph('あ'));
-        Assert.Equal(font.GetGlyph('?'), font.GetGlyph('あ'));
+        Assert.False(font.HasGlyph('ก'));
+        Assert.Equal(font.GetGlyph('?'), font.GetGlyph('ก'));
+        // the fallback font brings only what the text shows, never a whole block
+        Assert.False(font.HasGlyph('龍'));
+        Assert.InRange(font.GlyphCount, 500, 2500);
+    }
+
+    [Theory]
+    [InlineData("Japanese")]
+    [InlineData("Chinese")]
+    [InlineData("Korean")]
+    [InlineData("Arabic")]
+    [InlineData("Russian")]
+    [InlineData("Turkish")]
+    public void EveryLetterOfEveryCaptionHasAGlyph(string language)
+    {
+        var table = new Tilefall.Game.LocalizationTable(
+            File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Localization", "captions.txt")), () => language);
+        var missing = new SortedSet<string>();
+        foreach (var term in table.Terms)
+            foreach (var c in table.Translate(term)) // shaped, as the game draws it
+                foreach (var name in new[] { "Regular", "Bold" })
+                    if (!char.IsControl(c) && !((RaylibFont)Fonts.Value.Get(name)).HasGlyph(c))
+                        missing.Add($"{name} U+{(int)c:X4} in \"{term}\"");
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void FallbackLettersMatchTheMainFontInSizeAndSitOnItsBaseline()
+    {
+        var font = Fonts.Value.Default;
+        var em = font.BaseSize * 2048f / (1901 + 483); // DejaVu: a 2048-unit em in an ascender − descender of 2384
+        foreach (var c in "手目設한")
+        {
+            var g = font.GetGlyph(c);
+            var bottom = g.Offset.Y + g.Size.Y; // below the baseline is positive
+            Assert.True(Math.Abs(g.Advance - em) <= em * 0.1f && g.Size.Y >= em * 0.75f && g.Size.Y <= em * 1.05f && bottom >= -1f && bottom <= em * 0.2f,
+                        $"'{c}' at em {em}: {g}");
+            Assert.True(-g.Offset.Y <= font.Ascent + 1, $"'{c}' rises above the ascent");
+        }
     }
 }

@@ -5,7 +5,8 @@ namespace Tilefall.Desktop.Tests;
 /// <summary>
 /// The test assembly's entry point: "render-check OUT.png DATA_DIR" runs the real window on
 /// <see cref="CheckScene"/> and saves its frame, for <see cref="RendererTests"/> to inspect;
-/// "atlas-check OUT.png DATA_DIR" does the same with <see cref="AtlasCheckScene"/>.
+/// "atlas-check OUT.png DATA_DIR" does the same with <see cref="AtlasCheckScene"/>, and
+/// "text-check" with <see cref="TextCheckScene"/>.
 /// </summary>
 public static class CheckProgram
 {
@@ -14,9 +15,9 @@ public static class CheckProgram
 
     public static int Main(string[] args)
     {
-        if (args.Length != 3 || (args[0] != RenderCheck && args[0] != AtlasCheck))
+        if (args.Length != 3 || args[0] is not (RenderCheck or AtlasCheck or TextCheckScene.Name))
         {
-            Console.Error.WriteLine($"usage: Tilefall.Desktop.Tests {RenderCheck}|{AtlasCheck} OUT.png DATA_DIR");
+            Console.Error.WriteLine($"usage: Tilefall.Desktop.Tests {RenderCheck}|{AtlasCheck}|{TextCheckScene.Name} OUT.png DATA_DIR");
             return 2;
         }
         if (args[0] == AtlasCheck)
@@ -25,6 +26,8 @@ public static class CheckProgram
             return new DesktopHost(atlas, AtlasCheckScene.Register, AtlasCheckScene.Name).Run();
         }
         var options = new GameOptions { Screenshot = args[1], After = CheckScene.ScreenshotAfter, DataDir = args[2] };
-        return new DesktopHost(options, CheckScene.Register, CheckScene.Name).Run();
+        return args[0] == RenderCheck
+            ? new DesktopHost(options, CheckScene.Register, CheckScene.Name).Run()
+            : new DesktopHost(options, TextCheckScene.Register, TextCheckScene.Name).Run();
     }
 }
