@@ -160,6 +160,9 @@ public sealed class SceneObject
     /// </summary>
     public static SceneObject? Find(string path) => World.Current.Query.Find(path);
 
+    /// <summary>An active root object by name: the quick lookup for the scene's top-level canvases.</summary>
+    public static SceneObject? FindRoot(string name) => World.Current.Query.FindRoot(name);
+
     public static SceneObject? FindWithTag(string tag) => World.Current.Query.FindWithTag(tag);
     public static SceneObject[] FindGameObjectsWithTag(string tag) => World.Current.Query.FindAllWithTag(tag);
     public static T? FindObjectOfType<T>() where T : class => World.Current.Query.FindObjectOfType<T>();

@@ -58,6 +58,8 @@ internal sealed class SceneQuery
         return null;
     }
 
+    public SceneObject? FindRoot(string name) => ActiveRoots().FirstOrDefault(o => o.Name == name);
+
     public SceneObject? FindWithTag(string tag) => ActiveObjects().FirstOrDefault(o => o.Tag == tag);
 
     public SceneObject[] FindAllWithTag(string tag) => ActiveObjects().Where(o => o.Tag == tag).ToArray();

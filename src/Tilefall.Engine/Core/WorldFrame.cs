@@ -108,6 +108,14 @@ public sealed partial class World
             if (c is SpriteRenderer sr) sr.UpdateVisibility(view);
             if (c is IRenderable r) _renderables.Add(r);
         }
+        if (Renderer.WantsDrawList) DrawRenderables(view);
+
+        ForEachEnabled(static c => c.Hooks.OnGUI, static c => c.OnGUI(), "OnGUI");
+        Renderer.Render(_drawList);
+    }
+
+    private void DrawRenderables(CameraView view)
+    {
         // stable sort: layer, order, farther first; creation order breaks ties
         var sorted = _renderables
             .Select((r, i) => (r, i))
@@ -118,9 +126,6 @@ public sealed partial class World
             try { r.Draw(_drawList, view); }
             catch (Exception e) { Log.Error($"Exception drawing '{(r as Script)?.SceneObject}': {e}"); }
         }
-
-        ForEachEnabled(static c => c.Hooks.OnGUI, static c => c.OnGUI(), "OnGUI");
-        Renderer.Render(_drawList);
     }
 
     // ---- application events ----

@@ -4,4 +4,7 @@ namespace Tilefall.Engine;
 public interface IRenderer
 {
     void Render(DrawList frame);
+
+    /// <summary>False for a host that shows nothing: the frame then skips building the draw list.</summary>
+    bool WantsDrawList => true;
 }

@@ -188,8 +188,10 @@ internal sealed class Scheduler
     public void ResumeEndOfFrameTasks()
     {
         var token = _waitTokens;
-        foreach (var t in _tasks.ToList())
-            if (Eligible(t) && t.Waiting is Wait.EndOfFrameWait && t.WaitToken <= token) Step(t);
+        // most frames have none: skip the copy of the whole task list
+        if (_tasks.Exists(t => t.Waiting is Wait.EndOfFrameWait))
+            foreach (var t in _tasks.ToList())
+                if (Eligible(t) && t.Waiting is Wait.EndOfFrameWait && t.WaitToken <= token) Step(t);
         Compact();
     }
 

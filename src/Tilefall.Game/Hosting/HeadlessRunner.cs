@@ -20,6 +20,8 @@ public static class HeadlessRunner
 
         var worldOptions = GameBootstrap.CreateWorldOptions(options);
         worldOptions.Clock = new SystemWallClock();
+        // nothing is shown: skipping the draw list is most of a frame's work
+        worldOptions.Renderer = new NullRenderer();
         using var host = new HeadlessHost(worldOptions, world => GameBootstrap.Configure(world, options));
         host.World.Log.AddSink(e => { if (e.Level == LogLevel.Error) errors.WriteLine($"[{e.Level}] {e.Message}"); });
         host.World.Scenes.LoadNow(GameBootstrap.FirstScene(options));

@@ -24,7 +24,7 @@ public sealed partial class LevelManager
         var camera = Camera.Main;
         if (camera != null) camera.OrthographicSize = MapCameraSize;
         var aspect = ScreenAspect();
-        if (SceneObject.Find("CanvasGlobal")?.GetComponent<Canvas>() is { } globalCanvas)
+        if (GlobalCanvas.Root?.GetComponent<Canvas>() is { } globalCanvas)
         {
             globalCanvas.PointerInput = false;
             globalCanvas.PointerInput = true;

@@ -14,7 +14,7 @@ public sealed partial class InitScript
     public void OnLevelClicked(object? sender, LevelReachedEventArgs args)
     {
         if (UISystem.IsPointerOverUI() || InOutManager.instance is { starFly: true }) return;
-        var global = SceneObject.Find("CanvasGlobal");
+        var global = GlobalCanvas.Root;
         if (global != null && WindowsThatBlockTaps.Any(n => global.Transform.Find(n)?.SceneObject.ActiveSelf == true)) return;
         PlayerPrefs.SetInt(PrefKeys.OpenLevel, args.Number);
         var lm = LevelManager.THIS;

@@ -63,7 +63,7 @@ public sealed partial class InitScript
     /// <summary>The scene starts with every window closed.</summary>
     private static void HideWindows()
     {
-        if (SceneObject.Find("CanvasGlobal") is not { } global) return;
+        if (GlobalCanvas.Root is not { } global) return;
         foreach (var child in global.Transform.Children.ToList()) child.SceneObject.SetActive(false);
     }
 

@@ -28,7 +28,7 @@ public static class LivesText
         "Spanish" => "Lleno",
         "Japanese" => "フル",
         "French" => "Complet",
-        "Arabic" => " كامل",
+        "Arabic" => ArabicText.Fix(" كامل"),
         "Portuguese" => "COMPLETO",
         _ => "Full",
     };

@@ -172,7 +172,8 @@ internal static class RewardGameBuilder
     {
         if (canvasMap.Find("RewardGame") is not { } holder || holder.SceneObject.GetComponent<UIRect>() is not { } rect) return;
         rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 0.5f);
-        rect.AnchoredPosition = new Vector2(-70, -110);
+        // above the challenge button: the chests' buttons hold the lower right corner
+        rect.AnchoredPosition = new Vector2(-70, 190);
         UiFactory.Image(rect, World.Current.Resources.LoadSprite(ChallengeArt.Trophy));
         holder.SceneObject.AddComponent<Button>().OnClick.AddListener(lm.OpenRewardedPopup);
         var text = WindowFactory.Label(holder, "Timer", new Vector2(0.5f, 0f), new Vector2(0, -8), new Vector2(150, 32), "", 22, Color.White);

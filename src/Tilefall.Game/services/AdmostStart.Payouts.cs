@@ -26,7 +26,7 @@ public sealed partial class AdmostStart
                 AdReports.Attribution(AdSettings.TokenPaidRandomSpecial, "rewarded paid: random special");
                 break;
             case LuckyWheelPlacement:
-                if (GlobalCanvas.Child("LuckyWheelPopUp") == null)
+                if (GlobalCanvas.Child(DailyRewardsInterface.WindowName) is not { ActiveSelf: true })
                 {
                     Skipped(placement, "the lucky wheel");
                     return;

@@ -260,7 +260,7 @@ public sealed partial class AnimationManager : Script
     /// <summary>Windows shown together appear one at a time: the latest in child order stays, the others wait for it.</summary>
     public void CheckOpenWindows()
     {
-        var global = SceneObject.Find("CanvasGlobal");
+        var global = GlobalCanvas.Root;
         if (global == null || !SceneObject.ActiveInHierarchy) return;
         foreach (var child in global.Transform.Children)
         {

@@ -174,7 +174,7 @@ public sealed partial class InOutManager
         bottomBar.SetActive(false);
     }
 
-    private static Transform? Global => SceneObject.Find("CanvasGlobal")?.Transform;
+    private static Transform? Global => GlobalCanvas.Root?.Transform;
 
     private static Transform? SlotOf(SceneObject layout, int index) =>
         index < layout.Transform.ChildCount ? layout.Transform.GetChild(index) : null;

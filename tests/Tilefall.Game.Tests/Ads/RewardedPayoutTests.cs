@@ -6,7 +6,7 @@ namespace Tilefall.Game.Tests.Ads;
 [Collection("World")]
 public sealed class RewardedPayoutTests
 {
-    public enum Place { Map, GemsShop, LiveShop, Level }
+    public enum Place { Map, GemsShop, LiveShop, Level, LuckyWheelPopUp }
 
     private const string Shown = "attribution rewarded shown";
 
@@ -16,8 +16,9 @@ public sealed class RewardedPayoutTests
         { 1, Place.Map, [Shown] },
         { 2, Place.GemsShop, [Shown, "monetization RewardedShowGemsShopGems", "attribution rewarded paid: gem shop"] },
         { 3, Place.Level, [Shown, "monetization RewardedShowDynamite", "attribution rewarded paid: random special"] },
-        // the scene has no lucky wheel: logged and skipped
+        // the wheel's window is not open: logged and skipped
         { 4, Place.Map, [Shown] },
+        { 4, Place.LuckyWheelPopUp, [Shown, "monetization RewardedShowLuckyWheel", "attribution rewarded paid: lucky wheel"] },
         { 5, Place.Map, [Shown, "monetization RewardedShowLives"] },
         { 6, Place.Level, [Shown, "monetization RewardedShowPlayonMoves", "attribution rewarded paid: continue"] },
         { 7, Place.LiveShop, [Shown, "monetization RewardedShowLiveShopGems", "attribution rewarded paid: life shop"] },
@@ -37,7 +38,7 @@ public sealed class RewardedPayoutTests
         using var ads = AdGame.Open(k => { k.LoadDelay = 0.5f; k.VideoSeconds = 2f; });
         InitScript.Instance!.SpendLife(2);
         if (place == Place.Level) ads.Flow.Play();
-        if (place is Place.GemsShop or Place.LiveShop) FlowGame.Window(place.ToString()).SetActive(true);
+        if (place is Place.GemsShop or Place.LiveShop or Place.LuckyWheelPopUp) FlowGame.Window(place.ToString()).SetActive(true);
         ads.WaitRewardedReady();
         var before = Read(ads);
         var mark = ads.LogMark;
@@ -62,13 +63,14 @@ public sealed class RewardedPayoutTests
             5 => before with { Lives = before.Lives + 1 },
             6 => before with { Limit = before.Limit + ads.LM.ExtraRewardedFailedMoves },
             7 => before with { Lives = before.Lives + 1, FreeOffer = false },
+            4 when place == Place.LuckyWheelPopUp => before with { CountDaily = before.CountDaily + 1 },
             _ => before,
         };
         Assert.Equal(expected with { LifeCooldown = 0, Limit = 0 }, after with { LifeCooldown = 0, Limit = 0 });
         if (placement == 6) Assert.Equal(expected.Limit, after.Limit);
         if (placement == 5) Assert.InRange(after.LifeCooldown, 590f, 600f);
         if (placement is 3 or 6) Assert.Equal(GameState.Playing, ads.LM.gameStatus);
-        Assert.Equal(placement == 4, ads.Logged("Rewarded payout skipped: the lucky wheel", mark));
+        Assert.Equal(placement == 4 && place == Place.Map, ads.Logged("Rewarded payout skipped: the lucky wheel", mark));
     }
 
     [Theory]

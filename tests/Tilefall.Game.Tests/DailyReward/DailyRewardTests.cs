@@ -21,7 +21,9 @@ public sealed class DailyRewardTests
             before?.Invoke();
         });
         g.Host.Clock!.Set(now);
-        new SceneObject("Ads").AddComponent<AdmostStart>().sessionActive = true;
+        new SceneObject("Ads").AddComponent<AdmostStart>();
+        // the driver's first frame starts its session and keeps it over the scene load
+        g.Host.Step();
         g.Restart();
         return g;
     }

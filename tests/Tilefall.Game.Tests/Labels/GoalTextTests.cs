@@ -19,7 +19,8 @@ public sealed class GoalTextTests
     [InlineData("", 5000, "Get 5000 scores")]
     [InlineData(null, 12000, "Get 12000 scores")]
     public void The_score_goal_sentence_is_written_in_each_of_the_twelve_languages_and_in_English_for_any_other(string? language, int score, string expected) =>
-        Assert.Equal(expected, ScoreGoalText.For(score, language));
+        // Arabic is drawn shaped and right to left, as the table's captions are
+        Assert.Equal(language == "Arabic" ? ArabicText.Fix(expected) : expected, ScoreGoalText.For(score, language));
 
     [Theory]
     [InlineData("English", "To take your gift, unlock level 20.")]

@@ -47,18 +47,18 @@ public sealed class AutoplayCommandLineTests
         var dir = Path.Combine(Path.GetTempPath(), "tilefall-autoplay-" + Guid.NewGuid().ToString("N"));
         try
         {
-            // nineteen levels won already: level 20 is the last with a file
+            // 149 levels won already: level 150 is the last with a file
             using (new HeadlessHost(new WorldOptions { DataDirectory = dir }, w => GameBootstrap.Configure(w, new GameOptions())))
             {
-                for (var n = 1; n <= 19; n++) PlayerPrefs.SetInt(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", n), 3);
-                PlayerPrefs.SetInt("OpenLevel", 19);
+                for (var n = 1; n <= 149; n++) PlayerPrefs.SetInt(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", n), 3);
+                PlayerPrefs.SetInt("OpenLevel", 149);
                 PlayerPrefs.SetInt("Lauched", 1);
                 PlayerPrefs.SetInt("Lifes", 5);
             }
             var (code, lines, _) = Run("--headless", "--dev", "--autoplay", "3", "--data-dir", dir);
             Assert.Equal(1, code);
-            Assert.StartsWith("level 20: win", lines[0]);
-            Assert.Equal("autoplay stopped: level 21 has no level file", lines[1]);
+            Assert.StartsWith("level 150: win", lines[0]);
+            Assert.Equal("autoplay stopped: level 151 has no level file", lines[1]);
             Assert.StartsWith("autoplay: 1 of 3 levels won", lines[2]);
         }
         finally

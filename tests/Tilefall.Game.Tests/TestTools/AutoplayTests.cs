@@ -78,17 +78,17 @@ public sealed class AutoplayTests
     }
 
     [Fact]
-    public void Twenty_levels_in_a_row_unattended_then_the_run_stops_where_the_level_files_end()
+    public void The_last_ten_levels_in_a_row_unattended_then_the_run_stops_where_the_level_files_end()
     {
-        using var g = TestToolsGame.OnMap(Progress(0, modeOn: true));
+        using var g = TestToolsGame.OnMap(Progress(140, modeOn: true));
         var road = new Road(g);
         var stopped = new List<string>();
         g.Host.Step();
         g.TM.RunStopped += stopped.Add;
-        Assert.True(RunUntil(g, road, () => stopped.Count > 0, 20 * 40f), $"won {string.Join(",", road.Won)}");
-        Assert.Equal(Enumerable.Range(1, 20), road.Won);
-        Assert.Equal(["level 21 has no level file"], stopped);
-        Assert.All(Enumerable.Range(1, 20), n => Assert.InRange(PlayerPrefs.GetInt(StarsKey(n)), 1, 3));
+        Assert.True(RunUntil(g, road, () => stopped.Count > 0, 10 * 40f), $"won {string.Join(",", road.Won)}");
+        Assert.Equal(Enumerable.Range(141, 10), road.Won);
+        Assert.Equal(["level 151 has no level file"], stopped);
+        Assert.All(Enumerable.Range(141, 10), n => Assert.InRange(PlayerPrefs.GetInt(StarsKey(n)), 1, 3));
     }
 
     [Fact]

@@ -124,7 +124,7 @@ public sealed class TestToolEffectTests
     {
         using var g = TestToolsGame.OnMap();
         var tm = g.TM;
-        var daily = new SceneObject("Daily").AddComponent<DailyChallengeManager>();
+        var daily = DailyChallengeManager.instance ?? new SceneObject("Daily").AddComponent<DailyChallengeManager>();
         PlayerPrefs.SetInt(PrefKeys.DailyChallengeLevel, 4);
         tm.OpenDailyChallenge();
         Assert.True(PlayerPrefsManager.GetDailyChallengeBool());

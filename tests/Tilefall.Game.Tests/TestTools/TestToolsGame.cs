@@ -18,7 +18,11 @@ public sealed class TestToolsGame : IDisposable
     public static TestToolsGame StartScreen(bool dev = true)
     {
         var game = new GameHost(new GameOptions { Dev = dev });
+        // consent given earlier: its question would lie over the corners the pattern is tapped in
+        PlayerPrefs.SetInt(PrefKeys.Gdpr, ConsentGate.GivenValue);
         game.Start();
+        // the developer switch also opens the ad service's test suite over the whole screen
+        if (AdMediation.Service is LocalAdMediation ads && ads.Showing == AdOverlay.TestSuite) ads.Close();
         return new TestToolsGame(game);
     }
 
@@ -38,9 +42,14 @@ public sealed class TestToolsGame : IDisposable
     public static SceneObject Global(string name) =>
         GlobalCanvas.Child(name) ?? throw new Xunit.Sdk.XunitException($"no window {name}");
 
-    /// <summary>An extra window under "CanvasGlobal" named like a window of another feature, hidden.</summary>
+    /// <summary>The scene's window of that name, hidden; a bare stand-in when the scene has none.</summary>
     public static SceneObject AddWindow(string name)
     {
+        if (GlobalCanvas.Child(name) is { } existing)
+        {
+            existing.SetActive(false);
+            return existing;
+        }
         var w = new SceneObject(name, SceneObject.Find("CanvasGlobal")!.Transform);
         w.Tag = "UI";
         w.SetActive(false);
