@@ -34,6 +34,8 @@ public sealed partial class Item
         var lm = LM;
         var sounds = SoundBase.Instance;
         var cell = square;
+        // a type change asked for just before must not take the animator away from the destroy clip
+        anim.ResetTrigger("appear");
         switch (currentType)
         {
             case ItemsTypes.VERTICAL_STRIPPED:

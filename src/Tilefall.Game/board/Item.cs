@@ -212,6 +212,8 @@ public sealed partial class Item : Script
 
     private IEnumerator ChangeTypeTask()
     {
+        // a dying piece keeps its look: the appear clip would cut its destroy clip, whose end the cascade waits for
+        if (destroying) yield break;
         var sounds = SoundBase.Instance;
         switch (nextType)
         {
@@ -231,7 +233,8 @@ public sealed partial class Item : Script
                 break;
         }
         while (!appeared) yield return Wait.FixedStep;
-        if (nextType == ItemsTypes.NONE) yield break;
+        // destroyed while appearing: it leaves as the piece it was, and its cell gets the special (DestroyCor)
+        if (nextType == ItemsTypes.NONE || destroying) yield break;
         ShowSpriteFor(nextType);
         currentType = debugType = nextType;
         nextType = ItemsTypes.NONE;
