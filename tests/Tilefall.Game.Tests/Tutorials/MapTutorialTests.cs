@@ -12,8 +12,9 @@ public sealed class MapTutorialTests
     public void The_map_tutorial_is_chosen_by_the_newest_level_reached(int level, bool arrow, int starBoxKey, int levelBoxKey, bool luck, bool cleared, bool heldBack)
     {
         using var game = GameHost.OnMap();
-        var starBox = new SceneObject("StarBox").AddComponent<StarBoxManager>();
-        starBox.tutorialArrow = new SceneObject("tutorialArrow");
+        // the map's own star box, when the scene has one
+        var starBox = StarBoxManager.instance ?? new SceneObject("StarBox").AddComponent<StarBoxManager>();
+        starBox.tutorialArrow ??= new SceneObject("tutorialArrow");
         starBox.tutorialArrow.SetActive(false);
         game.Host.Step();
         PlayerPrefsManager.SetLastOpenedLevel(level);
