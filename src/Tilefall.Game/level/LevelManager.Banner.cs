@@ -22,7 +22,9 @@ public sealed partial class LevelManager
         if (camera != null && Level?.Transform.Find("Canvas/BottomPanel") is { } bottom)
         {
             var world = camera.ScreenToWorldPoint(new Vector2(0, Screen.dpi * 50f / 160f + 20f));
-            bottom.Position = new Vector3(0, world.Y, 0);
+            // that height is where the panel's lower edge goes, clear of the banner; the panel is placed by its centre
+            var half = bottom.SceneObject.GetComponent<UIRect>() is { } rect ? rect.WorldBounds.Height / 2 : 0f;
+            bottom.Position = new Vector3(0, world.Y + half, 0);
         }
         AdmostStart.Instance?.ShowBanner();
         if (AdmostStart.Instance is { } ads) ads.bannerReady = false;
