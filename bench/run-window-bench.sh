@@ -19,7 +19,8 @@ COUNT=bench/Tilefall.Bench.Board/bin/Release/net10.0/Tilefall.Bench.Board.dll
 BARE=bench/Tilefall.Bench.BareRaylib/bin/Release/net10.0/Tilefall.Bench.BareRaylib.dll
 
 # what a game frame draws, counted on the headless host: as --level N opens (the map under the level's
-# start window, which is what the game's --bench-frames run shows) and with the board in play
+# start window) and with the board in play, which is what the game's --bench-frames run counts (it
+# presses Play and times only frames of the board in play)
 start_counts=$(dotnet "$COUNT" draws --level "$LEVEL" --frames "$FRAMES" | sed -n 's/^bare: //p')
 board_counts=$(dotnet "$COUNT" draws --level "$LEVEL" --frames "$FRAMES" --play | sed -n 's/^bare: //p')
 echo "game frame at --level $LEVEL (start window): $start_counts"
@@ -32,11 +33,11 @@ window() { xvfb-run -a -s "$SCREEN" dotnet "$@" 2>/dev/null | grep '^bench:' || 
 # shellcheck disable=SC2086
 game=$(window "$GAME" --level "$LEVEL" --bench-frames "$FRAMES" --data-dir "$data")
 # shellcheck disable=SC2086
-bare=$(window "$BARE" --frames "$FRAMES" $start_counts)
+bare=$(window "$BARE" --frames "$FRAMES" $board_counts)
 # shellcheck disable=SC2086
-bare_offscreen=$(window "$BARE" --frames "$FRAMES" $start_counts --offscreen)
+bare_offscreen=$(window "$BARE" --frames "$FRAMES" $board_counts --offscreen)
 # shellcheck disable=SC2086
-bare_board=$(window "$BARE" --frames "$FRAMES" $board_counts)
+bare_start=$(window "$BARE" --frames "$FRAMES" $start_counts)
 
 median() { sed -n 's/.* median \([0-9.]*\) ms.*/\1/p' <<<"$1"; }
 fps() { sed -n 's/.* \([0-9]*\) fps$/\1/p' <<<"$1"; }
@@ -49,8 +50,8 @@ echo "bare Raylib, the same frame, straight to the window:"
 echo "  $bare"
 echo "bare Raylib, the same frame, through a 540x960 render texture as the game draws:"
 echo "  $bare_offscreen"
-echo "bare Raylib, a frame with the board in play (for reference; the game has no bench of that frame):"
-echo "  $bare_board"
+echo "bare Raylib, the level's start window over the map (for reference):"
+echo "  $bare_start"
 echo
 echo "ratio game / bare (median frame time): $(ratio "$(median "$game")" "$(median "$bare")")," \
      "fps bare / game: $(ratio "$(fps "$bare")" "$(fps "$game")")"

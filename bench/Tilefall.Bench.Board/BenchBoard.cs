@@ -33,7 +33,7 @@ public sealed class BenchBoard : IDisposable
             + string.Join("\n", rows.Select(r => string.Join(" ", Enumerable.Repeat("0100", cols)))) + "\n";
 
         var options = new GameOptions { Level = LevelNumber, Seed = seed };
-        var world = new WorldOptions { Seed = seed, Renderer = new NullRenderer() };
+        var world = new WorldOptions { Seed = seed, Renderer = new DroppingRenderer() };
         var host = new HeadlessHost(world, w => GameBootstrap.Configure(w, options), useTempDataDir: true);
         // the draw list is still built each frame, but not described record by record as tests need
         host.World.CurrentDrawList.RecordItems = false;

@@ -16,7 +16,7 @@ public static class LevelPlayer
     public static PlayOutcome Play(string levelText, int asLevel, int seed, float frameTime = DefaultFrameTime)
     {
         var options = new GameOptions { Level = asLevel, AllStagesOpen = true };
-        using var host = new HeadlessHost(new WorldOptions { Seed = seed }, world =>
+        using var host = new HeadlessHost(new WorldOptions { Seed = seed, Renderer = new NullRenderer() }, world =>
         {
             GameBootstrap.Configure(world, options);
             world.Resources.RegisterText(LevelResourcePath.Normal(asLevel), levelText);

@@ -102,13 +102,14 @@ public sealed partial class World
         Ui?.Layout();
 
         _renderables.Clear();
+        var drawing = Renderer.WantsDrawList;
         foreach (var c in Components)
         {
             if (!c.EnabledState || c.Removed) continue;
             if (c is SpriteRenderer sr) sr.UpdateVisibility(view);
-            if (c is IRenderable r) _renderables.Add(r);
+            if (drawing && c is IRenderable r) _renderables.Add(r);
         }
-        if (Renderer.WantsDrawList) DrawRenderables(view);
+        if (drawing) DrawRenderables(view);
 
         ForEachEnabled(static c => c.Hooks.OnGUI, static c => c.OnGUI(), "OnGUI");
         Renderer.Render(_drawList);

@@ -107,7 +107,7 @@ public sealed partial class Counter_ : Script
         return string.IsNullOrEmpty(text) ? GiftSentencePlaceholder : text;
     }
 
-    private static string VersionText =>
+    private static readonly string VersionText =
         typeof(Counter_).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
         ?? typeof(Counter_).Assembly.GetName().Version?.ToString() ?? "";
 }

@@ -31,13 +31,10 @@ public sealed class DailyRewardTimer : Script
         if (timer > 0 && startTimer)
         {
             ParentImage(true);
-            var h = MathF.Floor(timer / 3600f) * 3600f;
-            var m = MathF.Floor((timer - h) / 60f);
-            var s = MathF.Floor(timer - h - 60f * m);
             if (text != null)
             {
                 text.Enabled = true;
-                text.Value = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", m, s);
+                text.Value = LivesText.Countdown(timer, withHours: false);
             }
             warning?.SetActive(false);
             mapButton?.Find("SpinButton")?.SceneObject.SetActive(false);

@@ -12,7 +12,7 @@ internal static class GameSceneBuilder
         SceneParts.Sky();
         SceneParts.SoundHolders();
         new SceneObject("InitScript").AddComponent<InitScript>();
-        new SceneObject("InOutManager").AddComponent<InOutManager>();
+        var inOut = new SceneObject("InOutManager").AddComponent<InOutManager>();
         new SceneObject("AI").AddComponent<AI>();
         var lm = BuildLevelManager();
         lm.LevelsMap = MapBuilder.Build().SceneObject;
@@ -33,7 +33,7 @@ internal static class GameSceneBuilder
         LuckyWheelBuilder.Build(global.Transform, canvasMap);
         DailyChallengeBuilder.Build(global.Transform, canvasMap);
         RewardGameBuilder.Build(lm, global.Transform, canvasMap);
-        InOutBuilder.Build(SceneObject.FindObjectOfType<InOutManager>()!, global.Transform, level, lm.LevelsMap);
+        InOutBuilder.Build(inOut, global.Transform, level, lm.LevelsMap);
         SocialBuilder.BuildGame(global.Transform, lm.LevelsMap);
         TutorialBuilder.Build(lm, level, global.Transform);
         if (options.Level is { } n) lm.SceneObject.AddComponent<LevelLauncher>().level = n;
@@ -61,9 +61,7 @@ internal static class GameSceneBuilder
     private static void SettingsButton(Transform canvasMap)
     {
         var button = UiFactory.Button("Settings", canvasMap, Vector2.Zero, new Vector2(90, 50), new Vector2(150, 64), "Settings", () => { });
-        var events = button.SceneObject.AddComponent<GUIEvents>();
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(events.Settings);
+        UiFactory.SetMenuClick(button, e => e.Settings);
     }
 
     private static LevelManager BuildLevelManager()

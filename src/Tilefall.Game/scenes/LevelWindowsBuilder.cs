@@ -82,8 +82,7 @@ internal static class LevelWindowsBuilder
         var buy = UiFactory.Button("Buy", panel, Centre, new Vector2(0, 10), new Vector2(300, 100), "+ 5", () => { });
         var gemsBack = UiFactory.Rect("gemsBack", buy.Transform, new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(80, 50));
         UiFactory.Text(UiFactory.Stretch("Price", gemsBack.Transform), "12", 28, Color.FromHex("#fff4a0"), font: "Bold");
-        buy.OnClick.RemoveAllListeners();
-        buy.OnClick.AddListener(() => c.BuyFailed(buy.SceneObject));
+        UiFactory.SetClick(buy, () => c.BuyFailed(buy.SceneObject));
         var video = UiFactory.Button("Video", panel, Centre, new Vector2(0, -90), new Vector2(300, 80), "+ 3", () => { });
         video.SceneObject.SetActive(false);
         offer.moveText = buy.Transform.Find("Text")!.SceneObject.GetComponent<Text>();

@@ -97,9 +97,8 @@ internal static class ShopWindowsBuilder
             UiFactory.Image(pic, null).RaycastTarget = false;
             UiFactory.Text(UiFactory.Rect("Count", pack.Transform, Centre, new Vector2(0, -14), new Vector2(130, 40)), "x3", 30, Color.White, font: "Bold");
             GemPrice(pack.Transform, new Vector2(0, -62), "15");
-            pack.OnClick.RemoveAllListeners();
             var button = pack.SceneObject;
-            pack.OnClick.AddListener(() => shop.BuyBoost(button));
+            UiFactory.SetClick(pack, () => shop.BuyBoost(button));
         }
         Close(panel, c);
     }
@@ -144,9 +143,8 @@ internal static class ShopWindowsBuilder
         countText.Enabled = false;
         GemPrice(pack.Transform, new Vector2(150, 0), price.ToString(CultureInfo.InvariantCulture));
         if (unlimited) UiFactory.Rect("LimitlessIcon", pack.Transform, new Vector2(0f, 0.5f), new Vector2(46, 0), Vector2.Zero);
-        pack.OnClick.RemoveAllListeners();
         var button = pack.SceneObject;
-        pack.OnClick.AddListener(() => c.BuyLife(button));
+        UiFactory.SetClick(pack, () => c.BuyLife(button));
     }
 
     private static void GemsShop(Transform global)
@@ -193,8 +191,7 @@ internal static class ShopWindowsBuilder
         var res = World.Current.Resources;
         var button = UiFactory.Button("RewardedLife", canvasMap, new Vector2(1f, 1f), new Vector2(-70, -160), new Vector2(120, 110), "", () => { });
         var timer = button.SceneObject.AddComponent<RewardedLifeTimer>();
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(timer.ShowRewardedVideo);
+        UiFactory.SetClick(button, timer.ShowRewardedVideo);
         timer.imageOne = button.SceneObject.GetComponent<Image>();
         var heart = UiFactory.Rect("Heart", button.Transform, Centre, new Vector2(0, 18), new Vector2(56, 56));
         timer.imageTwo = UiFactory.Image(heart, res.LoadSprite(TopBarArt.Heart));

@@ -31,9 +31,7 @@ internal static class SocialBuilder
         {
             Board(complete);
             var share = UiFactory.Button("Share", complete, new Vector2(0f, 0f), new Vector2(70, 40), new Vector2(110, 56), "Share", () => { });
-            var events = share.SceneObject.AddComponent<GUIEvents>();
-            share.OnClick.RemoveAllListeners();
-            share.OnClick.AddListener(events.Share);
+            UiFactory.SetMenuClick(share, e => e.Share);
         }
         // friends not yet placed wait far off the map
         var avatars = new SceneObject("AvatarManager", map.Transform);
@@ -80,20 +78,13 @@ internal static class SocialBuilder
         if (global.Find("Settings/Image") is not { } panel) return;
         var group = UiFactory.Rect("Facebook", panel, Centre, new Vector2(0, -100), new Vector2(400, 90));
         var login = UiFactory.Button("FBLogin", group.Transform, Centre, new Vector2(30, 0), new Vector2(220, 76), "Log in", () => { });
-        Rebind(login, e => e.FaceBookLogin);
+        UiFactory.SetMenuClick(login, e => e.FaceBookLogin);
         var logout = UiFactory.Button("FBLogout", group.Transform, Centre, new Vector2(30, 0), new Vector2(220, 76), "Log out", () => { });
-        Rebind(logout, e => e.FaceBookLogout);
+        UiFactory.SetMenuClick(logout, e => e.FaceBookLogout);
         logout.SceneObject.SetActive(false);
         var picture = UiFactory.Rect("Picture", group.Transform, Centre, new Vector2(-140, 0), new Vector2(76, 76));
         var image = UiFactory.Image(picture, null);
         picture.SceneObject.AddComponent<PlayerAvatar>().image = image;
-    }
-
-    private static void Rebind(Button button, Func<GUIEvents, Action> action)
-    {
-        var events = button.SceneObject.AddComponent<GUIEvents>();
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(action(events));
     }
 
     private static void Board(Transform panel)

@@ -57,6 +57,17 @@ internal static class UiFactory
         return text;
     }
 
+    /// <summary>Gives a button the one action it runs, for buttons whose action needs what is built after them.</summary>
+    public static void SetClick(Button button, Action onClick)
+    {
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(onClick);
+    }
+
+    /// <summary>A menu button run by a <see cref="GUIEvents"/> of its own (its name decides what that script does).</summary>
+    public static void SetMenuClick(Button button, Func<GUIEvents, Action> action) =>
+        SetClick(button, action(button.SceneObject.AddComponent<GUIEvents>()));
+
     /// <summary>A button with our rounded sprite and a centred label.</summary>
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string label, Action onClick)
     {

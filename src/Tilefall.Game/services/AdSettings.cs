@@ -25,16 +25,4 @@ public static class AdSettings
     public const float SimulatedStartDelay = 0.5f;
     public const float SimulatedLoadDelay = 1f;
     public const float SimulatedVideoSeconds = 5f;
-
-    // attribution event tokens (six characters each)
-    public const string TokenAppStart = "t4ps7a";
-    public const string TokenInterstitialShown = "i9n2ts";
-    public const string TokenRewardedShown = "r3w5sh";
-    public const string TokenPaidGemShop = "p2gm8s";
-    public const string TokenPaidRandomSpecial = "p3rs6d";
-    public const string TokenPaidLuckyWheel = "p4lw1h";
-    public const string TokenPaidContinue = "p6cn0t";
-    public const string TokenPaidLifeShop = "p7ls2p";
-    public const string TokenRatePressed = "r8tp4m";
-    public const string TokenRatePressedAltStore = "r8tp4a";
 }

@@ -29,7 +29,7 @@ public sealed partial class AdmostStart : IAdListener
     {
         rewardedStatus = RewardedState.Show;
         Debug.Log("Rewarded shown");
-        AdReports.Attribution(AdSettings.TokenRewardedShown, "rewarded shown");
+        AdReports.Attribution(AttributionTokens.Current.RewardedShown, "rewarded shown");
     }
 
     public void OnVideoComplete()
@@ -77,7 +77,7 @@ public sealed partial class AdmostStart : IAdListener
     {
         Debug.Log("Interstitial shown");
         PlayerPrefs.SetInt(PrefKeys.AdShowFunc, 0);
-        AdReports.Attribution(AdSettings.TokenInterstitialShown, "interstitial shown");
+        AdReports.Attribution(AttributionTokens.Current.InterstitialShown, "interstitial shown");
         AdReports.Monetization("AdsShow");
     }
 

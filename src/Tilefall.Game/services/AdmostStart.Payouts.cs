@@ -17,13 +17,13 @@ public sealed partial class AdmostStart
                 if (!Live(ShopConditions.Instance, "the gem shop", placement)) return;
                 ShopConditions.Instance!.StartTask(ShopConditions.Instance.GemInout());
                 AdReports.Monetization("RewardedShowGemsShopGems");
-                AdReports.Attribution(AdSettings.TokenPaidGemShop, "rewarded paid: gem shop");
+                AdReports.Attribution(AttributionTokens.Current.RewardedPaid(GemShopPlacement)!, "rewarded paid: gem shop");
                 break;
             case RandomSpecialPlacement:
                 if (!Live(DynamiteRewarded.Instance, "the random special", placement)) return;
                 DynamiteRewarded.Instance!.StartTask(DynamiteRewarded.Instance.SelectBomb());
                 AdReports.Monetization("RewardedShowDynamite");
-                AdReports.Attribution(AdSettings.TokenPaidRandomSpecial, "rewarded paid: random special");
+                AdReports.Attribution(AttributionTokens.Current.RewardedPaid(RandomSpecialPlacement)!, "rewarded paid: random special");
                 break;
             case LuckyWheelPlacement:
                 if (GlobalCanvas.Child(DailyRewardsInterface.WindowName) is not { ActiveSelf: true })
@@ -33,7 +33,7 @@ public sealed partial class AdmostStart
                 }
                 AdReports.Monetization("RewardedShowLuckyWheel");
                 DailyRewardsInterface.PayVideoSpin();
-                AdReports.Attribution(AdSettings.TokenPaidLuckyWheel, "rewarded paid: lucky wheel");
+                AdReports.Attribution(AttributionTokens.Current.RewardedPaid(LuckyWheelPlacement)!, "rewarded paid: lucky wheel");
                 break;
             case RewardedLifePlacement:
                 var button = SceneObject.FindObjectOfType<RewardedLifeTimer>();
@@ -50,14 +50,14 @@ public sealed partial class AdmostStart
                 }
                 AdReports.Monetization("RewardedShowPlayonMoves");
                 offer.GoOnRewardedFailed();
-                AdReports.Attribution(AdSettings.TokenPaidContinue, "rewarded paid: continue");
+                AdReports.Attribution(AttributionTokens.Current.RewardedPaid(ContinuePlacement)!, "rewarded paid: continue");
                 break;
             case LifeShopPlacement:
                 if (!Live(LifeShop.instance, "the life shop", placement)) return;
                 LifeShop.instance!.StartTask(LifeShop.instance.GemInout());
                 AdReports.Monetization("RewardedShowLiveShopGems");
                 FireEvents.AnalyticsEarnGems("Source_RewardedVideoLiveshops", PlayerPrefs.GetInt(PrefKeys.OpenLevel), 1);
-                AdReports.Attribution(AdSettings.TokenPaidLifeShop, "rewarded paid: life shop");
+                AdReports.Attribution(AttributionTokens.Current.RewardedPaid(LifeShopPlacement)!, "rewarded paid: life shop");
                 break;
         }
     }

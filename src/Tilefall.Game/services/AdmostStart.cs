@@ -37,7 +37,7 @@ public sealed partial class AdmostStart : Script
 
     protected override void Start()
     {
-        AdReports.Attribution(AdSettings.TokenAppStart, "app start");
+        AdReports.Attribution(AttributionTokens.Current.AppStart, "app start");
         rewardedStatus = RewardedState.None;
         if (SceneObject.World.Scenes.ActiveScene.Name == GameBootstrap.MainScene)
             PlayerPrefs.SetInt(PrefKeys.SessionCounter, PlayerPrefs.GetInt(PrefKeys.SessionCounter) + 1);

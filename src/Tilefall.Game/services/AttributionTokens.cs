@@ -24,6 +24,7 @@ public sealed class AttributionTokens
         ["Level30Won"] = "tfl030",
         ["Level50Won"] = "tfl050",
         ["RatePressed"] = "tfrate",
+        ["RatePressedAltStore"] = "tfrtal",
     };
 
     private readonly Dictionary<string, string> _byName = new();
@@ -51,6 +52,7 @@ public sealed class AttributionTokens
     public string InterstitialShown => _byName["InterstitialShown"];
     public string RewardedShown => _byName["RewardedShown"];
     public string RatePressed => _byName["RatePressed"];
+    public string RatePressedAltStore => _byName["RatePressedAltStore"];
 
     /// <summary>The token paid out for a rewarded placement (2, 3, 4, 6, 7); null for the others.</summary>
     public string? RewardedPaid(int placement) => placement switch

@@ -31,8 +31,9 @@ public sealed class LocalNotificationService : ILocalNotifications
 
     public IReadOnlyList<ScheduledNotification> TakeDue(DateTime now)
     {
+        // asked every frame: nothing is made while nothing is due
+        if (!_pending.Exists(n => n.Due <= now)) return [];
         var due = _pending.Where(n => n.Due <= now).OrderBy(n => n.Due).ToList();
-        if (due.Count == 0) return due;
         _pending.RemoveAll(n => n.Due <= now);
         foreach (var n in due.Where(n => n.RepeatMilliseconds > 0))
             _pending.Add(n with { Due = After(now, n.RepeatMilliseconds) });

@@ -54,6 +54,5 @@ public static class LocalServices
         _social = null;
         _backend = null;
         Settings = new LocalServiceSettings();
-        ServiceQueue.Reset();
     }
 }

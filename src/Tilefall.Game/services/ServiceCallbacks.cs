@@ -2,21 +2,25 @@ namespace Tilefall.Game;
 
 /// <summary>
 /// Callbacks of the outside services, delivered later on the main loop: a posted callback runs in the
-/// update of a following frame, never inside the call that caused it.
+/// update of a following frame, never inside the call that caused it; one posted with a delay runs once
+/// that many unscaled seconds have passed (a local service's latency).
 /// </summary>
 public sealed class ServiceCallbacks
 {
     private readonly World _world;
-    private readonly Queue<Action> _queue = new();
+    private readonly List<(double Due, long Order, Action Run)> _pending = [];
+    private long _order;
     private ServiceCallbackPump? _pump;
 
     public ServiceCallbacks(World world) => _world = world;
 
-    public int Pending => _queue.Count;
+    public int Pending => _pending.Count;
 
-    public void Post(Action callback)
+    public void Post(Action callback) => Post(0f, callback);
+
+    public void Post(float delaySeconds, Action callback)
     {
-        _queue.Enqueue(callback);
+        _pending.Add((_world.Time.UnscaledTime + Math.Max(0f, delaySeconds), _order++, callback));
         if (_pump.Exists()) return;
         var holder = new SceneObject(_world, "ServiceCallbacks");
         _pump = holder.AddComponent<ServiceCallbackPump>();
@@ -24,13 +28,17 @@ public sealed class ServiceCallbacks
         SceneObject.DontDestroyOnLoad(holder);
     }
 
-    /// <summary>Runs what was queued before this call; what those callbacks post waits for the next frame.</summary>
+    /// <summary>Runs what is due and was queued before this call, in order; what those callbacks post waits for the next frame.</summary>
     public void Drain()
     {
-        for (var n = _queue.Count; n > 0 && _queue.Count > 0; n--)
+        if (_pending.Count == 0) return;
+        var now = _world.Time.UnscaledTime;
+        if (!_pending.Exists(p => p.Due <= now)) return;
+        var due = _pending.Where(p => p.Due <= now).OrderBy(p => p.Due).ThenBy(p => p.Order).ToList();
+        _pending.RemoveAll(p => p.Due <= now);
+        foreach (var p in due)
         {
-            var callback = _queue.Dequeue();
-            try { callback(); }
+            try { p.Run(); }
             catch (Exception e) { _world.Log.Error($"Exception in a service callback: {e}"); }
         }
     }

@@ -128,7 +128,7 @@ public sealed partial class AnimationManager
     public void RateUs()
     {
         var alt = AdmostStart.Instance is { amazon: true };
-        AdReports.Attribution(alt ? AdSettings.TokenRatePressedAltStore : AdSettings.TokenRatePressed, "rate pressed");
+        AdReports.Attribution(alt ? AttributionTokens.Current.RatePressedAltStore : AttributionTokens.Current.RatePressed, "rate pressed");
         GameLinks.Open(alt ? RatingLinks.AltStorePage : RatingLinks.StorePage);
         CloseMenu();
     }

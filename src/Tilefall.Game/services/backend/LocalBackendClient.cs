@@ -58,7 +58,7 @@ public sealed class LocalBackendClient(LocalBackendServer server, LocalServiceSe
 
     // the work itself runs when the answer is delivered, so the request call never calls back
     private void Answer<T>(string operation, Func<T> work, Action<T> ok, Action<string> failed) =>
-        ServiceQueue.Post(settings.Latency, () =>
+        GameServices.Current.Callbacks.Post(settings.Latency, () =>
         {
             if (settings.ShouldFail(operation)) { failed("the back end cannot be reached"); return; }
             T result;

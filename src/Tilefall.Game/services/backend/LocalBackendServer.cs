@@ -33,8 +33,9 @@ public sealed class LocalBackendServer : IDisposable
             {
                 var f = SocialSeed.Friends[i];
                 var id = CreateAccount(f.Id, f.Name);
-                SetStat(id, "Level", f.Level);
-                for (var level = 1; level < f.Level; level++) SetStat(id, "Level_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture), SocialSeed.Score(i, level));
+                SetStat(id, PlayFabDataManager.LevelStatistic, f.Level);
+                for (var level = 1; level < f.Level; level++)
+                    SetStat(id, PlayFabDataManager.ScorePrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture), SocialSeed.Score(i, level));
             }
         });
     }

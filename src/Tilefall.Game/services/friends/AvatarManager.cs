@@ -9,7 +9,6 @@ public sealed class AvatarManager : Script
 
     protected override void OnEnable() => NetworkManager.OnFriendsOnMapLoaded += CheckFriendsList;
     protected override void OnDisable() => NetworkManager.OnFriendsOnMapLoaded -= CheckFriendsList;
-    protected override void OnDestroy() => NetworkManager.OnFriendsOnMapLoaded -= CheckFriendsList;
 
     public void CheckFriendsList()
     {

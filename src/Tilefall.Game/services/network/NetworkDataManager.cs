@@ -49,8 +49,7 @@ public sealed class NetworkDataManager
                 if (stars == null) return;
                 foreach (var (key, count) in stars)
                 {
-                    if (!int.TryParse(key[(key.IndexOf(PlayFabDataManager.StarsPrefix, StringComparison.Ordinal) + PlayFabDataManager.StarsPrefix.Length)..],
-                            NumberStyles.Integer, CultureInfo.InvariantCulture, out var level)) continue;
+                    if (!PlayFabDataManager.TryNumberAfter(key, PlayFabDataManager.StarsPrefix, out var level)) continue;
                     var starKey = PrefKeys.LevelStars(level);
                     PlayerPrefs.SetInt(starKey, Math.Max(PlayerPrefs.GetInt(starKey), count));
                 }
@@ -67,8 +66,7 @@ public sealed class NetworkDataManager
         {
             foreach (var (key, count) in boosts)
             {
-                if (!int.TryParse(key[(key.IndexOf(PlayFabDataManager.BoostPrefix, StringComparison.Ordinal) + PlayFabDataManager.BoostPrefix.Length)..],
-                        NumberStyles.Integer, CultureInfo.InvariantCulture, out var type) || type is < 0 or > 7) continue;
+                if (!PlayFabDataManager.TryNumberAfter(key, PlayFabDataManager.BoostPrefix, out var type) || type < 0 || type >= (int)BoostType.None) continue;
                 PlayerPrefs.SetInt(PrefKeys.Boost((BoostType)type), count);
             }
             PlayerPrefs.Save();
@@ -117,7 +115,7 @@ public sealed class NetworkDataManager
     public static void SetBoosterData()
     {
         var dic = new Dictionary<string, string>();
-        for (var i = 0; i < 8; i++) dic[PlayFabDataManager.BoostPrefix + N(i)] = N(PlayerPrefsManager.GetBoost((BoostType)i));
+        for (var i = 0; i < (int)BoostType.None; i++) dic[PlayFabDataManager.BoostPrefix + N(i)] = N(PlayerPrefsManager.GetBoost((BoostType)i));
         dataManager?.SetBoosterData(dic);
     }
 

@@ -57,6 +57,8 @@ public sealed class NetworkFriendsManager
         NetworkManager.leadboardList.Clear();
         friendsManager.GetLeadboardOnLevel(PlayerPrefs.GetInt(PrefKeys.OpenLevel), rows =>
         {
+            // an answer that comes back on the map starts the list again
+            if (LevelManager.THIS is { } lm && lm.Exists() && lm.gameStatus == GameState.Map) NetworkManager.leadboardList.Clear();
             foreach (var row in rows)
             {
                 if (FacebookManager.Friends.FirstOrDefault(f => f.userID == row.userID) is { } friend)

@@ -88,5 +88,13 @@ public sealed class PlayFabDataManager(IGameBackend backend) : IDataManager
         return result;
     }
 
+    /// <summary>The number written after the prefix in a key ("StarsLevel_12" → 12).</summary>
+    public static bool TryNumberAfter(string key, string prefix, out int number)
+    {
+        var at = key.IndexOf(prefix, StringComparison.Ordinal);
+        number = 0;
+        return at >= 0 && int.TryParse(key.AsSpan(at + prefix.Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out number);
+    }
+
     private static void Failed(string error) => Debug.LogError(error);
 }

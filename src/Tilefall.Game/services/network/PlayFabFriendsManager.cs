@@ -15,7 +15,6 @@ public sealed class PlayFabFriendsManager(IGameBackend backend) : IFriendsManage
         backend.GetFriendLeaderboardAroundPlayer(PlayFabDataManager.ScorePrefix + levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture),
             NetworkManager.UserID, LeaderboardSize, rows =>
             {
-                if (LevelManager.THIS is { } lm && lm.Exists() && lm.gameStatus == GameState.Map) NetworkManager.leadboardList.Clear();
                 var list = new List<LeadboardPlayerData>();
                 foreach (var row in rows)
                 {

@@ -26,7 +26,6 @@ public sealed class FacebookManager : Script
 
     protected override void OnEnable() => NetworkManager.OnLoginEvent += GetUserName;
     protected override void OnDisable() => NetworkManager.OnLoginEvent -= GetUserName;
-    protected override void OnDestroy() => NetworkManager.OnLoginEvent -= GetUserName;
 
     public void CallFBInit() => Social.Init(OnInitComplete, shown => Debug.Log("Is game showing? " + shown));
 

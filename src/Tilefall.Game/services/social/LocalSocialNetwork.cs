@@ -34,7 +34,7 @@ public sealed class LocalSocialNetwork : ISocialNetwork
     public SocialAccessToken? CurrentAccessToken { get; private set; }
 
     public void Init(Action onInitComplete, Action<bool>? onHideUnity = null) =>
-        ServiceQueue.Post(_settings.Latency, () =>
+        GameServices.Current.Callbacks.Post(_settings.Latency, () =>
         {
             IsInitialized = true;
             // a remembered login comes back with a fresh token, as a network refreshes its session
@@ -51,10 +51,10 @@ public sealed class LocalSocialNetwork : ISocialNetwork
 
     private void LogIn(IReadOnlyList<string> permissions, Action<SocialLoginResult?> callback)
     {
-        void Answer(SocialLoginChoice choice) => ServiceQueue.Post(_settings.Latency, () => callback(Complete(choice, permissions)));
+        void Answer(SocialLoginChoice choice) => GameServices.Current.Callbacks.Post(_settings.Latency, () => callback(Complete(choice, permissions)));
         if (_settings.ShouldFail("login"))
         {
-            ServiceQueue.Post(_settings.Latency, () => callback(new SocialLoginResult("the social network cannot be reached", false, "")));
+            GameServices.Current.Callbacks.Post(_settings.Latency, () => callback(new SocialLoginResult("the social network cannot be reached", false, "")));
             return;
         }
         var profiles = Store.OwnProfiles();
@@ -88,7 +88,7 @@ public sealed class LocalSocialNetwork : ISocialNetwork
     }
 
     public void Api(string query, Action<SocialGraphResult> callback) =>
-        ServiceQueue.Post(_settings.Latency, () => callback(Answer(query)));
+        GameServices.Current.Callbacks.Post(_settings.Latency, () => callback(Answer(query)));
 
     private SocialGraphResult Answer(string query)
     {
@@ -119,7 +119,7 @@ public sealed class LocalSocialNetwork : ISocialNetwork
     private static SocialGraphResult Result(Dictionary<string, object?> data) => new(null, JsonSerializer.Serialize(data), data);
 
     public void Download(string url, Action<Texture?> callback) =>
-        ServiceQueue.Post(_settings.Latency, () =>
+        GameServices.Current.Callbacks.Post(_settings.Latency, () =>
         {
             var profile = url.StartsWith(AvatarUrlPrefix, StringComparison.Ordinal) ? Store.Profile(url[AvatarUrlPrefix.Length..]) : null;
             callback(profile == null || _settings.ShouldFail("download") ? null : AvatarArt.Texture(profile.Id, profile.AvatarSeed));
