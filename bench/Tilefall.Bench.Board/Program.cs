@@ -9,6 +9,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "draws") return DrawCount.Run(args[1..]);
         if (args.Length > 0 && args[0] == "check") return BoardCheck.Run();
+        if (args.Length > 0 && args[0] == "phases") return PhaseReport.Run(args[1..]);
         // with no arguments the switcher would ask which benchmark to run; run them all instead
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args.Length == 0 ? ["--filter", "*"] : args);
         return 0;

@@ -48,11 +48,8 @@ internal sealed class AnimatorStateMachine
 
         var rate = state.Speed * (state.SpeedParameter != null ? Parameters[state.SpeedParameter] : 1f);
         var before = playback.NormalizedTime;
-        var still = playback.Advance(delta * Math.Max(0f, rate), e =>
-        {
-            _send(e);
-            return Playback == playback && _alive();
-        });
+        _stepping = playback;
+        var still = playback.Advance(delta * Math.Max(0f, rate), _fire ??= Fire);
         if (!still) return;
         _sampler.Sample(state.Clip, (float)playback.Time);
         // the pose may have hidden the animated object itself
@@ -65,20 +62,35 @@ internal sealed class AnimatorStateMachine
         _sampler.Sample(transition.To.Clip, 0f);
     }
 
+    private ClipPlayback? _stepping;
+    private Func<AnimationEvent, bool>? _fire;
+
+    // an event handler may switch the state (a new playhead) or hide the object: then this step stops
+    private bool Fire(AnimationEvent e)
+    {
+        var playback = _stepping;
+        _send(e);
+        return Playback == playback && _alive();
+    }
+
     private AnimatorTransition? Pick(AnimatorState state, double before, ClipPlayback playback)
     {
-        foreach (var t in Controller.AnyStateTransitions)
-            if ((t.CanTransitionToSelf || t.To != state) && Ready(t, before, playback)) return t;
-        foreach (var t in state.Transitions)
-            if (Ready(t, before, playback)) return t;
+        // index loops: these run for every animator every frame, and a foreach over the interface boxes its enumerator
+        var any = Controller.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
+            if ((any[i].CanTransitionToSelf || any[i].To != state) && Ready(any[i], before, playback)) return any[i];
+        var own = state.Transitions;
+        for (var i = 0; i < own.Count; i++)
+            if (Ready(own[i], before, playback)) return own[i];
         return null;
     }
 
     private bool Ready(AnimatorTransition t, double before, ClipPlayback playback)
     {
         if (t.HasExitTime && !ExitTimeReached(t.ExitTime, before, playback)) return false;
-        foreach (var c in t.Conditions)
-            if (!Parameters.Holds(c)) return false;
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+            if (!Parameters.Holds(conditions[i])) return false;
         return true;
     }
 

@@ -98,14 +98,25 @@ public sealed class ClipPlayer : Script, IAnimated
         if (state == null || playback == null) return;
 
         var dt = UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDeltaTime : deltaTime;
-        var still = playback.Advance(dt * Math.Max(0f, state.Speed), e =>
-        {
-            SceneObject.SendMessage(e.FunctionName, e.Argument);
-            return state.Playback == playback && IsActiveAndEnabled;
-        });
+        _steppingState = state;
+        _stepping = playback;
+        var still = playback.Advance(dt * Math.Max(0f, state.Speed), _fire ??= Fire);
         if (!still) return;
         _sampler ??= new ClipSampler(Transform);
         _sampler.Sample(state.Clip, (float)playback.Time);
         if (playback.Ended && state.Playback == playback) Stop();
+    }
+
+    private ClipState? _steppingState;
+    private ClipPlayback? _stepping;
+    private Func<AnimationEvent, bool>? _fire;
+
+    // an event handler may play another clip or hide the object: then this step stops
+    private bool Fire(AnimationEvent e)
+    {
+        var state = _steppingState;
+        var playback = _stepping;
+        SceneObject.SendMessage(e.FunctionName, e.Argument);
+        return state?.Playback == playback && IsActiveAndEnabled;
     }
 }

@@ -34,7 +34,7 @@ internal sealed class Lifecycle
     public void Added(Script component)
     {
         component.Seq = _world.NextSeq();
-        _world.Components.Add(component);
+        _world.Index.Add(component);
         if (Building)
         {
             if (!_builtDuringSuspension.Contains(component.SceneObject)) _builtDuringSuspension.Add(component.SceneObject);
@@ -161,6 +161,7 @@ internal sealed class Lifecycle
         }
         if (c.Awoken) _world.Call(c, "OnDestroy", static s => s.OnDestroy());
         c.Removed = true;
+        _world.Index.Removed();
         _world.Scheduler.Forget(c);
         c.SceneObject.RemoveComponent(c);
     }
@@ -182,6 +183,7 @@ internal sealed class Lifecycle
             foreach (var c in obj.Components.ToList())
             {
                 if (c.Awoken && !c.Removed) _world.Call(c, "OnDestroy", static s => s.OnDestroy());
+                if (!c.Removed) _world.Index.Removed();
                 c.Removed = true;
                 _world.Scheduler.Forget(c);
             }

@@ -99,11 +99,26 @@ public sealed class SceneObject
         component.SceneObject = this;
         component.Hooks = ScriptHooks.For(component.GetType());
         _components.Add(component);
+        if (component.Hooks.Visibility) VisibilityListeners++;
+        if (component is UIRect rect && UiRect == null) _uiRect = rect;
         World.Lifecycle.Added(component);
         return component;
     }
 
-    internal void RemoveComponent(Script component) => _components.Remove(component);
+    internal void RemoveComponent(Script component)
+    {
+        if (!_components.Remove(component)) return;
+        if (component.Hooks.Visibility) VisibilityListeners--;
+        if (component == _uiRect) _uiRect = GetComponent<UIRect>();
+    }
+
+    private UIRect? _uiRect;
+
+    /// <summary>This object's UI rect, kept at hand: layout asks for it up every chain of parents, every frame.</summary>
+    internal UIRect? UiRect => _uiRect is { Removed: false } r ? r : null;
+
+    /// <summary>Components here that want to hear when a sprite of this object comes into view or leaves it.</summary>
+    internal int VisibilityListeners;
 
     public T? GetComponent<T>() where T : class
     {

@@ -27,14 +27,19 @@ internal sealed class SceneQuery
                 yield return o;
     }
 
-    private static IEnumerable<SceneObject> ActiveSubtree(SceneObject obj)
+    // preorder with a stack of its own: a nested iterator per object made every lookup allocate per object
+    private static IEnumerable<SceneObject> ActiveSubtree(SceneObject root)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed) yield break;
-        yield return obj;
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-            foreach (var o in ActiveSubtree(children[i].SceneObject))
-                yield return o;
+        var stack = new Stack<Transform>();
+        stack.Push(root.Transform);
+        while (stack.Count > 0)
+        {
+            var obj = stack.Pop().SceneObject;
+            if (!obj.ActiveSelf || obj.IsDestroyed) continue;
+            yield return obj;
+            var children = obj.Transform.Children;
+            for (var i = children.Count - 1; i >= 0; i--) stack.Push(children[i]);
+        }
     }
 
     public SceneObject? Find(string path)

@@ -7,7 +7,7 @@ internal sealed class ScriptHooks
 {
     private static readonly Dictionary<Type, ScriptHooks> Cache = new();
 
-    public bool Update, LateUpdate, FixedUpdate, OnGUI;
+    public bool Update, LateUpdate, FixedUpdate, OnGUI, Visibility;
 
     public static ScriptHooks For(Type type)
     {
@@ -20,6 +20,7 @@ internal sealed class ScriptHooks
                 LateUpdate = Overrides(type, nameof(Script.LateUpdate)),
                 FixedUpdate = Overrides(type, nameof(Script.FixedUpdate)),
                 OnGUI = Overrides(type, nameof(Script.OnGUI)),
+                Visibility = Overrides(type, nameof(Script.OnBecameVisible)) || Overrides(type, nameof(Script.OnBecameInvisible)),
             };
             Cache[type] = hooks;
             return hooks;

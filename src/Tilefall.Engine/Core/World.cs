@@ -68,6 +68,9 @@ public sealed partial class World
     public IPlatform Platform { get; set; }
     /// <summary>The UI system (canvases, buttons); installed by the UI module.</summary>
     public IUiSystem? Ui { get; set; }
+
+    /// <summary>Times frame phases and script callbacks while set (a benchmark's tool).</summary>
+    public FrameProfiler? Profiler { get; set; }
     /// <summary>Text measurement and glyphs; the host installs a real font, headless a fixed-width one.</summary>
     public IFontProvider Fonts { get; set; } = new FixedWidthFontProvider();
 
@@ -76,7 +79,8 @@ public sealed partial class World
     internal SceneQuery Query { get; }
     internal MessageDispatcher Messages { get; }
     internal PointerDispatcher Pointer { get; }
-    internal readonly List<Script> Components = new();
+    internal readonly ComponentIndex Index = new();
+    internal List<Script> Components => Index.All;
 
     /// <summary>True once quit has run; the host stops its loop.</summary>
     public bool QuitRequested { get; private set; }
@@ -101,6 +105,17 @@ public sealed partial class World
 
     /// <summary>Runs one callback, logging an exception with the object's name instead of ending the frame.</summary>
     internal void Call(Script target, string what, Action<Script> action)
+    {
+        if (Profiler is { } p)
+        {
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            CallGuarded(target, what, action);
+            p.AddCall(target.GetType(), what, System.Diagnostics.Stopwatch.GetTimestamp() - start);
+        }
+        else CallGuarded(target, what, action);
+    }
+
+    private void CallGuarded(Script target, string what, Action<Script> action)
     {
         try { action(target); }
         catch (Exception e)

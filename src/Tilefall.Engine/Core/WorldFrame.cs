@@ -15,8 +15,8 @@ public sealed partial class World
     {
         get
         {
-            foreach (var c in Components)
-                if (c is Camera cam && cam.EnabledState) return cam;
+            foreach (var cam in Index.Cameras)
+                if (cam.EnabledState && !cam.Removed) return cam;
             return null;
         }
     }
@@ -31,24 +31,37 @@ public sealed partial class World
     public void Frame(float deltaSeconds)
     {
         World.Current = this;
+        var p = Profiler;
+        p?.BeginFrame();
+        p?.Count(Index.All.Count, Index.Sprites.Count);
         Time.BeginFrame(deltaSeconds);
         Input.BeginFrame();
         Lifecycle.RunPendingStarts();
+        p?.Mark("starts");
         RunFixedSteps();
+        p?.Mark("fixed steps");
         Lifecycle.RunPendingStarts();
         Ui?.Layout();
+        p?.Mark("ui layout");
         Pointer.Dispatch();
-        ForEachEnabled(static c => c.Hooks.Update, static c => c.Update(), "Update");
+        p?.Mark("pointer");
+        ForEachEnabled(Index.Updates, static c => c.Update(), "Update");
+        p?.Mark("update");
         Scheduler.ResumeFrameTasks();
+        p?.Mark("timed destroys");
         Animate();
-        ForEachEnabled(static c => c.Hooks.LateUpdate, static c => c.LateUpdate(), "LateUpdate");
+        p?.Mark("animate");
+        ForEachEnabled(Index.LateUpdates, static c => c.LateUpdate(), "LateUpdate");
+        p?.Mark("late update");
         Lifecycle.Sweep();
         Scenes.ApplyPending();
         Lifecycle.Sweep();
         CompactComponents();
+        p?.Mark("sweep and scenes");
         Render();
         Scheduler.ResumeEndOfFrameTasks();
         Audio.Update();
+        p?.Mark("end of frame");
     }
 
     private void RunFixedSteps()
@@ -60,7 +73,7 @@ public sealed partial class World
             Time.InFixedStep = true;
             try
             {
-                ForEachEnabled(static c => c.Hooks.FixedUpdate, static c => c.FixedUpdate(), "FixedUpdate");
+                ForEachEnabled(Index.FixedUpdates, static c => c.FixedUpdate(), "FixedUpdate");
                 Physics.Step(Time.FixedDeltaTime);
                 Scheduler.ResumeFixedStepTasks(token);
             }
@@ -68,30 +81,37 @@ public sealed partial class World
         }
     }
 
-    private void ForEachEnabled(Func<Script, bool> has, Action<Script> call, string name)
+    // components added during the walk wait for the next frame; the list is only compacted between phases
+    private void ForEachEnabled(List<Script> list, Action<Script> call, string name)
     {
-        var count = Components.Count;
-        for (var i = 0; i < count && i < Components.Count; i++)
+        var count = list.Count;
+        for (var i = 0; i < count && i < list.Count; i++)
         {
-            var c = Components[i];
-            if (!c.EnabledState || !c.Started || c.Removed || !has(c)) continue;
+            var c = list[i];
+            if (!c.EnabledState || !c.Started || c.Removed) continue;
             Call(c, name, call);
         }
     }
 
+    private float _animateDt, _animateUdt;
+    private Action<Script>? _animateOne;
+
     private void Animate()
     {
-        var dt = Time.FrameDelta;
-        var udt = Time.UnscaledDeltaTime;
-        var count = Components.Count;
-        for (var i = 0; i < count && i < Components.Count; i++)
+        _animateDt = Time.FrameDelta;
+        _animateUdt = Time.UnscaledDeltaTime;
+        // one delegate for the whole walk: a closure per component per frame is garbage the headless run feels
+        _animateOne ??= c => ((IAnimated)c).Animate(_animateDt, _animateUdt);
+        var list = Index.Animated;
+        var count = list.Count;
+        for (var i = 0; i < count && i < list.Count; i++)
         {
-            var c = Components[i];
-            if (c is IAnimated a && c.EnabledState && !c.Removed) Call(c, "Animate", _ => a.Animate(dt, udt));
+            var c = list[i];
+            if (c.EnabledState && !c.Removed) Call(c, "Animate", _animateOne);
         }
     }
 
-    private void CompactComponents() => Components.RemoveAll(c => c.Removed);
+    private void CompactComponents() => Index.Compact();
 
     private void Render()
     {
@@ -99,20 +119,33 @@ public sealed partial class World
         var camera = MainCamera;
         var view = camera?.View ?? new CameraView(Vector2.Zero, 5f, Screen.Width, Screen.Height, Color.Black);
         _drawList.View = view;
-        Ui?.Layout();
+        var drawing = Renderer.WantsDrawList;
+        // the layout pass before drawing only matters to the drawing: anchored rects catch up on access anyway
+        if (drawing) Ui?.Layout();
+        Profiler?.Mark("render layout");
 
         _renderables.Clear();
-        var drawing = Renderer.WantsDrawList;
-        foreach (var c in Components)
+        if (drawing)
         {
-            if (!c.EnabledState || c.Removed) continue;
-            if (c is SpriteRenderer sr) sr.UpdateVisibility(view);
-            if (drawing && c is IRenderable r) _renderables.Add(r);
+            foreach (var c in Index.Drawn)
+            {
+                if (!c.EnabledState || c.Removed) continue;
+                if (c is SpriteRenderer sr) sr.UpdateVisibility(view);
+                if (c is IRenderable r) _renderables.Add(r);
+            }
+            DrawRenderables(view);
         }
-        if (drawing) DrawRenderables(view);
-
-        ForEachEnabled(static c => c.Hooks.OnGUI, static c => c.OnGUI(), "OnGUI");
+        else
+        {
+            // nothing is drawn, but sprites still tell their objects when they come into view or leave it
+            foreach (var sr in Index.Sprites)
+                if (sr.EnabledState && !sr.Removed) sr.UpdateVisibility(view);
+        }
+        Profiler?.Mark("render visibility");
+        ForEachEnabled(Index.Guis, static c => c.OnGUI(), "OnGUI");
+        Profiler?.Mark("render gui");
         Renderer.Render(_drawList);
+        Profiler?.Mark("render draw");
     }
 
     private void DrawRenderables(CameraView view)

@@ -45,22 +45,30 @@ public sealed class Physics2D
         UpdateTriggers();
     }
 
+    private readonly List<Collider2D> _triggers = new();
+    private readonly List<(Collider2D, Collider2D)> _pairs = new();
+
     private void UpdateTriggers()
     {
-        var now = new HashSet<(Collider2D, Collider2D)>();
-        var list = _colliders.Where(c => c.EnabledState).OrderBy(c => c.Seq).ToList();
-        for (var i = 0; i < list.Count; i++)
-        {
-            var a = list[i];
-            for (var j = i + 1; j < list.Count; j++)
+        _triggers.Clear();
+        foreach (var c in _colliders)
+            if (c.IsTrigger && c.EnabledState) _triggers.Add(c);
+        // most frames have no trigger at all: nothing can touch, nothing was touching
+        if (_triggers.Count == 0 && _touching.Count == 0) return;
+
+        // every pair once, the older collider first; only pairs with a trigger in them can touch
+        _pairs.Clear();
+        foreach (var t in _triggers)
+            foreach (var c in _colliders)
             {
-                var b = list[j];
-                if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (a.SceneObject == b.SceneObject) continue;
-                if (a.Overlaps(b)) now.Add((a, b));
+                if (c == t || !c.EnabledState || c.SceneObject == t.SceneObject) continue;
+                if (c.IsTrigger && c.Seq < t.Seq) continue;
+                if (t.Overlaps(c)) _pairs.Add(t.Seq < c.Seq ? (t, c) : (c, t));
             }
-        }
-        foreach (var pair in now)
+        // enter and exit calls in creation order of the pair
+        _pairs.Sort(static (x, y) => x.Item1.Seq != y.Item1.Seq ? x.Item1.Seq.CompareTo(y.Item1.Seq) : x.Item2.Seq.CompareTo(y.Item2.Seq));
+        var now = new HashSet<(Collider2D, Collider2D)>(_pairs);
+        foreach (var pair in _pairs)
             if (!_touching.Contains(pair))
             {
                 Notify(pair.Item1, pair.Item2, enter: true);

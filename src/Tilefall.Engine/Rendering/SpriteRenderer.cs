@@ -47,6 +47,8 @@ public class SpriteRenderer : Script, IRenderable
     /// <summary>Visibility callbacks, checked once a frame against the camera view.</summary>
     internal void UpdateVisibility(CameraView view)
     {
+        // most sprites have no one to tell: skip their bounds
+        if (SceneObject.VisibilityListeners == 0) return;
         var b = Bounds;
         var halfW = view.WorldWidth / 2;
         var halfH = view.WorldHeight / 2;
@@ -54,8 +56,14 @@ public class SpriteRenderer : Script, IRenderable
                       && b.YMax >= view.Center.Y - halfH && b.YMin <= view.Center.Y + halfH;
         if (visible == _wasVisible) return;
         _wasVisible = visible;
+        Tell(visible);
+    }
+
+    // apart from the check above, so the check itself allocates nothing
+    private void Tell(bool visible)
+    {
         foreach (var c in SceneObject.Components.ToList())
-            SceneObject.World.Call(c, visible ? "OnBecameVisible" : "OnBecameInvisible", s => { if (visible) s.OnBecameVisible(); else s.OnBecameInvisible(); });
+            SceneObject.World.Call(c, visible ? "OnBecameVisible" : "OnBecameInvisible", visible ? static s => s.OnBecameVisible() : static s => s.OnBecameInvisible());
     }
 
     protected internal override void OnDisable()

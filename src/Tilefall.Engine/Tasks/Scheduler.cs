@@ -43,7 +43,13 @@ internal sealed class Scheduler
             bool more;
             try
             {
-                more = task.Routine.MoveNext();
+                if (_world.Profiler is { } prof)
+                {
+                    var start = System.Diagnostics.Stopwatch.GetTimestamp();
+                    more = task.Routine.MoveNext();
+                    prof.AddCall(task.Routine.GetType(), "MoveNext", System.Diagnostics.Stopwatch.GetTimestamp() - start);
+                }
+                else more = task.Routine.MoveNext();
             }
             catch (Exception e)
             {
@@ -121,14 +127,18 @@ internal sealed class Scheduler
 
     public void StopAll(Script owner)
     {
-        foreach (var t in _tasks.ToList())
-            if (t.Owner == owner && !t.IsDone) Finish(t, stopped: true);
+        // tasks started meanwhile are appended and only compaction shrinks the list: walking the first
+        // count entries is walking a copy, without making one
+        var count = _tasks.Count;
+        for (var i = 0; i < count; i++)
+            if (_tasks[i] is { IsDone: false } t && t.Owner == owner) Finish(t, stopped: true);
     }
 
     public void StopTasksOnInactive(SceneObject obj)
     {
-        foreach (var t in _tasks.ToList())
-            if (!t.IsDone && t.Owner?.SceneObject == obj) Finish(t, stopped: true);
+        var count = _tasks.Count;
+        for (var i = 0; i < count; i++)
+            if (_tasks[i] is { IsDone: false } t && t.Owner?.SceneObject == obj) Finish(t, stopped: true);
     }
 
     /// <summary>A removed component loses its tasks and delayed calls.</summary>
@@ -149,22 +159,34 @@ internal sealed class Scheduler
         var frame = _world.Time.FrameCount;
         var now = _world.Time.TimeExact;
         var realNow = _world.Time.UnscaledTimeExact;
-        var batch = _tasks.ToList();
-        foreach (var t in batch)
+        var count = _tasks.Count;
+        for (var i = 0; i < count; i++)
         {
+            var t = _tasks[i];
             if (!Eligible(t) || t.WaitFrame >= frame) continue;
             var due = t.Waiting switch
             {
                 Wait.FrameWait => true,
                 Wait.SecondsWait s => (s.Realtime ? realNow : now) + 1e-6 >= t.ResumeAt,
-                Wait.ConditionWait c => SafeCondition(t, c),
+                Wait.ConditionWait c => TimedCondition(t, c),
                 _ => false,
             };
             if (due) Step(t);
         }
+        _world.Profiler?.Mark("tasks");
         Compact();
         FireDelayedCalls(now);
+        _world.Profiler?.Mark("delayed calls");
         FireTimedDestroys(now);
+    }
+
+    private bool TimedCondition(GameTask t, Wait.ConditionWait c)
+    {
+        if (_world.Profiler is not { } prof) return SafeCondition(t, c);
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var r = SafeCondition(t, c);
+        prof.AddCall(t.Routine.GetType(), "condition", System.Diagnostics.Stopwatch.GetTimestamp() - start);
+        return r;
     }
 
     private bool SafeCondition(GameTask t, Wait.ConditionWait c)
@@ -181,17 +203,23 @@ internal sealed class Scheduler
     /// <summary>Resumes tasks that waited for a fixed step which has now run.</summary>
     public void ResumeFixedStepTasks(long stepStartToken)
     {
-        foreach (var t in _tasks.ToList())
-            if (Eligible(t) && t.Waiting is Wait.FixedStepWait && t.WaitToken <= stepStartToken) Step(t);
+        var count = _tasks.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _tasks[i];
+            if (t.Waiting is Wait.FixedStepWait && Eligible(t) && t.WaitToken <= stepStartToken) Step(t);
+        }
     }
 
     public void ResumeEndOfFrameTasks()
     {
         var token = _waitTokens;
-        // most frames have none: skip the copy of the whole task list
-        if (_tasks.Exists(t => t.Waiting is Wait.EndOfFrameWait))
-            foreach (var t in _tasks.ToList())
-                if (Eligible(t) && t.Waiting is Wait.EndOfFrameWait && t.WaitToken <= token) Step(t);
+        var count = _tasks.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _tasks[i];
+            if (t.Waiting is Wait.EndOfFrameWait && Eligible(t) && t.WaitToken <= token) Step(t);
+        }
         Compact();
     }
 
@@ -219,7 +247,7 @@ internal sealed class Scheduler
 
     private void FireDelayedCalls(double now)
     {
-        if (_calls.Count == 0) return;
+        if (!_calls.Exists(c => c.Due <= now + 1e-6)) return;
         var due = _calls.Where(c => c.Due <= now + 1e-6).OrderBy(c => c.Due).ThenBy(c => c.Seq).ToList();
         foreach (var call in due)
         {
@@ -253,7 +281,7 @@ internal sealed class Scheduler
 
     private void FireTimedDestroys(double now)
     {
-        if (_timedDestroys.Count == 0) return;
+        if (!_timedDestroys.Exists(d => d.Due <= now + 1e-6)) return;
         foreach (var d in _timedDestroys.Where(d => d.Due <= now + 1e-6).OrderBy(d => d.Due).ThenBy(d => d.Seq).ToList())
         {
             _timedDestroys.Remove(d);

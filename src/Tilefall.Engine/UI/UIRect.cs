@@ -125,7 +125,7 @@ public sealed class UIRect : Script
     internal static Rect LocalRectOf(Transform t)
     {
         var obj = t.SceneObject;
-        if (obj.GetComponent<UIRect>() is { } rect) return rect.Rect;
+        if (obj.UiRect is { } rect) return rect.Rect;
         if (obj.GetComponent<Canvas>() is { } canvas) return Rect.FromCenter(Vector2.Zero, canvas.Size);
         return default;
     }

@@ -70,8 +70,9 @@ public sealed class UISystem : IUiSystem
     public void Layout()
     {
         var view = View;
-        foreach (var canvas in _canvases.ToArray())
+        for (var i = 0; i < _canvases.Count; i++)
         {
+            var canvas = _canvases[i];
             if (!canvas.EnabledState || !canvas.IsRootCanvas) continue;
             if (canvas.DrivesOwnSize) canvas.Place(view);
             Sync(canvas.Transform);
@@ -81,7 +82,7 @@ public sealed class UISystem : IUiSystem
     private static void Sync(Transform t)
     {
         if (!t.SceneObject.ActiveSelf) return;
-        t.SceneObject.GetComponent<UIRect>()?.Sync();
+        t.SceneObject.UiRect?.Sync();
         var children = t.Children;
         for (var i = 0; i < children.Count; i++) Sync(children[i]);
     }

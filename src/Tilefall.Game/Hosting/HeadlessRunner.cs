@@ -5,7 +5,8 @@ public static class HeadlessRunner
 {
     public const int DefaultFrames = 600;
 
-    public static int Run(GameOptions options, TextWriter output, TextWriter errors)
+    /// <param name="profiler">when given, times the frames of the run (the benchmarks' phase report)</param>
+    public static int Run(GameOptions options, TextWriter output, TextWriter errors, FrameProfiler? profiler = null)
     {
         if (options.Screenshot != null)
         {
@@ -23,6 +24,7 @@ public static class HeadlessRunner
         // nothing is shown: skipping the draw list is most of a frame's work
         worldOptions.Renderer = new NullRenderer();
         using var host = new HeadlessHost(worldOptions, world => GameBootstrap.Configure(world, options));
+        host.World.Profiler = profiler;
         host.World.Log.AddSink(e => { if (e.Level == LogLevel.Error) errors.WriteLine($"[{e.Level}] {e.Message}"); });
         host.World.Scenes.LoadNow(GameBootstrap.FirstScene(options));
 

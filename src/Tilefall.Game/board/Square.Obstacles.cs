@@ -170,6 +170,9 @@ public sealed partial class Square
             HideLayer(block[0]);
             lm.CheckCollectedTarget(block[0]);
         }
+        // the rest of the footprint keeps its last frame layer (it counts as cleared); a freed totem leaves no frame behind
+        foreach (var cell in GetTotemNeighbor(row, col, false))
+            if (cell != null && cell != this && cell.block.Count > 0) HideLayer(cell.block[0]);
         type = SquareTypes.EMPTY;
         lm.candyTotems.Remove(this);
     }

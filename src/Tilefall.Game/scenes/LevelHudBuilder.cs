@@ -18,6 +18,11 @@ internal static class LevelHudBuilder
 
         var limitBox = UiFactory.Rect("LimitBox", top.Transform, new Vector2(0f, 0.5f), new Vector2(70, 10), new Vector2(120, 140));
         var limit = WindowFactory.Label(limitBox.Transform, "Limit", Centre, new Vector2(0, -10), new Vector2(120, 70), "0", 54);
+        // a timed level shows "00:55": one line, shrunk to the box, never wrapped under itself
+        limit.Wrap = false;
+        limit.BestFit = true;
+        limit.BestFitMinSize = 28;
+        limit.BestFitMaxSize = 54;
         limit.SceneObject.AddComponent<Counter_>();
         var caption = WindowFactory.Label(limitBox.Transform, "MovesLabel", Centre, new Vector2(0, 45), new Vector2(120, 30), "MOVES", 22);
         caption.SceneObject.AddComponent<MovesLabel>();

@@ -21,6 +21,7 @@ public sealed class Probe : Script
     protected internal override void OnPointerUp() => Journal.Add($"{L}.OnPointerUp");
     protected internal override void OnPointerClick() => Journal.Add($"{L}.OnPointerClick");
     protected internal override void OnTriggerEnter2D(Collider2D other) => Journal.Add($"{L}.OnTriggerEnter2D:{other.Name}");
+    protected internal override void OnTriggerExit2D(Collider2D other) => Journal.Add($"{L}.OnTriggerExit2D:{other.Name}");
     protected internal override void OnApplicationQuit() => Journal.Add($"{L}.OnApplicationQuit");
 
     public void Ping() => Journal.Add($"{L}.Ping");

@@ -71,7 +71,7 @@ public sealed class TotemTests
     }
 
     [Fact]
-    public void A_freed_totem_hides_its_picture()
+    public void A_freed_totem_hides_its_picture_and_leaves_no_frame_on_its_footprint()
     {
         using var b = ThreeByTwo();
         foreach (var (c, r) in new[] { (1, 1), (3, 2), (2, 2), (2, 2) }) b[c, r].DestroyBlock(false);
@@ -79,6 +79,8 @@ public sealed class TotemTests
         var renderers = b[1, 1].block[0].GetComponentsInChildren<SpriteRenderer>(true);
         Assert.NotEmpty(renderers);
         Assert.All(renderers, r => Assert.False(r.Enabled));
+        foreach (var (c, r) in new[] { (2, 1), (3, 1), (1, 2), (2, 2), (3, 2) })
+            Assert.All(b[c, r].block[0].GetComponentsInChildren<SpriteRenderer>(true), sr => Assert.False(sr.Enabled));
     }
 
     [Fact]
