@@ -21,7 +21,7 @@ public static class PhaseReport
             var wall = Stopwatch.StartNew();
             var lines = new StringWriter();
             var code = HeadlessRunner.Run(options, lines, TextWriter.Null, profiler);
-            Console.WriteLine($"largest world: {profiler.PeakComponents} components, {profiler.PeakSprites} sprites");
+            Console.WriteLine($"largest world: {profiler.PeakComponents} components, {profiler.PeakDrawn} drawn");
             wall.Stop();
             var summary = lines.ToString().Split('\n').LastOrDefault(l => l.StartsWith("autoplay:", StringComparison.Ordinal)) ?? "(no summary)";
             Console.WriteLine(summary.Trim());

@@ -14,7 +14,8 @@ internal sealed class ComponentIndex
     public readonly List<Script> Guis = new();
     public readonly List<Script> Animated = new();
     public readonly List<Script> Drawn = new();
-    public readonly List<SpriteRenderer> Sprites = new();
+    /// <summary>Sprites on objects that listen for coming into view (or once did): the visibility pass when nothing is drawn.</summary>
+    public readonly List<SpriteRenderer> WatchedSprites = new();
     public readonly List<Camera> Cameras = new();
     private int _removed;
 
@@ -28,7 +29,14 @@ internal sealed class ComponentIndex
         if (hooks.OnGUI) Guis.Add(c);
         if (c is IAnimated) Animated.Add(c);
         if (c is SpriteRenderer || c is IRenderable) Drawn.Add(c);
-        if (c is SpriteRenderer sprite) Sprites.Add(sprite);
+        if (c is SpriteRenderer sprite && c.SceneObject.VisibilityListeners > 0) WatchedSprites.Add(sprite);
+        else if (hooks.Visibility)
+        {
+            // a listener joins an object: its sprites start to be watched
+            var siblings = c.SceneObject.Components;
+            for (var i = 0; i < siblings.Count; i++)
+                if (siblings[i] is SpriteRenderer s && !s.Removed && !WatchedSprites.Contains(s)) WatchedSprites.Add(s);
+        }
         if (c is Camera cam) Cameras.Add(cam);
     }
 
@@ -46,7 +54,7 @@ internal sealed class ComponentIndex
         Compact(Guis);
         Compact(Animated);
         Compact(Drawn);
-        Sprites.RemoveAll(static c => c.Removed);
+        WatchedSprites.RemoveAll(static c => c.Removed);
         Cameras.RemoveAll(static c => c.Removed);
     }
 

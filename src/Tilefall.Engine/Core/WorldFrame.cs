@@ -33,7 +33,7 @@ public sealed partial class World
         World.Current = this;
         var p = Profiler;
         p?.BeginFrame();
-        p?.Count(Index.All.Count, Index.Sprites.Count);
+        p?.Count(Index.All.Count, Index.Drawn.Count);
         Time.BeginFrame(deltaSeconds);
         Input.BeginFrame();
         Lifecycle.RunPendingStarts();
@@ -138,7 +138,7 @@ public sealed partial class World
         else
         {
             // nothing is drawn, but sprites still tell their objects when they come into view or leave it
-            foreach (var sr in Index.Sprites)
+            foreach (var sr in Index.WatchedSprites)
                 if (sr.EnabledState && !sr.Removed) sr.UpdateVisibility(view);
         }
         Profiler?.Mark("render visibility");

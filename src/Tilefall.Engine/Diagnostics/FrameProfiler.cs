@@ -14,12 +14,12 @@ public sealed class FrameProfiler
 
     public long Frames { get; private set; }
     public int PeakComponents { get; private set; }
-    public int PeakSprites { get; private set; }
+    public int PeakDrawn { get; private set; }
 
-    internal void Count(int components, int sprites)
+    internal void Count(int components, int drawn)
     {
         PeakComponents = Math.Max(PeakComponents, components);
-        PeakSprites = Math.Max(PeakSprites, sprites);
+        PeakDrawn = Math.Max(PeakDrawn, drawn);
     }
 
     internal void BeginFrame()

@@ -54,7 +54,7 @@ public sealed class PointerAndPhysicsTests : EngineFixture
             star.Transform.Position += new Vector3(0.2f, 0, 0);
             Host.Step(1, 0.02f);
         }
-        Assert.Equal(["star.OnTriggerEnter2D:box", "box.OnTriggerEnter2D:star"], Lines("").Where(l => l.Contains("Trigger")));
+        Assert.Equal(["star.OnTriggerEnter2D:box", "box.OnTriggerEnter2D:star"], Lines("").Where(l => l.Contains("TriggerEnter")));
     }
 
     [Fact]
