@@ -10,6 +10,7 @@ public sealed class AnimatorController
     private readonly List<AnimatorState> _stateOrder = new();
     private readonly Dictionary<string, AnimatorParameter> _parameters = new();
     private readonly List<AnimatorParameter> _parameterOrder = new();
+    private readonly Dictionary<string, int> _indexes = new();
     private readonly List<AnimatorTransition> _anyState = new();
     private AnimatorState? _default;
 
@@ -48,6 +49,7 @@ public sealed class AnimatorController
         if (_parameters.ContainsKey(name)) throw new ArgumentException($"controller '{Name}' already has a parameter '{name}'", nameof(name));
         var p = new AnimatorParameter(name, type, defaultValue);
         _parameters[name] = p;
+        _indexes[name] = _parameterOrder.Count;
         _parameterOrder.Add(p);
         return this;
     }
@@ -58,6 +60,9 @@ public sealed class AnimatorController
     public AnimatorController AddFloat(string name, float defaultValue = 0f) => AddParameter(name, AnimatorParameterType.Float, defaultValue);
 
     public AnimatorParameter? GetParameter(string name) => _parameters.GetValueOrDefault(name);
+
+    /// <summary>The parameter's place in <see cref="Parameters"/>, or -1.</summary>
+    internal int IndexOf(string name) => _indexes.TryGetValue(name, out var i) ? i : -1;
 
     public AnimatorTransition AddTransition(string from, string to)
     {

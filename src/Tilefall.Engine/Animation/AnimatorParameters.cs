@@ -4,7 +4,8 @@ namespace Tilefall.Engine;
 internal sealed class AnimatorParameters
 {
     private readonly AnimatorController _controller;
-    private readonly Dictionary<string, float> _values = new();
+    // by the parameter's place in the controller's list (parameters are only ever added)
+    private float[] _values = [];
 
     public AnimatorParameters(AnimatorController controller)
     {
@@ -14,8 +15,9 @@ internal sealed class AnimatorParameters
 
     public void Reset()
     {
-        _values.Clear();
-        foreach (var p in _controller.Parameters) _values[p.Name] = p.DefaultValue;
+        var parameters = _controller.Parameters;
+        if (_values.Length != parameters.Count) _values = new float[parameters.Count];
+        for (var i = 0; i < parameters.Count; i++) _values[i] = parameters[i].DefaultValue;
     }
 
     /// <summary>Null when the parameter is missing or of another type.</summary>
@@ -27,15 +29,39 @@ internal sealed class AnimatorParameters
         return null;
     }
 
+    /// <summary>An undeclared name reads 0 and takes no value.</summary>
     public float this[string name]
     {
-        get => _values.GetValueOrDefault(name);
-        set => _values[name] = value;
+        get => Get(_controller.IndexOf(name));
+        set
+        {
+            var i = _controller.IndexOf(name);
+            if (i < 0) return;
+            Grow();
+            _values[i] = value;
+        }
     }
 
-    public bool Holds(AnimatorCondition c)
+    private float Get(int index)
     {
-        var v = this[c.Parameter];
+        if (index < 0) return 0f;
+        Grow();
+        return _values[index];
+    }
+
+    // a parameter declared after this animator started takes its default
+    private void Grow()
+    {
+        var parameters = _controller.Parameters;
+        if (_values.Length == parameters.Count) return;
+        var old = _values.Length;
+        Array.Resize(ref _values, parameters.Count);
+        for (var i = old; i < parameters.Count; i++) _values[i] = parameters[i].DefaultValue;
+    }
+
+    public bool Holds(AnimatorCondition c, int index)
+    {
+        var v = Get(index);
         return c.Mode switch
         {
             AnimatorConditionMode.If => v != 0f,
@@ -51,7 +77,12 @@ internal sealed class AnimatorParameters
     /// <summary>Clears the triggers a transition used.</summary>
     public void Consume(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
-            if (_controller.GetParameter(c.Parameter)?.Type == AnimatorParameterType.Trigger) _values[c.Parameter] = 0f;
+        var parameters = _controller.Parameters;
+        foreach (var i in t.ParameterIndexes)
+            if (i >= 0 && parameters[i].Type == AnimatorParameterType.Trigger)
+            {
+                Grow();
+                _values[i] = 0f;
+            }
     }
 }

@@ -89,8 +89,9 @@ internal sealed class AnimatorStateMachine
     {
         if (t.HasExitTime && !ExitTimeReached(t.ExitTime, before, playback)) return false;
         var conditions = t.Conditions;
+        var indexes = t.ParameterIndexes;
         for (var i = 0; i < conditions.Count; i++)
-            if (!Parameters.Holds(conditions[i])) return false;
+            if (!Parameters.Holds(conditions[i], indexes[i])) return false;
         return true;
     }
 

@@ -9,6 +9,8 @@ public sealed class AnimatorTransition
 {
     private readonly AnimatorController _controller;
     private readonly List<AnimatorCondition> _conditions = new();
+    // each condition's parameter as a place in the controller's list, so a check needs no name lookup
+    internal readonly List<int> ParameterIndexes = new();
 
     internal AnimatorTransition(AnimatorController controller, AnimatorState? from, AnimatorState to)
     {
@@ -39,6 +41,7 @@ public sealed class AnimatorTransition
         };
         if (!fits) throw new ArgumentException($"transition {this}: {mode} does not apply to {p.Type} '{parameter}'", nameof(mode));
         _conditions.Add(new AnimatorCondition(parameter, mode, threshold));
+        ParameterIndexes.Add(_controller.IndexOf(parameter));
         return this;
     }
 

@@ -88,11 +88,15 @@ internal sealed class Lifecycle
         var subtree = new List<SceneObject>();
         root.Transform.CollectPreorder(subtree);
         var nowActive = root.ActiveInHierarchy;
+        // hidden objects lose their tasks, object by object in hierarchy order, each right after its own disable calls
+        var tasks = nowActive ? null : _world.Scheduler.TasksOf(subtree);
         foreach (var obj in subtree)
         {
             if (obj.IsDestroyed) continue;
             RefreshObject(obj);
-            if (!nowActive) _world.Scheduler.StopTasksOnInactive(obj);
+            if (tasks != null && tasks.TryGetValue(obj, out var own))
+                foreach (var t in own)
+                    if (!t.IsDone) _world.Scheduler.StopTask(t);
         }
         if (!nowActive) _world.Pointer.ForgetInactive();
     }

@@ -12,7 +12,8 @@ public sealed partial class World
     [ThreadStatic] private static World? _current;
     private int _nextInstanceId;
     private long _seq;
-    private readonly List<SceneObject> _objects = new();
+    // a set: objects leave it one by one as they are destroyed, and a list made each of those a search
+    private readonly HashSet<SceneObject> _objects = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The world the static facades use; the newest world created unless set otherwise.</summary>
     public static World Current

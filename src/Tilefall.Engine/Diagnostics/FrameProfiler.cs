@@ -38,6 +38,10 @@ public sealed class FrameProfiler
 
     internal void AddCall(Type type, string what, long ticks) => Add(_calls, (type, what), ticks);
 
+    /// <summary>How many times callbacks or task steps of that name ran on types whose name contains the text.</summary>
+    public long CallsOf(string typeNamePart, string what) =>
+        _calls.Where(kv => kv.Key.Item2 == what && kv.Key.Item1.Name.Contains(typeNamePart, StringComparison.Ordinal)).Sum(kv => kv.Value.Calls);
+
     private static void Add<TKey>(Dictionary<TKey, (long Ticks, long Calls)> table, TKey key, long ticks) where TKey : notnull
     {
         table.TryGetValue(key, out var v);

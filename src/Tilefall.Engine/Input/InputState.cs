@@ -15,6 +15,8 @@ public sealed class InputState
     private Vector2 _lastPointer;
 
     public Vector2 PointerPosition { get; private set; }
+    /// <summary>The host has placed the pointer at least once; before that nothing can be under it.</summary>
+    public bool PointerKnown { get; private set; }
     public Vector2 PointerDelta { get; private set; }
     public bool PointerHeld { get; private set; }
     public bool PointerPressed { get; private set; }
@@ -24,9 +26,9 @@ public sealed class InputState
     private float _queuedScroll;
 
     // ---- host side ----
-    public void QueuePointerMove(Vector2 screen) => _queuedPointer = screen;
-    public void QueuePointerDown(Vector2 screen) { _queuedPointer = screen; _queued.Enqueue((0, Key.None, screen, null)); }
-    public void QueuePointerUp(Vector2 screen) { _queuedPointer = screen; _queued.Enqueue((1, Key.None, screen, null)); }
+    public void QueuePointerMove(Vector2 screen) { _queuedPointer = screen; PointerKnown = true; }
+    public void QueuePointerDown(Vector2 screen) { QueuePointerMove(screen); _queued.Enqueue((0, Key.None, screen, null)); }
+    public void QueuePointerUp(Vector2 screen) { QueuePointerMove(screen); _queued.Enqueue((1, Key.None, screen, null)); }
     public void QueueKeyDown(Key key) => _queued.Enqueue((2, key, default, null));
     public void QueueKeyUp(Key key) => _queued.Enqueue((3, key, default, null));
     public void QueueText(string text) => _queued.Enqueue((4, Key.None, default, text));

@@ -22,7 +22,8 @@ internal sealed class PointerDispatcher
         var camera = _world.MainCamera;
         var input = _world.Input;
         SceneObject? hit = null;
-        if (camera != null)
+        // a run with no pointer (the headless player) has nothing to hover: skip the search of every collider
+        if (camera != null && input.PointerKnown)
         {
             var p = camera.View.ScreenToWorld(input.PointerPosition);
             hit = _world.Physics.OverlapPoint(p)?.SceneObject;

@@ -105,6 +105,7 @@ internal sealed class Scheduler
     {
         if (task.IsDone) return;
         task.IsDone = true;
+        _finished++;
         task.WasStopped = stopped;
         task.Waiting = null;
         if (stopped)
@@ -134,11 +135,26 @@ internal sealed class Scheduler
             if (_tasks[i] is { IsDone: false } t && t.Owner == owner) Finish(t, stopped: true);
     }
 
-    public void StopTasksOnInactive(SceneObject obj)
+    /// <summary>
+    /// The running tasks of each of these objects, in the order they started; null when none has any.
+    /// An object that has just been hidden starts no new task, so the lists stay complete while its subtree is handled.
+    /// </summary>
+    public Dictionary<SceneObject, List<GameTask>>? TasksOf(List<SceneObject> objects)
     {
-        var count = _tasks.Count;
-        for (var i = 0; i < count; i++)
-            if (_tasks[i] is { IsDone: false } t && t.Owner?.SceneObject == obj) Finish(t, stopped: true);
+        if (_tasks.Count == 0) return null;
+        HashSet<SceneObject>? wanted = null;
+        Dictionary<SceneObject, List<GameTask>>? found = null;
+        foreach (var t in _tasks)
+        {
+            if (t.IsDone || t.Owner == null) continue;
+            wanted ??= new HashSet<SceneObject>(objects, ReferenceEqualityComparer.Instance);
+            var owner = t.Owner.SceneObject;
+            if (!wanted.Contains(owner)) continue;
+            found ??= new Dictionary<SceneObject, List<GameTask>>(ReferenceEqualityComparer.Instance);
+            if (!found.TryGetValue(owner, out var list)) found[owner] = list = new List<GameTask>();
+            list.Add(t);
+        }
+        return found;
     }
 
     /// <summary>A removed component loses its tasks and delayed calls.</summary>
@@ -225,7 +241,15 @@ internal sealed class Scheduler
 
     public long CurrentWaitToken => _waitTokens;
 
-    private void Compact() => _tasks.RemoveAll(t => t.IsDone);
+    private int _finished;
+
+    // most frames finish no task: leave the list alone then
+    private void Compact()
+    {
+        if (_finished == 0) return;
+        _finished = 0;
+        _tasks.RemoveAll(static t => t.IsDone);
+    }
 
     // ---- delayed calls ----
 

@@ -45,13 +45,19 @@ public sealed class UIRect : Script
     }
 
     /// <summary>The size in canvas units: the anchors' span of the parent plus <see cref="SizeDelta"/>.</summary>
-    public Vector2 Size
+    public Vector2 Size => SizeIn(ParentRect());
+
+    private Vector2 SizeIn(Rect parentRect)
     {
-        get
-        {
-            if (GetComponent<Canvas>() is { DrivesOwnSize: true } canvas) return canvas.Size;
-            return ParentRect().Size * (_anchorMax - _anchorMin) + SizeDelta;
-        }
+        if (GetComponent<Canvas>() is { DrivesOwnSize: true } canvas) return canvas.Size;
+        return parentRect.Size * (_anchorMax - _anchorMin) + SizeDelta;
+    }
+
+    /// <summary><see cref="Rect"/> for a parent rect already known (the layout pass walks down with it).</summary>
+    internal Rect RectIn(Rect parentRect)
+    {
+        var s = SizeIn(parentRect);
+        return new Rect(-_pivot.X * s.X, -_pivot.Y * s.Y, s.X, s.Y);
     }
 
     /// <summary>The rect in this object's local space, around the pivot.</summary>
@@ -101,10 +107,11 @@ public sealed class UIRect : Script
     /// Catches the local position up with a moved anchor reference point. Runs on every access and in each
     /// layout pass; a new parent starts a fresh reference instead (its local position was set by the move).
     /// </summary>
-    internal void Sync()
+    internal void Sync() => Sync(ParentRect());
+
+    internal void Sync(Rect pr)
     {
         var parent = Transform.Parent;
-        var pr = ParentRect();
         var reference = new Vector2(
             pr.X + pr.Width * Mathf.LerpUnclamped(_anchorMin.X, _anchorMax.X, _pivot.X),
             pr.Y + pr.Height * Mathf.LerpUnclamped(_anchorMin.Y, _anchorMax.Y, _pivot.Y));

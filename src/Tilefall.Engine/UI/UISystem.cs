@@ -75,16 +75,23 @@ public sealed class UISystem : IUiSystem
             var canvas = _canvases[i];
             if (!canvas.EnabledState || !canvas.IsRootCanvas) continue;
             if (canvas.DrivesOwnSize) canvas.Place(view);
-            Sync(canvas.Transform);
+            Sync(canvas.Transform, canvas.Transform.Parent is { } p ? UIRect.LocalRectOf(p) : default);
         }
     }
 
-    private static void Sync(Transform t)
+    // top down, handing each child its parent's rect: asking each rect for its own walks up the whole chain again
+    private static void Sync(Transform t, Rect parentRect)
     {
         if (!t.SceneObject.ActiveSelf) return;
-        t.SceneObject.UiRect?.Sync();
+        Rect own;
+        if (t.SceneObject.UiRect is { } rect)
+        {
+            rect.Sync(parentRect);
+            own = rect.RectIn(parentRect);
+        }
+        else own = UIRect.LocalRectOf(t);
         var children = t.Children;
-        for (var i = 0; i < children.Count; i++) Sync(children[i]);
+        for (var i = 0; i < children.Count; i++) Sync(children[i], own);
     }
 
     /// <summary>Canvases that draw themselves, in the order the world draws them.</summary>

@@ -30,6 +30,17 @@ public sealed class LeaderboardTests
     }
 
     [Fact]
+    public void Offline_one_leaderboard_request_waits_for_the_session_however_many_start_windows_open()
+    {
+        using var game = new SocialGame().OnMap();
+        for (var i = 0; i < 5; i++) LevelManager.RaiseOnMenuPlay();
+        var profiler = new FrameProfiler();
+        game.Host.World.Profiler = profiler;
+        game.Host.Step(10);
+        Assert.Equal(10, profiler.CallsOf("GetLeadboardCor", "MoveNext"));
+    }
+
+    [Fact]
     public void A_board_stays_hidden_while_the_player_is_not_logged_in()
     {
         using var game = new SocialGame().OnMap();

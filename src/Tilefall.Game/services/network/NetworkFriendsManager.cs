@@ -45,9 +45,14 @@ public sealed class NetworkFriendsManager
         });
     }
 
+    private GameTask? _leadboardWait;
+
     public void GetLeadboardOnLevel()
     {
-        if (LevelManager.THIS is { } lm && lm.Exists()) lm.StartTask(GetLeadboardCor());
+        // one request waits for the session at a time: it reads the open level once the session opens, so
+        // another waiting beside it would ask the same, and one more for every window shown piled up unbounded
+        if (_leadboardWait is { IsDone: false }) return;
+        if (LevelManager.THIS is { } lm && lm.Exists()) _leadboardWait = lm.StartTask(GetLeadboardCor());
     }
 
     public System.Collections.IEnumerator GetLeadboardCor()
