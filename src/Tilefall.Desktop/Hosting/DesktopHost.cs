@@ -38,6 +38,8 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes, the game quits or a frame or screenshot limit is met; returns the exit code.</summary>
     public int Run()
     {
+        // the music and effects are synthesised while the window, the fonts and the atlas load
+        GameSounds.Prepare();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(LogicalWidth, LogicalHeight, Title);

@@ -7,7 +7,19 @@ namespace Tilefall.Game;
 public static class GameSounds
 {
     private static readonly Lazy<Dictionary<string, AudioClip>> Effects = new(MakeEffects);
-    private static readonly Lazy<AudioClip[]> Tunes = new(() => [MapTune(), LevelTune()]);
+    private static readonly Lazy<AudioClip> Map = new(MapTune);
+    private static readonly Lazy<AudioClip> Level = new(LevelTune);
+
+    /// <summary>
+    /// Starts synthesising every clip on worker threads, so a host that calls this first finds them ready
+    /// when its first scene is built (the window opens meanwhile); the clips are the same on any thread.
+    /// </summary>
+    public static void Prepare()
+    {
+        Task.Run(() => Effects.Value);
+        Task.Run(() => Map.Value);
+        Task.Run(() => Level.Value);
+    }
 
     public static IReadOnlyDictionary<string, AudioClip> All => Effects.Value;
 
@@ -52,7 +64,7 @@ public static class GameSounds
     public static void Fill(MusicBase music)
     {
         music.music.Clear();
-        music.music.AddRange(Tunes.Value);
+        music.music.AddRange([Map.Value, Level.Value]);
     }
 
     private static Dictionary<string, AudioClip> MakeEffects()

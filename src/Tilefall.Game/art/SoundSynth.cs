@@ -22,6 +22,7 @@ public sealed class SoundSynth
         var first = (int)(start * SampleRate);
         var count = (int)(length * SampleRate);
         var phase = 0.0;
+        var glide = toHz != fromHz;
         for (var i = 0; i < count; i++)
         {
             var index = first + i;
@@ -29,7 +30,7 @@ public sealed class SoundSynth
             var t = i / (float)SampleRate;
             var k = count <= 1 ? 0f : i / (float)(count - 1);
             // exponential glide sounds even across octaves
-            var hz = fromHz * MathF.Pow(toHz / fromHz, k);
+            var hz = glide ? fromHz * MathF.Pow(toHz / fromHz, k) : fromHz;
             if (vibratoHz > 0) hz *= 1f + 0.012f * MathF.Sin(2 * MathF.PI * vibratoHz * t);
             phase += hz / SampleRate;
             var env = Envelope(t, length, attack, release);
