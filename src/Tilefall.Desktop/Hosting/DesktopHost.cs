@@ -38,8 +38,10 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes, the game quits or a frame or screenshot limit is met; returns the exit code.</summary>
     public int Run()
     {
-        // the music and effects are synthesised while the window, the fonts and the atlas load
+        // the music and effects are synthesised and the atlas pages decoded while the window and the fonts load
         GameSounds.Prepare();
+        var worldOptions = GameBootstrap.CreateWorldOptions(_options);
+        var atlas = ShippedAtlas.StartLoading(worldOptions.ResourceRoot);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(LogicalWidth, LogicalHeight, Title);
@@ -50,7 +52,7 @@ public sealed class DesktopHost
         }
         try
         {
-            return RunWindow();
+            return RunWindow(worldOptions, atlas);
         }
         finally
         {
@@ -58,7 +60,7 @@ public sealed class DesktopHost
         }
     }
 
-    private int RunWindow()
+    private int RunWindow(WorldOptions worldOptions, Task<ShippedAtlas.Loaded> atlas)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(LogicalWidth / 4, LogicalHeight / 4);
@@ -70,7 +72,6 @@ public sealed class DesktopHost
         var platform = new DesktopPlatform();
         var fonts = new RaylibFontProvider(RaylibFontProvider.BundledDirectory);
 
-        var worldOptions = GameBootstrap.CreateWorldOptions(_options);
         worldOptions.ScreenWidth = LogicalWidth;
         worldOptions.ScreenHeight = LogicalHeight;
         worldOptions.Renderer = renderer;
@@ -83,7 +84,7 @@ public sealed class DesktopHost
         audio.Open(world.Log);
         renderer.Overlay = new DebugOverlay(world, fonts.Default);
 
-        ShippedAtlas.Attach(world);
+        ShippedAtlas.Attach(world, atlas);
         _configure(world);
         GameServices.For(world).DesktopNotifier = NotifySendNotifier.Find(world.Log);
         // user reports of the test tools carry a picture of the window

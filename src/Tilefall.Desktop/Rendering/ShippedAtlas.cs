@@ -13,14 +13,29 @@ public static class ShippedAtlas
     /// <summary>The description file under the resource folder; its page PNGs lie beside it.</summary>
     public static readonly string RelativePath = Path.Combine("Atlas", "tilefall.atlas.json");
 
-    /// <summary>Loads the atlas and gives it to the world; a missing or damaged one only costs painting time.</summary>
-    public static PackedArt? Attach(World world)
+    /// <summary>The atlas as read off the disk, with what the reading logged, before there is a world.</summary>
+    public sealed record Loaded(PackedArt? Art, Logger Log, long Milliseconds);
+
+    /// <summary>
+    /// Starts reading the atlas on a worker thread, from the resource folder the world will use (by default
+    /// "Resources" beside the program), so its pages decode while the window opens.
+    /// </summary>
+    public static Task<Loaded> StartLoading(string? resourceRoot) => Task.Run(() =>
     {
         var clock = Stopwatch.StartNew();
-        var art = PackedArt.TryLoad(Path.Combine(world.Resources.Root, RelativePath), world.Log);
+        var log = new Logger();
+        var root = resourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources");
+        return new Loaded(PackedArt.TryLoad(Path.Combine(root, RelativePath), log), log, clock.ElapsedMilliseconds);
+    });
+
+    /// <summary>Gives the world the atlas read meanwhile; a missing or damaged one only costs painting time.</summary>
+    public static PackedArt? Attach(World world, Task<Loaded> loading)
+    {
+        var (art, log, ms) = loading.GetAwaiter().GetResult();
+        foreach (var e in log.Entries) world.Log.Write(e.Level, e.Message);
         if (art == null) return null;
         PackedArt.Attach(world, art);
-        world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"packed art: {art.Pages.Count} atlas pages read in {clock.ElapsedMilliseconds} ms"));
+        world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"packed art: {art.Pages.Count} atlas pages read in {ms} ms"));
         return art;
     }
 }

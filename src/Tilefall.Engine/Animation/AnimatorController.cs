@@ -61,6 +61,8 @@ public sealed class AnimatorController
 
     public AnimatorParameter? GetParameter(string name) => _parameters.GetValueOrDefault(name);
 
+    internal int ParameterCount => _parameterOrder.Count;
+
     /// <summary>The parameter's place in <see cref="Parameters"/>, or -1.</summary>
     internal int IndexOf(string name) => _indexes.TryGetValue(name, out var i) ? i : -1;
 

@@ -52,8 +52,8 @@ internal sealed class AnimatorParameters
     // a parameter declared after this animator started takes its default
     private void Grow()
     {
+        if (_values.Length == _controller.ParameterCount) return;
         var parameters = _controller.Parameters;
-        if (_values.Length == parameters.Count) return;
         var old = _values.Length;
         Array.Resize(ref _values, parameters.Count);
         for (var i = old; i < parameters.Count; i++) _values[i] = parameters[i].DefaultValue;

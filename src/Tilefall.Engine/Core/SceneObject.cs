@@ -101,6 +101,7 @@ public sealed class SceneObject
         _components.Add(component);
         if (component.Hooks.Visibility) VisibilityListeners++;
         if (component is UIRect rect && UiRect == null) _uiRect = rect;
+        if (component is Canvas canvas && UiCanvas == null) _canvas = canvas;
         World.Lifecycle.Added(component);
         return component;
     }
@@ -110,7 +111,13 @@ public sealed class SceneObject
         if (!_components.Remove(component)) return;
         if (component.Hooks.Visibility) VisibilityListeners--;
         if (component == _uiRect) _uiRect = GetComponent<UIRect>();
+        if (component == _canvas) _canvas = GetComponent<Canvas>();
     }
+
+    private Canvas? _canvas;
+
+    /// <summary>This object's canvas, kept at hand like its UI rect: layout, drawing and hits ask for it at every object.</summary>
+    internal Canvas? UiCanvas => _canvas is { Removed: false } c ? c : null;
 
     private UIRect? _uiRect;
 

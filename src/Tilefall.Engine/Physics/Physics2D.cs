@@ -40,8 +40,10 @@ public sealed class Physics2D
 
     internal void Step(float dt)
     {
-        foreach (var b in _bodies.ToList())
-            if (b.EnabledState) b.Integrate(dt, Gravity);
+        // integrating moves transforms only; bodies added meanwhile wait for the next step
+        var count = _bodies.Count;
+        for (var i = 0; i < count && i < _bodies.Count; i++)
+            if (_bodies[i].EnabledState) _bodies[i].Integrate(dt, Gravity);
         UpdateTriggers();
     }
 

@@ -34,7 +34,7 @@ public sealed class Canvas : Script, IRenderable
         get
         {
             for (var t = Transform.Parent; t != null; t = t.Parent)
-                if (t.SceneObject.GetComponent<Canvas>() != null) return false;
+                if (t.SceneObject.UiCanvas != null) return false;
             return true;
         }
     }
@@ -45,7 +45,7 @@ public sealed class Canvas : Script, IRenderable
         {
             var root = this;
             for (var t = Transform.Parent; t != null; t = t.Parent)
-                if (t.SceneObject.GetComponent<Canvas>() is { } c) root = c;
+                if (t.SceneObject.UiCanvas is { } c) root = c;
             return root;
         }
     }

@@ -21,7 +21,7 @@ internal static class CanvasPainter
     private static void Visit(Canvas canvas, SceneObject obj, DrawList list, float alpha, Rect? clip, List<(Vector2 Center, float Scale)> scales)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        if (obj != canvas.SceneObject && obj.GetComponent<Canvas>() is { } nested && (!nested.EnabledState || nested.DrawsItself)) return;
+        if (obj != canvas.SceneObject && obj.UiCanvas is { } nested && (!nested.EnabledState || nested.DrawsItself)) return;
 
         var components = obj.Components;
         var pushed = 0;

@@ -49,7 +49,7 @@ public sealed class UIRect : Script
 
     private Vector2 SizeIn(Rect parentRect)
     {
-        if (GetComponent<Canvas>() is { DrivesOwnSize: true } canvas) return canvas.Size;
+        if (SceneObject.UiCanvas is { DrivesOwnSize: true } canvas) return canvas.Size;
         return parentRect.Size * (_anchorMax - _anchorMin) + SizeDelta;
     }
 
@@ -133,7 +133,7 @@ public sealed class UIRect : Script
     {
         var obj = t.SceneObject;
         if (obj.UiRect is { } rect) return rect.Rect;
-        if (obj.GetComponent<Canvas>() is { } canvas) return Rect.FromCenter(Vector2.Zero, canvas.Size);
+        if (obj.UiCanvas is { } canvas) return Rect.FromCenter(Vector2.Zero, canvas.Size);
         return default;
     }
 

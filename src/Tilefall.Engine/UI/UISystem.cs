@@ -129,7 +129,7 @@ public sealed class UISystem : IUiSystem
     private static void Visit(Canvas canvas, SceneObject obj, Vector2 world, ref Graphic? top)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        if (obj != canvas.SceneObject && obj.GetComponent<Canvas>() is { } nested && (!nested.EnabledState || nested.DrawsItself)) return;
+        if (obj != canvas.SceneObject && obj.UiCanvas is { } nested && (!nested.EnabledState || nested.DrawsItself)) return;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i].EnabledState && Blocks(components[i], world)) return;
@@ -225,7 +225,7 @@ public sealed class UISystem : IUiSystem
             var obj = t.SceneObject;
             foreach (var c in obj.Components)
                 if (c.EnabledState && PointerHooks.Handles(c.GetType())) return obj;
-            if (obj.GetComponent<Canvas>() is { IsRootCanvas: true }) break;
+            if (obj.UiCanvas is { IsRootCanvas: true }) break;
         }
         return null;
     }
@@ -237,7 +237,7 @@ public sealed class UISystem : IUiSystem
             var obj = t.SceneObject;
             foreach (var c in obj.Components)
                 if (c.EnabledState && c is IUiDragHandler handler) return handler;
-            if (obj.GetComponent<Canvas>() is { IsRootCanvas: true }) break;
+            if (obj.UiCanvas is { IsRootCanvas: true }) break;
         }
         return null;
     }
