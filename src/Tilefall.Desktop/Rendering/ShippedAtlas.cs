@@ -17,14 +17,13 @@ public static class ShippedAtlas
     public sealed record Loaded(PackedArt? Art, Logger Log, long Milliseconds);
 
     /// <summary>
-    /// Starts reading the atlas on a worker thread, from the resource folder the world will use (by default
-    /// "Resources" beside the program), so its pages decode while the window opens.
+    /// Starts reading the atlas on a worker thread, from the resource folder the world will use, so its pages decode while the window opens.
     /// </summary>
     public static Task<Loaded> StartLoading(string? resourceRoot) => Task.Run(() =>
     {
         var clock = Stopwatch.StartNew();
         var log = new Logger();
-        var root = resourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources");
+        var root = resourceRoot ?? ResourceStore.DefaultRoot;
         return new Loaded(PackedArt.TryLoad(Path.Combine(root, RelativePath), log), log, clock.ElapsedMilliseconds);
     });
 

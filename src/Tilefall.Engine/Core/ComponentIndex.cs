@@ -28,7 +28,7 @@ internal sealed class ComponentIndex
         if (hooks.FixedUpdate) FixedUpdates.Add(c);
         if (hooks.OnGUI) Guis.Add(c);
         if (c is IAnimated) Animated.Add(c);
-        if (c is SpriteRenderer || c is IRenderable) Drawn.Add(c);
+        if (c is IRenderable) Drawn.Add(c);
         if (c is SpriteRenderer sprite && c.SceneObject.VisibilityListeners > 0) WatchedSprites.Add(sprite);
         else if (hooks.Visibility)
         {

@@ -16,8 +16,11 @@ public sealed class ResourceStore
     internal ResourceStore(World world, string? root)
     {
         _world = world;
-        Root = root ?? System.IO.Path.Combine(AppContext.BaseDirectory, "Resources");
+        Root = root ?? DefaultRoot;
     }
+
+    /// <summary>Where the text resources are read from when the world's options name no folder.</summary>
+    public static string DefaultRoot => System.IO.Path.Combine(AppContext.BaseDirectory, "Resources");
 
     /// <summary>Folder the text resources are read from.</summary>
     public string Root { get; set; }
