@@ -17,6 +17,9 @@ public sealed class AnimatorController
     public AnimatorController(string name = "Controller") => Name = name;
 
     public string Name { get; }
+
+    /// <summary>Moves on with every state, parameter, transition or condition added, so a runner can tell its cached choices still hold.</summary>
+    internal int Revision { get; set; }
     public IReadOnlyList<AnimatorState> States => _stateOrder;
     public IReadOnlyList<AnimatorParameter> Parameters => _parameterOrder;
     /// <summary>Checked in every state, before the state's own transitions.</summary>
@@ -39,6 +42,7 @@ public sealed class AnimatorController
         _states[name] = state;
         _stateOrder.Add(state);
         _default ??= state;
+        Revision++;
         return state;
     }
 
@@ -51,6 +55,7 @@ public sealed class AnimatorController
         _parameters[name] = p;
         _indexes[name] = _parameterOrder.Count;
         _parameterOrder.Add(p);
+        Revision++;
         return this;
     }
 
@@ -71,6 +76,7 @@ public sealed class AnimatorController
         var source = RequireState(from);
         var t = new AnimatorTransition(this, source, RequireState(to));
         source.Transitions.Add(t);
+        Revision++;
         return t;
     }
 
@@ -79,6 +85,7 @@ public sealed class AnimatorController
     {
         var t = new AnimatorTransition(this, null, RequireState(to));
         _anyState.Add(t);
+        Revision++;
         return t;
     }
 

@@ -7,6 +7,9 @@ internal sealed class AnimatorParameters
     // by the parameter's place in the controller's list (parameters are only ever added)
     private float[] _values = [];
 
+    /// <summary>Moves on with every change of a value.</summary>
+    public int Version { get; private set; }
+
     public AnimatorParameters(AnimatorController controller)
     {
         _controller = controller;
@@ -18,6 +21,7 @@ internal sealed class AnimatorParameters
         var parameters = _controller.Parameters;
         if (_values.Length != parameters.Count) _values = new float[parameters.Count];
         for (var i = 0; i < parameters.Count; i++) _values[i] = parameters[i].DefaultValue;
+        Version++;
     }
 
     /// <summary>Null when the parameter is missing or of another type.</summary>
@@ -39,6 +43,7 @@ internal sealed class AnimatorParameters
             if (i < 0) return;
             Grow();
             _values[i] = value;
+            Version++;
         }
     }
 
@@ -57,6 +62,7 @@ internal sealed class AnimatorParameters
         var old = _values.Length;
         Array.Resize(ref _values, parameters.Count);
         for (var i = old; i < parameters.Count; i++) _values[i] = parameters[i].DefaultValue;
+        Version++;
     }
 
     public bool Holds(AnimatorCondition c, int index)
@@ -83,6 +89,7 @@ internal sealed class AnimatorParameters
             {
                 Grow();
                 _values[i] = 0f;
+                Version++;
             }
     }
 }

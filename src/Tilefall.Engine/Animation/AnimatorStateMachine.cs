@@ -36,6 +36,7 @@ internal sealed class AnimatorStateMachine
 
     public void Enter(AnimatorState state, float normalizedTime)
     {
+        _quietState = null;
         Current = state;
         Playback = new ClipPlayback(state.Clip, normalizedTime * Math.Max(state.Clip.Length, 0f));
     }
@@ -55,11 +56,40 @@ internal sealed class AnimatorStateMachine
         // the pose may have hidden the animated object itself
         if (Playback != playback || !_alive()) return;
 
+        if (Quiet(state)) return;
         var transition = Pick(state, before, playback);
-        if (transition == null) return;
+        if (transition == null)
+        {
+            RememberQuiet(state);
+            return;
+        }
         Parameters.Consume(transition);
         Enter(transition.To, 0f);
         _sampler.Sample(transition.To.Clip, 0f);
+    }
+
+    // A state whose transitions all wait on parameters can only leave once a parameter or the controller
+    // changes: until then the choice is known to find nothing, and the idle pieces of a board skip it.
+    private AnimatorState? _quietState;
+    private int _quietVersion;
+    private int _quietRevision;
+
+    private bool Quiet(AnimatorState state) =>
+        state == _quietState && Parameters.Version == _quietVersion && Controller.Revision == _quietRevision;
+
+    private void RememberQuiet(AnimatorState state)
+    {
+        if (WaitsOnExitTime(Controller.AnyStateTransitions) || WaitsOnExitTime(state.Transitions)) return;
+        _quietState = state;
+        _quietVersion = Parameters.Version;
+        _quietRevision = Controller.Revision;
+    }
+
+    private static bool WaitsOnExitTime(IReadOnlyList<AnimatorTransition> transitions)
+    {
+        for (var i = 0; i < transitions.Count; i++)
+            if (transitions[i].HasExitTime) return true;
+        return false;
     }
 
     private ClipPlayback? _stepping;

@@ -42,6 +42,7 @@ public sealed class AnimatorTransition
         if (!fits) throw new ArgumentException($"transition {this}: {mode} does not apply to {p.Type} '{parameter}'", nameof(mode));
         _conditions.Add(new AnimatorCondition(parameter, mode, threshold));
         ParameterIndexes.Add(_controller.IndexOf(parameter));
+        _controller.Revision++;
         return this;
     }
 
@@ -62,12 +63,14 @@ public sealed class AnimatorTransition
     {
         HasExitTime = true;
         ExitTime = normalizedTime;
+        _controller.Revision++;
         return this;
     }
 
     public AnimatorTransition NotToSelf()
     {
         CanTransitionToSelf = false;
+        _controller.Revision++;
         return this;
     }
 

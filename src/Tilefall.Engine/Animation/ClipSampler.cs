@@ -8,22 +8,34 @@ internal sealed class ClipSampler
 
     public ClipSampler(Transform root) => _root = root;
 
+    // the targets of the clip sampled last, by binding: a state samples one clip frame after frame
+    private AnimationClip? _clip;
+    private Transform?[] _clipTargets = [];
+
     public void Sample(AnimationClip clip, float time)
     {
         var bindings = clip.Bindings;
+        if (clip != _clip || _clipTargets.Length != bindings.Count)
+        {
+            _clip = clip;
+            _clipTargets = new Transform?[bindings.Count];
+        }
         for (var i = 0; i < bindings.Count; i++)
         {
             var b = bindings[i];
-            var target = Resolve(b.Path);
+            var target = _clipTargets[i];
+            if (target == null || !Holds(target)) _clipTargets[i] = target = Resolve(b.Path);
             if (target != null) Apply(target, b.Property, b.Curve.Evaluate(time));
         }
     }
+
+    private bool Holds(Transform cached) => cached.Exists() && cached.IsChildOf(_root);
 
     // paths are looked up again when the cached object went away or moved out from under the root
     private Transform? Resolve(string path)
     {
         if (path.Length == 0) return _root;
-        if (_targets.TryGetValue(path, out var cached) && cached.Exists() && cached.IsChildOf(_root)) return cached;
+        if (_targets.TryGetValue(path, out var cached) && Holds(cached)) return cached;
         var found = _root.Find(path);
         if (found != null) _targets[path] = found;
         else _targets.Remove(path);

@@ -40,12 +40,13 @@ internal sealed class ComponentIndex
         if (c is Camera cam) Cameras.Add(cam);
     }
 
-    /// <summary>A component was marked removed; it stays listed (and skipped) until <see cref="Compact"/>.</summary>
+    /// <summary>A component was marked removed; it stays listed (and skipped) until <see cref="Compact"/> sweeps the lists.</summary>
     public void Removed() => _removed++;
 
     public void Compact()
     {
-        if (_removed == 0) return;
+        // every walk skips removed entries, so a few are cheaper to keep than seven lists to sweep each frame
+        if (_removed == 0 || _removed * 16 < All.Count) return;
         _removed = 0;
         Compact(All);
         Compact(Updates);

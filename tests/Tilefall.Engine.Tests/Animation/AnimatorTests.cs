@@ -55,6 +55,27 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_transition_added_while_the_animator_waits_in_a_state_is_taken()
+    {
+        using var host = AnimationHost.Create();
+        var c = Window();
+        c.AddState("Big", AnimationHost.Idle());
+        c.AddState("Small", AnimationHost.Idle());
+        var (animator, _) = AnimationHost.Animated(host, c);
+        host.Step(5);
+
+        c.AddBool("Grow", true);
+        c.AddTransition("Idle", "Big").WhenBool("Grow", true);
+        host.Step();
+        Assert.True(animator.GetCurrentStateInfo().IsName("Big"));
+        host.Step(3);
+
+        c.AddTransition("Big", "Small");
+        host.Step();
+        Assert.True(animator.GetCurrentStateInfo().IsName("Small"));
+    }
+
+    [Fact]
     public void A_reset_trigger_no_longer_fires()
     {
         using var host = AnimationHost.Create();

@@ -78,6 +78,13 @@ public class ClipSamplingTests
         var again = new SceneObject(host.World, "Late", root.Transform);
         host.Step();
         Assert.Equal(6f, again.Transform.LocalPosition.Y, 3);
+
+        // and from one moved out from under the root
+        again.Transform.SetParent(null);
+        var third = new SceneObject(host.World, "Late", root.Transform);
+        host.Step();
+        Assert.Equal(7f, third.Transform.LocalPosition.Y, 3);
+        Assert.Equal(6f, again.Transform.LocalPosition.Y, 3);
     }
 
     private static (SceneObject Root, SceneObject Star) Build(HeadlessHost host)
