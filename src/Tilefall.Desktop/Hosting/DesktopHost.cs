@@ -44,7 +44,7 @@ public sealed class DesktopHost
         var atlas = ShippedAtlas.StartLoading(worldOptions.ResourceRoot);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(LogicalWidth, LogicalHeight, Title);
+        using var captures = WindowCaptureFolder.OpenWindow(LogicalWidth, LogicalHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("could not open a window; is a display available?");
