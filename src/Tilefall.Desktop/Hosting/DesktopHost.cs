@@ -90,6 +90,7 @@ public sealed class DesktopHost
         // user reports of the test tools carry a picture of the window
         ReportScreenshot.Capture = path => SaveScreenshot(world, renderer, path);
         world.Scenes.LoadNow(_firstScene);
+        using var signals = QuitSignals.Register(world.RequestQuit);
         if (_options.BenchFrames.HasValue && _options.Level.HasValue)
             new SceneObject("BenchLevelStart").AddComponent<BenchLevelStart>();
         try
