@@ -18,7 +18,9 @@ internal sealed class ClipSampler
         if (clip != _clip || _clipTargets.Length != bindings.Count)
         {
             _clip = clip;
-            _clipTargets = new Transform?[bindings.Count];
+            // states switch clips all the time: the array is kept when its size fits
+            if (_clipTargets.Length == bindings.Count) Array.Clear(_clipTargets);
+            else _clipTargets = new Transform?[bindings.Count];
         }
         for (var i = 0; i < bindings.Count; i++)
         {
