@@ -15,7 +15,7 @@ public sealed class DynamiteRewarded : Script
     public ItemsTypes randomBoost;
     public bool staticGameState;
     public bool dynamitePressed;
-    /// <summary>The banner's offer button, shown while a video is ready.</summary>
+    /// <summary>The banner's offer button "Dynamite", shown while the network is up and a video is ready.</summary>
     public SceneObject? offerButton;
 
     private const float MarkerShowTime = 2.5f;
@@ -33,7 +33,7 @@ public sealed class DynamiteRewarded : Script
         if (staticGameState && LM != null && LM.Exists()) LM.gameStatus = GameState.DisablePlay;
         if (offerButton != null)
         {
-            var ready = !dynamitePressed && AdmostStart.Instance is { } ads && ads.Exists() && ads.IsRewardedReady();
+            var ready = !dynamitePressed && GameServices.Current.Network.IsReachable && AdmostStart.Instance is { } ads && ads.Exists() && ads.IsRewardedReady();
             if (offerButton.ActiveSelf != ready) offerButton.SetActive(ready);
         }
     }

@@ -47,8 +47,12 @@ public sealed class DailyRewardTimer : Script
             ParentImage(false);
             if (text != null) text.Value = "";
             mapButton?.Find("SpinButton")?.SceneObject.SetActive(true);
-            if (mapButton?.SceneObject.GetComponent<ClipPlayer>() is { IsPlaying: false } bounce) bounce.Play();
-            warning?.SetActive(true);
+            // offline no video can pay for the spin, so the button does not call for it
+            if (GameServices.Current.Network.IsReachable)
+            {
+                if (mapButton?.SceneObject.GetComponent<ClipPlayer>() is { IsPlaying: false } bounce) bounce.Play();
+                warning?.SetActive(true);
+            }
             greenBG?.SetActive(false);
             continueButton?.SetActive(false);
             if (GlobalCanvas.Child(DailyRewardsInterface.WindowName + "/Image/ContinueButton") is { ActiveSelf: true }) spinButton?.SetActive(true);

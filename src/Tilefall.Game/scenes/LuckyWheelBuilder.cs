@@ -124,6 +124,8 @@ internal static class LuckyWheelBuilder
         button.AnchoredPosition = new Vector2(75, 190);
         UiFactory.Image(button, res.LoadSprite(WheelArt.Small));
         var bounce = button.SceneObject.AddComponent<ClipPlayer>();
+        // the cooldown text starts it when a spin is ready and the network is up
+        bounce.PlayAutomatically = false;
         bounce.Clip = new ClipBuilder("WheelReady", 1.4f).Looping()
             .Rotation("", new AnimationCurve(new Keyframe(0, 0f), new Keyframe(0.7f, -20f), new Keyframe(1.4f, 0f)))
             .Build();
@@ -139,6 +141,7 @@ internal static class LuckyWheelBuilder
         var timer = text.SceneObject.AddComponent<DailyRewardTimer>();
         var badge = UiFactory.Rect("Badge", button.Transform, new Vector2(1f, 1f), new Vector2(-12, -12), new Vector2(34, 34));
         UiFactory.Image(badge, res.LoadSprite(UiArt.Star)).RaycastTarget = false;
+        badge.SceneObject.SetActive(false);
         timer.warning = badge.SceneObject;
         var controller = button.SceneObject.AddComponent<AnimationManager>();
         button.SceneObject.AddComponent<Button>().OnClick.AddListener(controller.DailyRewardPopup);

@@ -228,7 +228,7 @@ internal static class ShopWindowsBuilder
         if (level.Transform.Find("Canvas") is not { } canvas) return;
         var offer = canvas.SceneObject.AddComponent<DynamiteRewarded>();
         if (canvas.Find("PrePlay/Image") is not { } panel) return;
-        var video = UiFactory.Button("RandomSpecial", panel, new Vector2(0.5f, 0f), new Vector2(0, -50), new Vector2(320, 76), "Video: special", offer.SetZelbyToBoost);
+        var video = UiFactory.Button("Dynamite", panel, new Vector2(0.5f, 0f), new Vector2(0, -50), new Vector2(320, 76), "Video: special", offer.SetZelbyToBoost);
         video.SceneObject.SetActive(false);
         offer.offerButton = video.SceneObject;
     }

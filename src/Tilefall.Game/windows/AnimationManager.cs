@@ -38,6 +38,8 @@ public sealed partial class AnimationManager : Script
     protected override void Update()
     {
         if (PlayerPrefs.GetInt("rewardGameActive") == 5 && PlayerPrefsManager.GetLastOpenedRewardLevel() == 0) ResetRewardStars(trace: true);
+        // the wheel's spin is paid by a video, which needs the network
+        if (Name == "LuckyWheelMapButton" && !GameServices.Current.Network.IsReachable) SceneObject.SetActive(false);
         if (Input.GetKeyUp(Key.Escape) && Name is "MenuPlay" or "Settings" or "BoostInfo" or "GemsShop" or "LiveShop" or "BoostShop" or "Reward")
             CloseMenu();
     }

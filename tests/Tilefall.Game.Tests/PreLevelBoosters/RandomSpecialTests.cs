@@ -19,12 +19,12 @@ public sealed class RandomSpecialTests
         Assert.True(ads.Flow.Driver.ClickButton("CanvasGlobal/MenuPlay/Image/Play"));
         var prePlay = FlowGame.LevelCanvasChild("PrePlay");
         Assert.True(ads.Host.RunUntil(() => prePlay.ActiveSelf, 5f));
-        var offer = FlowGame.LevelCanvasChild("PrePlay/Image/RandomSpecial");
+        var offer = FlowGame.LevelCanvasChild("PrePlay/Image/Dynamite");
         ads.Host.Step();
         Assert.True(offer.ActiveSelf);
         var specials = lm.GetAllExtaItems().Count;
 
-        ads.Flow.Game.Click("Level/Canvas/PrePlay/Image/RandomSpecial");
+        ads.Flow.Game.Click("Level/Canvas/PrePlay/Image/Dynamite");
         Assert.Equal(AdmostStart.RandomSpecialPlacement, PlayerPrefs.GetInt(PrefKeys.RewardedVideoAwards));
         // a long video outlasts the banner, which starts play on its own first
         var playedBeforePayout = false;
