@@ -11,12 +11,14 @@ public sealed class LevelLauncher : Script
         if (!lm.LevelExists(level))
         {
             Debug.LogError($"Level {level} does not exist");
+            LevelManager.TellLevelNotLoaded();
             return;
         }
         PlayerPrefs.SetInt("OpenLevel", level);
         if (!lm.LoadLevel())
         {
             Debug.LogError($"Level {level} could not be read: {lm.lastLoadError}");
+            LevelManager.TellLevelNotLoaded();
             return;
         }
         GlobalCanvas.Child("MenuPlay")?.SetActive(true);

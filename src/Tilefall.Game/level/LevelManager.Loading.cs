@@ -9,6 +9,24 @@ public sealed partial class LevelManager
     /// <summary>The error of the last level that could not be read, or null.</summary>
     public string? lastLoadError;
 
+    /// <summary>The window that tells the player a level could not be read.</summary>
+    public const string LevelNotLoadedWindow = "LevelNotLoaded";
+
+    /// <summary>Reads the level stored in "OpenLevel"; when it cannot be read the player is told so.</summary>
+    public bool LoadLevelOrTell()
+    {
+        if (LoadLevel()) return true;
+        TellLevelNotLoaded();
+        return false;
+    }
+
+    /// <summary>Says over the map that a level could not be read; its start window is then not offered again by itself.</summary>
+    public static void TellLevelNotLoaded()
+    {
+        if (InOutManager.instance != null) InOutManager.instance.openMenuPlay = false;
+        GlobalCanvas.Child(LevelNotLoadedWindow)?.SetActive(true);
+    }
+
     /// <summary>Reads the level stored in "OpenLevel" (level 1 when none is).</summary>
     public bool LoadLevel()
     {

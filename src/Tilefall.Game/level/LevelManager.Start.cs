@@ -8,7 +8,8 @@ public sealed partial class LevelManager
 
     private GameTask? prePlayTask;
 
-    public void PrepareGame()
+    /// <summary>Resets the level state, leaves the map and reads the level; false when the level could not be read.</summary>
+    public bool PrepareGame()
     {
         ActivatedBoost = null;
         Score = 0;
@@ -29,7 +30,7 @@ public sealed partial class LevelManager
         GameField.Position = Vector3.Zero;
         firstSquarePosition = Vector2.Zero;
         squaresArray = new Square[maxRows * maxCols];
-        LoadLevel();
+        if (!LoadLevel()) return false;
         CountTargets();
         if (InGameBoosts.Length >= 2)
         {
@@ -38,6 +39,7 @@ public sealed partial class LevelManager
         }
         FireEvents.LevelStart(currentLevel, InitScript.Gems);
         RaiseOnEnterGame();
+        return true;
     }
 
     internal void CountTargets()
@@ -107,7 +109,7 @@ public sealed partial class LevelManager
             return;
         }
         PlayerPrefs.SetInt("OpenLevel", next);
-        LoadLevel();
+        if (!LoadLevelOrTell()) return;
         if (MapLevelCount() >= currentLevel && PlayerPrefs.GetInt("OpenLevel") >= PlayerPrefs.GetInt("lastOpenedLevel"))
             CanvasGlobalChild("MenuPlay")?.SetActive(true);
         if (InOutManager.instance != null) InOutManager.instance.openMenuPlay = false;

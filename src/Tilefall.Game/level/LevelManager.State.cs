@@ -78,7 +78,13 @@ public sealed partial class LevelManager
         MusicBase.Instance?.PlayTrack(1);
         isSkipped = false;
         isReadyToSkip = false;
-        PrepareGame();
+        if (!PrepareGame())
+        {
+            // no board to build: back on the map, where the player is told why
+            TellLevelNotLoaded();
+            gameStatus = GameState.Map;
+            return;
+        }
         gameStatus = GameState.WaitForPopup;
         menuFailed = false;
         TestManager.LevelPrepared();

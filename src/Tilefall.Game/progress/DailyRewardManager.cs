@@ -209,7 +209,7 @@ public sealed class DailyRewardManager : Script
     public void openMenuPlayInvoke()
     {
         PlayerPrefs.SetInt(PrefKeys.OpenLevel, PlayerPrefs.GetInt(PrefKeys.LastOpenedLevel));
-        if (LevelManager.THIS is { } lm && lm.Exists() && !lm.LoadLevel()) return;
+        if (LevelManager.THIS is { } lm && lm.Exists() && !lm.LoadLevelOrTell()) return;
         GlobalCanvas.Child("MenuPlay")?.SetActive(true);
     }
 }

@@ -20,8 +20,8 @@ public sealed partial class InitScript
         var lm = LevelManager.THIS;
         lm.MenuPlayEvent();
         global?.Transform.Find("StarBoxTutorial2")?.SceneObject.SetActive(false);
-        // a level whose file is missing or refused stays on the map; its reader has logged why
-        if (!lm.LoadLevel()) return;
+        // a level whose file is missing or refused stays on the map; the player is told, the log says why
+        if (!lm.LoadLevelOrTell()) return;
         if (PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode) == 5)
         {
             if (args.Number == PlayerPrefsManager.GetLastOpenedRewardLevel()) global?.Transform.Find("MenuPlayRewardGame")?.SceneObject.SetActive(true);

@@ -39,6 +39,8 @@ internal static class GameSceneBuilder
         if (options.Level is { } n) lm.SceneObject.AddComponent<LevelLauncher>().level = n;
         InterfaceExtrasBuilder.GameScene();
         ServiceObjects.AddToGameScene();
+        // late among the windows: it stays in front of any shown with it
+        WindowFactory.Message(global.Transform, LevelManager.LevelNotLoadedWindow, "Sorry", "This level could not be loaded");
         TestToolsBuilder.BuildGame(options, global.Transform);
         // last: every fixed caption built above is in place
         CaptionLocalizer.Attach(level, global.SceneObject, lm.LevelsMap);

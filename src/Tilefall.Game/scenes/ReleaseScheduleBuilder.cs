@@ -16,11 +16,11 @@ internal static class ReleaseScheduleBuilder
         var cloud = map.Transform.Find("Cloud")!.SceneObject;
         var locked = map.Transform.Find("LockedLevel")!.SceneObject;
 
-        var released = Window(global, "NewLevels", "New levels!", "Fresh levels are open on the map.");
-        var comingSoon = Window(global, "NewLevels2", "Coming soon", "More levels open when the countdown ends.");
+        var released = WindowFactory.Message(global, "NewLevels", "New levels!", "Fresh levels are open on the map.");
+        var comingSoon = WindowFactory.Message(global, "NewLevels2", "Coming soon", "More levels open when the countdown ends.");
         var stars = WindowFactory.Label(comingSoon.Transform.Find("Image")!, "Stars", Centre, new Vector2(0, -40), new Vector2(360, 60), "", 40);
         comingSoon.SceneObject.AddComponent<NewLevels>().TotalStarCount = stars;
-        Window(global, "NewLevels3", "You reached the end", "New levels are on their way.");
+        WindowFactory.Message(global, "NewLevels3", "You reached the end", "New levels are on their way.");
 
         var manager = camera.SceneObject.AddComponent<LevelUnlockManager>();
         // every date long past: each stage is released at the start and no boundary is placed
@@ -40,17 +40,5 @@ internal static class ReleaseScheduleBuilder
 
         cloud.AddComponent<NewLevelsTimer>();
         cloud.AddComponent<LevelCrossPromo>().popupComingSoon = comingSoon.SceneObject;
-    }
-
-    private static UIRect Window(Transform global, string name, string title, string body)
-    {
-        var w = WindowFactory.Window(name, global, title, new Vector2(460, 380));
-        var panel = w.Transform.Find("Image")!;
-        var text = WindowFactory.Label(panel, "Body", Centre, new Vector2(0, 40), new Vector2(400, 110), body, 28);
-        text.Wrap = true;
-        var c = w.SceneObject.GetComponent<AnimationManager>()!;
-        UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu);
-        UiFactory.Button("Ok", panel, Centre, new Vector2(0, -120), new Vector2(200, 80), "OK", c.CloseMenu);
-        return w;
     }
 }

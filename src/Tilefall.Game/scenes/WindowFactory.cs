@@ -29,6 +29,19 @@ internal static class WindowFactory
         return root;
     }
 
+    /// <summary>A small message window: a title, a line or two of text, a close button and "OK".</summary>
+    public static UIRect Message(Transform parent, string name, string title, string body)
+    {
+        var w = Window(name, parent, title, new Vector2(460, 380));
+        var panel = w.Transform.Find("Image")!;
+        var text = Label(panel, "Body", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(400, 110), body, 28);
+        text.Wrap = true;
+        var c = w.SceneObject.GetComponent<AnimationManager>()!;
+        UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu);
+        UiFactory.Button("Ok", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(200, 80), "OK", c.CloseMenu);
+        return w;
+    }
+
     public static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string value, int fontSize, Color? color = null)
     {
         var rect = UiFactory.Rect(name, parent, anchor, position, size);

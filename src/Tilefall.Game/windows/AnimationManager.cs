@@ -298,7 +298,7 @@ public sealed partial class AnimationManager : Script
             return;
         }
         PlayerPrefs.SetInt("OpenLevel", next);
-        lm.LoadLevel();
+        if (!lm.LoadLevelOrTell()) return;
         if (SceneObject.FindWithTag("UI") != null) return;
         if (LevelsMap.GetMapLevels().Count >= lm.currentLevel && PlayerPrefs.GetInt("OpenLevel") >= PlayerPrefs.GetInt("lastOpenedLevel"))
             Global("MenuPlay")?.SetActive(true);

@@ -98,7 +98,7 @@ public sealed partial class InOutManager
         var menuPlay = Global?.Find("MenuPlay")?.SceneObject;
         if (menuPlay == null || menuPlay.ActiveSelf || LevelManager.THIS is not { } lm || !lm.Exists()) return;
         PlayerPrefs.SetInt(PrefKeys.OpenLevel, lm.currentLevel + 1);
-        lm.LoadLevel();
+        if (!lm.LoadLevelOrTell()) return;
         if (LevelsMap.GetMapLevels().Count >= lm.currentLevel && PlayerPrefs.GetInt(PrefKeys.OpenLevel) >= PlayerPrefs.GetInt(PrefKeys.LastOpenedLevel))
             menuPlay.SetActive(true);
         openMenuPlay = false;

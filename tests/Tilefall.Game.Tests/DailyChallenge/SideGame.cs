@@ -9,10 +9,11 @@ namespace Tilefall.Game.Tests.DailyChallenge;
 /// </summary>
 internal sealed class SideGame : IDisposable
 {
-    public SideGame(string dataDir, DateTime now, Action? before = null, int seed = 1)
+    /// <param name="level">the level the game opens at, as "--level" asks</param>
+    public SideGame(string dataDir, DateTime now, Action? before = null, int seed = 1, int? level = null)
     {
         Host = new HeadlessHost(new WorldOptions { DataDirectory = dataDir, Seed = seed, Culture = CultureInfo.GetCultureInfo("en-US") },
-            world => GameBootstrap.Configure(world, new GameOptions { AllStagesOpen = true }));
+            world => GameBootstrap.Configure(world, new GameOptions { AllStagesOpen = true, Level = level }));
         Host.Clock!.Set(now);
         PlayerPrefs.SetInt(PrefKeys.SessionCounter, 2);
         before?.Invoke();
