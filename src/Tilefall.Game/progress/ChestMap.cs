@@ -47,8 +47,8 @@ public sealed class ChestMap : Script
     /// <summary>The star bank's chest; its 20 stars are taken at the claim.</summary>
     public void OpenStarBox() => Open(StarBankChest, StarBoxManager.TakeChestStars);
 
-    /// <summary>Draws a row, prepares the claim window for that chest with its price, and shows it.</summary>
-    public void Open(int chestNo, Action price)
+    /// <summary>Draws a row, prepares the claim window for that chest with its price (none when null), and shows it.</summary>
+    public void Open(int chestNo, Action? price)
     {
         rwrd = RewardPool.generateReward();
         if (claimScreen?.GetComponent<ChestGift>() is not { } gift)

@@ -132,6 +132,8 @@ internal static class TestToolsBuilder
         }
         // right of centre: the one-level shortcut draws its buttons at the bottom left
         UiFactory.Button("Close", view.Transform, new Vector2(0.5f, 0f), new Vector2(140, 60), new Vector2(200, 70), "Close", tm.Close);
+        // above it: the log lies over the top of the screen, tabs and top bar included, until it is switched off here
+        UiFactory.Button("Console", view.Transform, new Vector2(0.5f, 0f), new Vector2(140, 140), new Vector2(200, 70), "Log on/off", tm.ToggleConsole);
         tm.genericObject = tabs.ToArray();
         tm.sectionObject = [MapSection(tm, view.Transform), GameSection(tm, view.Transform), LanguageSection(tm, view.Transform), RewardSection(tm, view.Transform)];
         view.SceneObject.SetActive(false);
@@ -195,10 +197,9 @@ internal static class TestToolsBuilder
         var s = Section(view, "RewardSection");
         Tool(s, "OpenDailyChallenge", 0, "Daily challenge", tm.OpenDailyChallenge);
         Tool(s, "DailyChallengeIncreaseDay", 1, "Challenge day +1", tm.DailyChallengeIncreaseDay);
-        // the claim window is not in this build: these only log that
-        Tool(s, "LevelBoxOpen", 2, "Level box (n/a)", tm.LevelBoxOpen);
-        Tool(s, "StarBankOpen", 3, "Star bank (n/a)", tm.StarBankOpen);
-        Tool(s, "LuckyWheelBigReward", 4, "Wheel chest (n/a)", tm.LuckyWheelBigReward);
+        Tool(s, "LevelBoxOpen", 2, "Level box chest", tm.LevelBoxOpen);
+        Tool(s, "StarBankOpen", 3, "Star bank chest", tm.StarBankOpen);
+        Tool(s, "LuckyWheelBigReward", 4, "Wheel chest", tm.LuckyWheelBigReward);
         return s.SceneObject;
     }
 

@@ -86,6 +86,9 @@ public sealed partial class TestManager
         if (activeLanguage != null) activeLanguage.Value = LanguagePrefix + PlayerPrefs.GetString(PrefKeys.GameLanguage);
     }
 
+    /// <summary>Shows or hides the on-device log; it keeps that state across scenes until switched again.</summary>
+    public void ToggleConsole() => DebugConsole.Visible = !DebugConsole.Visible;
+
     /// <summary>Closes the panel; the opener comes back.</summary>
     public void Close()
     {

@@ -124,10 +124,16 @@ public sealed partial class TestManager
         if (DailyChallengeManager.instance is { } daily && daily.Exists()) daily.remainingDay += 1;
     }
 
-    // The claim window that these three open is not part of this build yet.
-    public void LevelBoxOpen() => NotAvailable(nameof(LevelBoxOpen));
-    public void StarBankOpen() => NotAvailable(nameof(StarBankOpen));
-    public void LuckyWheelBigReward() => NotAvailable(nameof(LuckyWheelBigReward));
+    public void LevelBoxOpen() => OpenChest(ChestMap.LevelBoxChest);
+    public void StarBankOpen() => OpenChest(ChestMap.StarBankChest);
+    public void LuckyWheelBigReward() => OpenChest(ChestMap.LuckyWheelChest);
+
+    /// <summary>A drawn chest of that kind in the claim window, for nothing: no stars, box or paid spins are taken at its claim.</summary>
+    private void OpenChest(int chestNo)
+    {
+        ChestMap.instance?.Open(chestNo, price: null);
+        Close();
+    }
 
     private static void NotAvailable(string tool) => Debug.Log($"{tool}: not available in this build");
 

@@ -56,7 +56,7 @@ public sealed class LocalizationTableTests
         var gaps = table.Terms.SelectMany(t => GameLanguages.All.Where(l => table.Cell(t, l) == null).Select(l => $"{t} / {l}")).ToList();
         Assert.Empty(gaps);
         // the terms the labels ask for are all there
-        foreach (var term in new[] { "TIME", "MOVES", "LEVEL", "DAILY CHALLENGE", "Get one star", Counter_.GiftSentenceTerm, "Hard level" })
+        foreach (var term in new[] { "TIME", "MOVES", "LEVEL", "DAILY CHALLENGE", "Get one star", Counter_.GiftSentenceTerm, "Hard level", "This level could not be loaded" })
             Assert.True(table.HasTerm(term), term);
     }
 

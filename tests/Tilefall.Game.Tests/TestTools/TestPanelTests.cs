@@ -77,6 +77,32 @@ public sealed class TestPanelTests
     }
 
     [Fact]
+    public void The_log_that_the_code_shows_is_switched_off_and_on_from_the_panel_and_stays_so_in_the_game()
+    {
+        using var g = TestToolsGame.StartScreen();
+        g.OpenPattern();
+        g.Host.Step();
+        g.PressOpener();
+        g.TM.input!.Text = TestToolSettings.AccessCode;
+        g.Click("TestManager/Panel/LockPassword/Enter");
+        Assert.True(DebugConsole.Visible);
+
+        g.Click("TestManager/Panel/Sections/Console");
+        Assert.False(DebugConsole.Visible);
+        g.Click("TestManager/Panel/Sections/Console");
+        Assert.True(DebugConsole.Visible);
+        g.Click("TestManager/Panel/Sections/Console");
+        g.Click("TestManager/Panel/Sections/Close");
+
+        g.World.Scenes.LoadNow(GameBootstrap.GameScene);
+        g.Host.Step(2);
+        Assert.False(DebugConsole.Visible);
+        g.PressOpener();
+        g.Click("TestManager/Panel/Sections/Console");
+        Assert.True(DebugConsole.Visible);
+    }
+
+    [Fact]
     public void The_language_tab_shows_the_stored_language_and_an_unknown_tab_leaves_everything_hidden()
     {
         using var g = TestToolsGame.StartScreen();

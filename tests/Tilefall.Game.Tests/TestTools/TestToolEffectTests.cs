@@ -138,14 +138,49 @@ public sealed class TestToolEffectTests
         Assert.Equal((3, 3), (daily.remainingDay, PlayerPrefs.GetInt(PrefKeys.DailyChallengeLevel)));
     }
 
-    [Fact]
-    public void The_claim_window_tools_are_marked_not_available()
+    [Theory]
+    [InlineData("LevelBoxOpen", ChestMap.LevelBoxChest)]
+    [InlineData("StarBankOpen", ChestMap.StarBankChest)]
+    [InlineData("LuckyWheelBigReward", ChestMap.LuckyWheelChest)]
+    public void A_chest_tool_opens_that_chest_in_the_claim_window_whose_claim_pays_and_takes_no_price(string tool, int chest)
     {
-        using var g = TestToolsGame.OnMap();
-        g.TM.LevelBoxOpen();
-        g.TM.StarBankOpen();
-        g.TM.LuckyWheelBigReward();
-        Assert.Equal(3, g.AllLines().Count(l => l.EndsWith("not available in this build", StringComparison.Ordinal)));
+        using var g = TestToolsGame.OnMap(() =>
+        {
+            // the code was entered earlier in this run, so the opener is up
+            TestManager.testActive = 1;
+            TestManager.passwordActive = true;
+            PlayerPrefs.SetInt(PrefKeys.StarBoxCount, 23);
+            PlayerPrefs.SetInt(PrefKeys.CountDaily, 5);
+            PlayerPrefs.SetInt(PrefKeys.ChestLevel, 0);
+            PlayerPrefs.SetInt(PrefKeys.LastOpenedLevel, 20);
+        });
+        var priced = new[] { PrefKeys.StarBoxCount, PrefKeys.CountDaily, PrefKeys.ChestLevel }.ToDictionary(k => k, k => PlayerPrefs.GetInt(k));
+        var gems = PlayerPrefsManager.GetGems();
+        g.Host.Step();
+        g.PressOpener();
+        g.Click("TestManager/Panel/Sections/RewardGeneric");
+        g.Click("TestManager/Panel/Sections/RewardSection/" + tool);
+
+        Assert.False(g.TM.panel!.ActiveSelf);
+        var screen = TestToolsGame.Global("ClaimScreen");
+        var gift = screen.GetComponent<ChestGift>()!;
+        g.Host.Step(30);
+        OnScreen.AssertSeen(g.Host, screen.Transform.Find("Image")!.SceneObject);
+        Assert.Equal(chest, gift.chestNoGeneric);
+        var picture = chest switch { ChestMap.LevelBoxChest => gift.levelBoxChest, ChestMap.StarBankChest => gift.starBankChest, _ => gift.luckySpinChest };
+        Assert.True(picture!.ActiveInHierarchy);
+        var prize = gift.str;
+
+        g.Click("CanvasGlobal/ClaimScreen/OPEN");
+        Assert.True(g.Host.RunUntil(() => SceneObject.Find("CanvasGlobal/ClaimScreen/CLAIM") is { ActiveInHierarchy: true }, 6f));
+        g.Click("CanvasGlobal/ClaimScreen/CLAIM");
+        Assert.True(g.Host.RunUntil(() => !screen.ActiveSelf, 10f));
+
+        PlayerPrefs.Save();
+        var stored = new PreferenceStore(Path.Combine(g.World.Options.DataDirectory!, "prefs.txt"), new Logger());
+        Assert.True(prize > 0);
+        Assert.Equal(gems + prize, stored.GetInt(PrefKeys.Gems));
+        Assert.All(priced, p => Assert.Equal(p.Value, stored.GetInt(p.Key)));
     }
 
     [Fact]
