@@ -56,8 +56,8 @@ public sealed class Logger
         {
             if (writer == null)
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                writer = new StreamWriter(path, append: true) { AutoFlush = true };
+                PrivateFiles.CreateFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                writer = new StreamWriter(PrivateFiles.Open(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             }
             writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} [{entry.Level}] f{entry.Frame} {entry.Message}");
         };

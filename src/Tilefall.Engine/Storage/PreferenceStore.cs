@@ -101,8 +101,8 @@ public sealed class PreferenceStore
         try
         {
             var bytes = PreferenceFileFormat.Write(_values);
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            PrivateFiles.CreateFolder(Path.GetDirectoryName(_path)!);
+            using (var stream = PrivateFiles.CreateNew(tmp))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -142,12 +142,13 @@ public sealed class PreferenceStore
     {
         if (!File.Exists(_path))
             return;
-        if (!PreferenceFileFormat.TryRead(File.ReadAllBytes(_path!), out _, out var problem))
+        var current = File.ReadAllBytes(_path!);
+        if (!PreferenceFileFormat.TryRead(current, out _, out var problem))
         {
             _log.Error($"Preferences: {MoveAside(_path!, problem)}; the save replaces it.");
             return;
         }
-        File.Copy(_path!, BackupPath!, overwrite: true);
+        PrivateFiles.WriteAllBytes(BackupPath!, current);
     }
 
     private void Load(string path)

@@ -62,4 +62,82 @@ public sealed class DataFolderTests
         new Random(7).NextBytes(bytes);
         return bytes;
     }
+
+    private const UnixFileMode OthersBits =
+        UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute |
+        UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+
+    /// <summary>The folder and every entry below it that users other than the owner may open, with its mode.</summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static List<string> OpenToOthers(string folder) =>
+        Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories).Prepend(folder)
+            .Where(p => (System.IO.File.GetUnixFileMode(p) & OthersBits) != 0)
+            .Select(p => $"{p} {System.IO.File.GetUnixFileMode(p)}").ToList();
+
+    [Theory]
+    [InlineData("--frames", "60")]
+    [InlineData("--level", "1", "--moves", "2")]
+    public void A_run_leaves_the_folder_it_made_and_every_file_in_it_closed_to_other_users(params string[] run)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new Folder();
+        var (code, errors) = Run(["--headless", .. run, "--data-dir", folder.Path]);
+        Assert.True(code == 0, errors);
+        Assert.True(System.IO.File.Exists(folder.File("prefs.txt")) && System.IO.File.Exists(folder.File("tilefall.log")));
+        Assert.Empty(OpenToOthers(folder.Path));
+    }
+
+    [Fact]
+    public void A_service_database_and_the_files_sqlite_makes_beside_it_are_private_from_the_start()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new Folder();
+        Directory.CreateDirectory(folder.Path);
+        var path = System.IO.Path.Combine(folder.Path, "services", "store.db");
+        using (var db = new LocalDatabase(path))
+        {
+            db.Execute("CREATE TABLE t (v TEXT)");
+            db.Execute("INSERT INTO t VALUES ($v)", ("$v", "x"));
+            Assert.True(System.IO.File.Exists(path + "-wal") && System.IO.File.Exists(path + "-shm"));
+            Assert.Empty(OpenToOthers(System.IO.Path.GetDirectoryName(path)!));
+        }
+    }
+
+    [Fact]
+    public void A_given_folder_keeps_its_mode_the_default_folder_of_an_older_version_is_closed_once_and_the_settings_file_is_only_warned_of()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode open = (UnixFileMode)0b111_101_101, readable = (UnixFileMode)0b110_100_100;
+        using var folder = new Folder();
+        // as an older version and the player left it
+        Directory.CreateDirectory(folder.Path);
+        System.IO.File.SetUnixFileMode(folder.Path, open);
+        Directory.CreateDirectory(folder.File("services"));
+        System.IO.File.SetUnixFileMode(folder.File("services"), open);
+        System.IO.File.WriteAllText(folder.File("services/old.txt"), "old");
+        System.IO.File.SetUnixFileMode(folder.File("services/old.txt"), readable);
+        System.IO.File.WriteAllText(folder.File(ServiceSettings.FileName), "store.currency = EUR\n");
+        System.IO.File.SetUnixFileMode(folder.File(ServiceSettings.FileName), readable);
+        var settingsBefore = System.IO.File.GetLastWriteTimeUtc(folder.File(ServiceSettings.FileName));
+
+        Run("--headless", "--frames", "3", "--data-dir", folder.Path);
+        Assert.Equal(open, System.IO.File.GetUnixFileMode(folder.Path));
+        Assert.Equal(open, System.IO.File.GetUnixFileMode(folder.File("services")));
+        Assert.Contains(System.IO.File.ReadAllLines(folder.File("tilefall.log")), l => l.Contains("[Warning]", StringComparison.Ordinal) && l.Contains(ServiceSettings.FileName + " can be opened by other users", StringComparison.Ordinal));
+
+        HeadlessHost Default()
+        {
+            var host = new HeadlessHost(new WorldOptions { DataDirectory = folder.Path }, w => GameBootstrap.Configure(w, new GameOptions()));
+            DataFolder.CloseOnce(host.World, folder.Path, madeNow: false, isDefault: true);
+            return host;
+        }
+        using (Default()) { }
+        Assert.Equal([folder.File(ServiceSettings.FileName) + " " + readable], OpenToOthers(folder.Path));
+        Assert.Equal(settingsBefore, System.IO.File.GetLastWriteTimeUtc(folder.File(ServiceSettings.FileName)));
+
+        // the player opens it again on purpose: it stays so
+        System.IO.File.SetUnixFileMode(folder.Path, open);
+        using (Default()) { }
+        Assert.Equal(open, System.IO.File.GetUnixFileMode(folder.Path));
+    }
 }
