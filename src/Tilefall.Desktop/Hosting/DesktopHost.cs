@@ -88,7 +88,7 @@ public sealed class DesktopHost
         _configure(world);
         GameServices.For(world).DesktopNotifier = NotifySendNotifier.Find(world.Log);
         // user reports of the test tools carry a picture of the window
-        ReportScreenshot.Capture = path => SaveScreenshot(world, renderer, path);
+        ReportScreenshot.Capture = path => SaveScreenshot(world, renderer, path, inDataFolder: true);
         world.Scenes.LoadNow(_firstScene);
         using var signals = QuitSignals.Register(world.RequestQuit);
         if (_options.BenchFrames.HasValue && _options.Level.HasValue)
@@ -130,9 +130,9 @@ public sealed class DesktopHost
             gameTime += dt;
             frames++;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(world, renderer, ScreenshotPath(world));
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(world, renderer, ScreenshotPath(world), inDataFolder: true);
             if (_options.Screenshot is { } file && gameTime >= (_options.After ?? 0f) - 1e-6)
-                return SaveScreenshot(world, renderer, file) ? 0 : 1;
+                return SaveScreenshot(world, renderer, file, inDataFolder: false) ? 0 : 1;
 
             renderer.Present(box);
 
@@ -160,7 +160,8 @@ public sealed class DesktopHost
         return Path.Combine(dir, "screenshots", $"tilefall-{stamp}.png");
     }
 
-    private static bool SaveScreenshot(World world, RaylibRenderer renderer, string? path)
+    /// <param name="inDataFolder">a picture in the player's data folder is private like the rest of it; one asked for with --screenshot is an ordinary file</param>
+    private static bool SaveScreenshot(World world, RaylibRenderer renderer, string? path, bool inDataFolder)
     {
         if (path == null)
         {
@@ -169,7 +170,13 @@ public sealed class DesktopHost
         }
         try
         {
-            renderer.CaptureFrame().SavePng(path);
+            var frame = renderer.CaptureFrame();
+            if (inDataFolder)
+            {
+                PrivateFiles.CreateFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                PrivateFiles.WriteAllBytes(path, frame.EncodePng());
+            }
+            else frame.SavePng(path);
             world.Log.Info($"screenshot: {Path.GetFullPath(path)}");
             return true;
         }

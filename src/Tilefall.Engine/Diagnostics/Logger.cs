@@ -17,7 +17,15 @@ public sealed class Logger
     /// <summary>Lines past this count are dropped from memory (sinks still get them).</summary>
     public int MemoryLimit { get; set; } = 5000;
 
-    public void AddSink(Action<LogEntry> sink) => _sinks.Add(sink);
+    /// <summary>
+    /// Attaches a sink; it is first handed the lines already kept, since a world logs before its host can
+    /// attach anything (the preference store reports a damaged file while the world is made).
+    /// </summary>
+    public void AddSink(Action<LogEntry> sink)
+    {
+        foreach (var entry in _entries.ToArray()) Deliver(sink, entry);
+        _sinks.Add(sink);
+    }
 
     public void Write(LogLevel level, string message)
     {
@@ -25,11 +33,13 @@ public sealed class Logger
         if (_entries.Count >= MemoryLimit)
             _entries.RemoveRange(0, _entries.Count - MemoryLimit + 1);
         _entries.Add(entry);
-        foreach (var sink in _sinks)
-        {
-            try { sink(entry); }
-            catch { /* a broken sink must not take the game down */ }
-        }
+        foreach (var sink in _sinks) Deliver(sink, entry);
+    }
+
+    private static void Deliver(Action<LogEntry> sink, LogEntry entry)
+    {
+        try { sink(entry); }
+        catch { /* a broken sink must not take the game down */ }
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);
@@ -46,8 +56,8 @@ public sealed class Logger
         {
             if (writer == null)
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                writer = new StreamWriter(path, append: true) { AutoFlush = true };
+                PrivateFiles.CreateFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                writer = new StreamWriter(PrivateFiles.Open(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             }
             writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} [{entry.Level}] f{entry.Frame} {entry.Message}");
         };

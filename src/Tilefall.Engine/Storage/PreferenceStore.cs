@@ -101,8 +101,8 @@ public sealed class PreferenceStore
         try
         {
             var bytes = PreferenceFileFormat.Write(_values);
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            PrivateFiles.CreateFolder(Path.GetDirectoryName(_path)!);
+            using (var stream = PrivateFiles.CreateNew(tmp))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -142,12 +142,13 @@ public sealed class PreferenceStore
     {
         if (!File.Exists(_path))
             return;
-        if (!PreferenceFileFormat.TryRead(File.ReadAllBytes(_path!), out _, out var problem))
+        var current = File.ReadAllBytes(_path!);
+        if (!PreferenceFileFormat.TryRead(current, out _, out var problem))
         {
-            MoveAside(_path!, problem);
+            _log.Error($"Preferences: {MoveAside(_path!, problem)}; the save replaces it.");
             return;
         }
-        File.Copy(_path!, BackupPath!, overwrite: true);
+        PrivateFiles.WriteAllBytes(BackupPath!, current);
     }
 
     private void Load(string path)
@@ -159,7 +160,9 @@ public sealed class PreferenceStore
             TryDelete(TempPath!);
         }
 
-        var main = TryLoadFile(path);
+        // what went wrong with each file, told in one line with what was loaded instead
+        var problems = new List<string>();
+        var main = TryLoadFile(path, problems);
         if (main == LoadOutcome.Loaded)
         {
             _fileCurrent = true;
@@ -168,15 +171,20 @@ public sealed class PreferenceStore
         if (main == LoadOutcome.Missing && !File.Exists(BackupPath))
             return; // first run
 
-        if (TryLoadFile(BackupPath!) == LoadOutcome.Loaded)
+        if (TryLoadFile(BackupPath!, problems) == LoadOutcome.Loaded)
         {
-            _log.Warning($"Preferences: restored {_values.Count} values from the backup {BackupPath}.");
+            if (problems.Count == 0)
+                _log.Warning($"Preferences: {path} is missing; restored {_values.Count} values from the backup {BackupPath}.");
+            else
+                _log.Error($"Preferences: {string.Join("; ", problems)}; loaded the backup {BackupPath} instead ({_values.Count} values).");
             return;
         }
-        _log.Error($"Preferences: no readable store at {path} or {BackupPath}; starting from defaults.");
+        if (main == LoadOutcome.Missing)
+            problems.Insert(0, $"{path} is missing");
+        _log.Error($"Preferences: {string.Join("; ", problems)}; no readable backup, so a new profile starts from defaults.");
     }
 
-    private LoadOutcome TryLoadFile(string file)
+    private LoadOutcome TryLoadFile(string file, List<string> problems)
     {
         if (!File.Exists(file))
             return LoadOutcome.Missing;
@@ -188,7 +196,7 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Preferences: cannot read {file} ({e.Message}).");
+            problems.Add($"cannot read {file} ({e.Message})");
             return LoadOutcome.Damaged;
         }
 
@@ -198,12 +206,12 @@ public sealed class PreferenceStore
                 _values[key] = value;
             return LoadOutcome.Loaded;
         }
-        MoveAside(file, problem);
+        problems.Add(MoveAside(file, problem));
         return LoadOutcome.Damaged;
     }
 
-    /// <summary>Damaged files are kept, never deleted, so a player's data can still be looked at.</summary>
-    private void MoveAside(string file, string problem)
+    /// <summary>Damaged files are kept, never deleted, so a player's data can still be looked at; says what was done.</summary>
+    private static string MoveAside(string file, string problem)
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = $"{file}.damaged-{stamp}";
@@ -212,11 +220,11 @@ public sealed class PreferenceStore
         try
         {
             File.Move(file, target);
-            _log.Error($"Preferences: {file} is damaged ({problem}); moved it to {target}.");
+            return $"{file} is damaged ({problem}) and was moved aside to {target}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Preferences: {file} is damaged ({problem}) and could not be moved to {target} ({e.Message}).");
+            return $"{file} is damaged ({problem}) and could not be moved to {target} ({e.Message})";
         }
     }
 

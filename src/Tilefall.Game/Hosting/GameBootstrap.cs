@@ -25,8 +25,9 @@ public static class GameBootstrap
     {
         if (world.Options.DataDirectory is { } dir)
         {
-            Directory.CreateDirectory(dir);
+            var made = PrivateFiles.CreateFolder(dir);
             world.Log.AddSink(Logger.FileSink(Path.Combine(dir, "tilefall.log")));
+            DataFolder.CloseOnce(world, dir, made, isDefault: string.IsNullOrWhiteSpace(options.DataDir) && Path.GetFullPath(dir) == Path.GetFullPath(options.ResolveDataDir()));
         }
         GameStatics.Reset();
         LevelManager.DebugKeysEnabled = options.Dev;

@@ -32,8 +32,8 @@ public static class LevelDebugger
         var temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(dataFolder);
-            File.WriteAllText(temp, line.ToString());
+            PrivateFiles.CreateFolder(dataFolder);
+            PrivateFiles.WriteAllText(temp, line.ToString());
             File.Move(temp, path, overwrite: true);
             return true;
         }

@@ -6,7 +6,6 @@ public sealed partial class LevelManager
     private const int BonusPieceScore = 1250;
     private const int TimedBonusPieces = 8;
     private static readonly int[] RatingLevels = [10, 26, 110, 297, 414, 550, 690, 1000];
-    private static readonly int[] MilestoneLevels = [1, 3, 8, 10, 20, 30, 50];
     private GameTask? preFailedTask;
 
     public void CheckWinLose() => StartTask(CheckWinOrLoseCor());
@@ -228,13 +227,7 @@ public sealed partial class LevelManager
             rating = true;
         }
         FireEvents.AnalyticsLevelDesign("Moves_Remaining", Limit);
-        var open = PlayerPrefs.GetInt("OpenLevel");
-        if (OnMainMap && Array.IndexOf(MilestoneLevels, open) >= 0 && PlayerPrefs.GetInt("level" + open) == 0)
-        {
-            Attribution.TrackEvent(AttributionTokens.Current.LevelWon(open));
-            PlayerPrefs.SetInt("level" + open, 5);
-            if (open == 1) Debug.Log("level 1 complete");
-        }
+        if (OnMainMap) AttributionMilestones.LevelWon(PlayerPrefs.GetInt("OpenLevel"));
         if (!rating)
         {
             StartTask(OpenMenuCompleteWaitActions());

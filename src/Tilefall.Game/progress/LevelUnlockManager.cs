@@ -22,6 +22,13 @@ public sealed class LevelUnlockManager : Script
     public float speed = 1f;
     public TimeSpan differenceTwoDate;
 
+    /// <summary>
+    /// A developer run opens every stage: its releases then count only in this process, so the player's
+    /// stored stage is neither raised nor lowered by it.
+    /// </summary>
+    public bool stagesInProcessOnly;
+    private int? processStage;
+
     /// <summary>How far right of the boundary button the cloud's centre sits, in world units (its left edge just past the button).</summary>
     public float CloudOffset = 3.2f;
     public float CloudY = -1.5f;
@@ -39,6 +46,8 @@ public sealed class LevelUnlockManager : Script
 
     public int findStage()
     {
+        if (stagesInProcessOnly)
+            return processStage ??= Math.Clamp(PlayerPrefs.GetInt(PrefKeys.UnlockStage), 0, Math.Max(0, level.Length - 1));
         if (!PlayerPrefs.HasKey(PrefKeys.UnlockStage))
         {
             PlayerPrefs.SetInt(PrefKeys.UnlockStage, 0);
@@ -104,7 +113,8 @@ public sealed class LevelUnlockManager : Script
         var boundary = level[stage];
         if (boundary.GetComponent<BoxCollider2D>() is { } collider) collider.Enabled = true;
         for (var n = boundary.Number; n <= boundary.Number + 6; n++) Button(n)?.SetActive(true);
-        PlayerPrefs.SetInt(PrefKeys.UnlockStage, stage + 1);
+        if (stagesInProcessOnly) processStage = stage + 1;
+        else PlayerPrefs.SetInt(PrefKeys.UnlockStage, stage + 1);
         popup?.SetActive(false);
         Invoke(nameof(activateMenuPlay), 1f);
         if (cloud != null && stage + 1 < level.Length)

@@ -31,7 +31,8 @@ public sealed class NewLevelsTimer : Script
 
     private void ReadStage()
     {
-        stage = PlayerPrefs.GetInt(PrefKeys.UnlockStage);
+        var manager = LevelUnlockManager.instance;
+        stage = manager != null && manager.stagesInProcessOnly ? manager.findStage() : PlayerPrefs.GetInt(PrefKeys.UnlockStage);
         difLevelUnlock = (float)(LevelUnlockManager.instance?.differenceTwoDate.TotalSeconds ?? 0);
     }
 

@@ -128,6 +128,8 @@ public static class PrefKeys
     public const string BoostBombTutorial = "BoostBombTutorial";
     public const string AutomatedTest = "automatedTest";
     public const string OpenLevelTest = "OpenLevelTest";
+    /// <summary>1 once the default data folder has been closed to other users (older versions left it open).</summary>
+    public const string DataFolderPrivate = "dataFolderPrivate";
 
     /// <summary>Attribution milestones: "level1", "level3", … set to 5 once sent.</summary>
     public static readonly IReadOnlyList<int> MilestoneLevels = [1, 3, 8, 10, 20, 30, 50];

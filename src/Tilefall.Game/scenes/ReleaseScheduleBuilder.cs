@@ -24,6 +24,7 @@ internal static class ReleaseScheduleBuilder
 
         var manager = camera.SceneObject.AddComponent<LevelUnlockManager>();
         // every date long past: each stage is released at the start and no boundary is placed
+        manager.stagesInProcessOnly = allStagesOpen;
         manager.unlockDates = allStagesOpen ? ReleaseSchedule.Dates.Select(_ => "2000-01-01T00:00:00").ToArray() : ReleaseSchedule.Dates;
         manager.level = ReleaseSchedule.BoundaryLevels
             .Select(n => levels.Transform.Find("Level" + n.ToString(System.Globalization.CultureInfo.InvariantCulture))?.SceneObject.GetComponent<MapLevel>())

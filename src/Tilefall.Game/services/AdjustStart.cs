@@ -70,5 +70,7 @@ public sealed class AdjustStart : Script
         Debug.Log("Attribution changed");
         Debug.LogError("attribution.adid: " + adid);
         attributionId = adid;
+        // the ad service matches its users to installs by this id; it can only take it once it is up
+        if (AdMediation.Current is { IsInitialized: true } && AdmostStart.Instance is { } driver && driver.Exists()) driver.AdjustUserId(adid);
     }
 }

@@ -18,10 +18,10 @@ public static class CrashFile
         if (dataDir == null) return;
         try
         {
-            Directory.CreateDirectory(dataDir);
+            PrivateFiles.CreateFolder(dataDir);
             var path = PathIn(dataDir);
             if (File.Exists(path) && new FileInfo(path).Length > MaxBytes) File.Move(path, path + ".1", overwrite: true);
-            File.AppendAllText(path, $"=== {now.ToString("yyyy-MM-dd'T'HH:mm:ss.fff", CultureInfo.InvariantCulture)} {where}\n{details}\n\n");
+            PrivateFiles.AppendAllText(path, $"=== {now.ToString("yyyy-MM-dd'T'HH:mm:ss.fff", CultureInfo.InvariantCulture)} {where}\n{details}\n\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

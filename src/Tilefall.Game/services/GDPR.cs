@@ -1,8 +1,9 @@
 namespace Tilefall.Game;
 
 /// <summary>
-/// Consent on the start screen: players whose store currency is one of the listed European ones are asked
-/// before the play button shows; any other currency counts as accepted at once. The answer is stored in
+/// Consent on the start screen: players whose store currency is one of the listed European ones, or who
+/// have no store currency at all, are asked before the play button shows; any other currency counts as
+/// accepted at once. The answer is stored in
 /// "gdpr" (5) and opens the consent gate of the analytics and attribution events.
 /// </summary>
 public sealed class GDPR : Script
@@ -50,8 +51,9 @@ public sealed class GDPR : Script
         var code = GameServices.Current.Store.LocalCurrencyCode;
         if (string.IsNullOrEmpty(code))
         {
-            // asked again at the next start
-            ButtonsOpen();
+            // no region (a locale such as C.UTF-8) says nothing of where the player lives: ask, as in Europe
+            Debug.Log("OpenGDPR: the store reports no currency; asking");
+            GDPRpop?.SetActive(true);
             return;
         }
         Country = code;
@@ -78,10 +80,12 @@ public sealed class GDPR : Script
     public void AcceptConditions()
     {
         PlayerPrefs.SetInt(PrefKeys.Gdpr, ConsentGate.GivenValue);
-        PlayerPrefs.Save();
         GDPRpop?.SetActive(false);
         ButtonsOpen();
         GameServices.Current.Consent.Accepted();
+        AttributionMilestones.SendReached();
+        // the answer and the once-keys of what went out
+        PlayerPrefs.Save();
     }
 
     public void Privacy() => GameLinks.Open(GameLinks.Privacy);

@@ -36,11 +36,11 @@ public sealed class JsonLinesLog
         if (Path == null) return;
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+            PrivateFiles.CreateFolder(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
             var bytes = Encoding.UTF8.GetByteCount(line) + 1;
             var info = new FileInfo(Path);
             if (info.Exists && info.Length > 0 && info.Length + bytes > MaxBytes) Rotate();
-            File.AppendAllText(Path, line + "\n");
+            PrivateFiles.AppendAllText(Path, line + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -13,7 +13,10 @@ public sealed class LocalDatabase : IDisposable
     public LocalDatabase(string path)
     {
         Path = path;
-        if (System.IO.Path.GetDirectoryName(path) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+        if (System.IO.Path.GetDirectoryName(path) is { Length: > 0 } dir) PrivateFiles.CreateFolder(dir);
+        // SQLite gives its -wal, -shm and journal files the mode of the database file, so a private
+        // empty file made here first keeps all of them private (an empty file is a new database)
+        if (!File.Exists(path)) PrivateFiles.Open(path, FileMode.CreateNew, FileAccess.Write).Dispose();
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         _connection.Open();
         Execute("PRAGMA journal_mode=WAL");

@@ -68,9 +68,9 @@ public sealed class LocalNotificationService : ILocalNotifications
         if (_path == null) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            PrivateFiles.CreateFolder(Path.GetDirectoryName(_path)!);
             var temp = _path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(_pending));
+            PrivateFiles.WriteAllText(temp, JsonSerializer.Serialize(_pending));
             File.Move(temp, _path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -28,6 +28,9 @@ public sealed class ServiceSettings
         if (!File.Exists(path)) return settings;
         try
         {
+            // the player's own file: told, never changed
+            if (PrivateFiles.OpenToOthers(path))
+                Debug.LogWarning($"{FileName} can be opened by other users of this machine; it holds service secrets (chmod 600 {path})");
             foreach (var raw in File.ReadAllLines(path))
             {
                 var line = raw.Trim();

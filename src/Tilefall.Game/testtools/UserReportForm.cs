@@ -44,7 +44,7 @@ public sealed class UserReportForm : Script
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var folder = Path.Combine(root, stamp);
         for (var n = 2; Directory.Exists(folder); n++) folder = Path.Combine(root, $"{stamp}-{n}");
-        Directory.CreateDirectory(folder);
+        PrivateFiles.CreateFolder(folder);
         _folder = folder;
         Summary = "";
         var capture = ReportScreenshot.Capture;
@@ -92,7 +92,7 @@ public sealed class UserReportForm : Script
             .ToString();
         try
         {
-            File.WriteAllText(Path.Combine(folder, "report.txt"), text);
+            PrivateFiles.WriteAllText(Path.Combine(folder, "report.txt"), text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

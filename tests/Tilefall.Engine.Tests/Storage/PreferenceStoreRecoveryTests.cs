@@ -77,9 +77,13 @@ public class PreferenceStoreRecoveryTests
         var reloaded = new PreferenceStore(dir.Prefs, log);
 
         Assert.Empty(reloaded.Keys);
-        Assert.Single(dir.DamagedFiles(dir.Prefs));
-        Assert.Single(dir.DamagedFiles(store.BackupPath!));
-        Assert.True(log.Entries.Count(e => e.Level == LogLevel.Error) >= 2);
+        var main = Assert.Single(dir.DamagedFiles(dir.Prefs));
+        var backup = Assert.Single(dir.DamagedFiles(store.BackupPath!));
+        // one line tells both moves and what was loaded instead
+        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains(main, error.Message);
+        Assert.Contains(backup, error.Message);
+        Assert.Contains("a new profile starts", error.Message);
     }
 
     [Fact]

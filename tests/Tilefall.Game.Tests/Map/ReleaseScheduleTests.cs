@@ -104,6 +104,34 @@ public sealed class ReleaseScheduleTests
         Assert.True(f.Manager.isDateReached());
     }
 
+    /// <summary>The game scene on a data folder at a date before every release: the stored stage and where the map ends.</summary>
+    private static (int Stored, int Boundary, bool Locked) Schedule(string dir, bool dev)
+    {
+        var options = new GameOptions { Dev = dev, AllStagesOpen = dev };
+        using var host = new HeadlessHost(new WorldOptions { Seed = 1, DataDirectory = dir, Clock = new ManualWallClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Local)) },
+            world => GameBootstrap.Configure(world, options));
+        PlayerPrefs.SetInt("SessionCounter", 2);
+        host.World.Scenes.LoadNow(GameBootstrap.GameScene);
+        host.Step(2);
+        var manager = LevelUnlockManager.instance!;
+        return (PlayerPrefs.GetInt("UnlockStage", -1), manager.GetTotalLevel(), manager.lockedLevel!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_dev_run_leaves_the_next_normal_run_with_the_schedule_it_would_have_had()
+    {
+        using var plain = new Progress.TempDataDir();
+        using var afterDev = new Progress.TempDataDir();
+        var expected = Schedule(plain.Path, dev: false);
+
+        var dev = Schedule(afterDev.Path, dev: true);
+        Assert.False(dev.Locked); // the developer sees every stage open
+        Assert.Equal(-1, afterDev.OnDisk().GetInt("UnlockStage", -1));
+
+        Assert.Equal((0, ReleaseSchedule.BoundaryLevels[0], true), expected);
+        Assert.Equal(expected, Schedule(afterDev.Path, dev: false));
+    }
+
     [Theory]
     [InlineData("English", 2 * 86400 + 3 * 3600, "2 Days")]
     [InlineData("English", 5 * 3600 + 20 * 60, "5 Hours")]

@@ -8,7 +8,10 @@ public sealed class StartScreenTests
     [Fact]
     public void The_start_screen_shows_the_title_and_play_leads_to_the_map_whose_first_level_opens_its_start_window()
     {
-        using var game = new GameHost().Start();
+        using var game = new GameHost();
+        // answered before: whatever the machine's locale, no consent question stands in front of Play
+        PlayerPrefs.SetInt("gdpr", 5);
+        game.Start();
         Assert.Contains(game.Host.Renderer.LastFrame, r => r.Kind == "text" && r.Detail.Contains("Tilefall"));
         game.Host.Advance(1.1f); // the play button shows once the game scene is loading behind
         Assert.NotNull(SceneObject.Find("Canvas/Play"));

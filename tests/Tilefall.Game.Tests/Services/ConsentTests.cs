@@ -52,7 +52,7 @@ public sealed class ConsentTests
     [InlineData("GBP", true, 0, true, 0)]
     [InlineData("CHF", true, 0, true, 0)]
     [InlineData("USD", true, 0, false, 5)]
-    [InlineData(null, true, 0, false, 0)] // no store: asked again at the next start
+    [InlineData(null, true, 0, true, 0)] // no currency: nothing says where the player is, so asked
     [InlineData("EUR", false, 0, false, 0)] // no internet: not asked
     [InlineData("EUR", true, 5, false, 5)] // already answered
     public void The_question_waits_for_accept_only_for_listed_currencies_and_play_shows_only_once_it_is_answered_or_not_asked(
@@ -67,6 +67,26 @@ public sealed class ConsentTests
         Assert.False(Play.ActiveSelf); // still waiting: there is no other way out
         game.Click("Canvas/GDPRpop/Image/Accept");
         Assert.Equal((false, true, 5), (Popup.ActiveSelf, Play.ActiveSelf, PlayerPrefs.GetInt("gdpr")));
+    }
+
+    [Fact]
+    public void On_a_locale_without_a_region_the_player_is_asked_and_after_accept_a_played_level_is_recorded()
+    {
+        using var game = new GameHost(new GameOptions { Level = 1 });
+        // C.UTF-8 and POSIX give the invariant culture: no region, no currency from the store
+        GameServices.Current.Store = new LocalStoreService(new ServiceSettings(), System.Globalization.CultureInfo.InvariantCulture);
+        game.World.Scenes.LoadNow(GameBootstrap.MainScene);
+        game.Host.Advance(1.5f);
+        Assert.Equal((true, false), (Popup.ActiveInHierarchy, Play.ActiveInHierarchy));
+
+        game.Click("Canvas/GDPRpop/Image/Accept");
+        Assert.Equal((false, true), (Popup.ActiveInHierarchy, Play.ActiveInHierarchy));
+        game.Start(GameBootstrap.GameScene);
+        LevelManager.THIS.gameStatus = GameState.GameOver;
+
+        var events = EventLog.Events(game.World);
+        Assert.Contains("level_start ParameterLevelName=0 level=1", events);
+        Assert.Contains("level_end ParameterLevelName=0 level=1", events);
     }
 
     [Fact]

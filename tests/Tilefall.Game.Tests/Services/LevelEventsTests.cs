@@ -75,4 +75,45 @@ public sealed class LevelEventsTests
             EventLog.Events(game.World, "attribution.jsonl").Where(e => e.StartsWith("Level", StringComparison.Ordinal)));
         Assert.Equal(5, PlayerPrefs.GetInt("level50"));
     }
+
+    [Fact]
+    public void A_milestone_won_before_consent_is_marked_sent_only_when_it_goes_out_with_the_consent_even_in_a_later_run()
+    {
+        using var dir = new Progress.TempDataDir();
+        HeadlessHost Run()
+        {
+            var host = new HeadlessHost(new WorldOptions { Seed = 1, DataDirectory = dir.Path }, w => GameBootstrap.Configure(w, new GameOptions { AllStagesOpen = true }));
+            PlayerPrefs.SetInt("SessionCounter", 2);
+            GameServices.Current.Attribution.Start(new AttributionConfig());
+            host.World.Scenes.LoadNow(GameBootstrap.GameScene);
+            host.Step(2);
+            return host;
+        }
+        void WinOn(int level)
+        {
+            PlayerPrefs.SetInt("OpenLevel", level);
+            PlayerPrefs.SetInt(PrefKeys.LevelStars(level), 2);
+            LevelManager.THIS.LevelCompleteActions();
+        }
+        List<string> Milestones(World world) => EventLog.Events(world, "attribution.jsonl").Where(e => e.StartsWith("Level", StringComparison.Ordinal)).ToList();
+
+        // no answer in this run (no network at its start screen): its held events end with it
+        using (var first = Run())
+        {
+            WinOn(1);
+            WinOn(3);
+            Assert.Empty(Milestones(first.World));
+            Assert.Equal((0, 0), (PlayerPrefs.GetInt("level1"), PlayerPrefs.GetInt("level3")));
+        }
+        using var second = Run();
+        WinOn(8);
+        GameServices.Current.Store = new LocalStoreService(new ServiceSettings([new("store.currency", "EUR")]), System.Globalization.CultureInfo.InvariantCulture);
+        second.World.Scenes.LoadNow(GameBootstrap.MainScene);
+        second.Advance(1.5f);
+        var accept = SceneObject.Find("Canvas")!.Transform.Find("GDPRpop/Image/Accept")!.SceneObject;
+        second.TapWorld(accept.GetComponent<UIRect>()!.WorldBounds.Center.WithZ());
+
+        Assert.Equal(["Level8Won token=configured: no", "Level1Won token=configured: no", "Level3Won token=configured: no"], Milestones(second.World));
+        Assert.Equal((5, 5, 5), (dir.OnDisk().GetInt("level1"), dir.OnDisk().GetInt("level3"), dir.OnDisk().GetInt("level8")));
+    }
 }

@@ -40,6 +40,16 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void The_attribution_id_reaches_the_advertising_service_that_started_the_attribution()
+    {
+        using var game = new GameHost();
+        game.World.Scenes.LoadNow(GameBootstrap.MainScene);
+        Assert.True(game.Host.RunUntil(() => AdjustStart.Instance?.attributionId != null, 10f), "no attribution answer");
+        var ads = Assert.IsType<LocalAdMediation>(AdMediation.Current);
+        Assert.Equal(AdjustStart.Instance!.attributionId, ads.AttributionId);
+    }
+
+    [Fact]
     public void A_second_front_from_a_reloaded_start_screen_applies_the_settings_again_and_goes_away()
     {
         using var game = new GameHost();

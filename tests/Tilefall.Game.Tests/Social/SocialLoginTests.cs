@@ -66,6 +66,27 @@ public sealed class SocialLoginTests
     }
 
     [Fact]
+    public void A_logout_ends_the_session_on_the_back_end_too()
+    {
+        using var game = new SocialGame().OnMap();
+        game.LogIn("Ana");
+        Assert.Equal(1, Sessions(game.DataDir));
+        game.Facebook.CallFBLogout();
+        game.Settle();
+        Assert.Equal(0, Sessions(game.DataDir));
+    }
+
+    /// <summary>The sessions the back end's file holds, read as another process would.</summary>
+    private static long Sessions(string dataDir)
+    {
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(dataDir, "services", "backend.db")};Mode=ReadOnly;Pooling=False");
+        db.Open();
+        using var count = db.CreateCommand();
+        count.CommandText = "SELECT COUNT(*) FROM sessions";
+        return (long)count.ExecuteScalar()!;
+    }
+
+    [Fact]
     public void Sharing_logged_out_only_logs_in_and_a_later_share_writes_the_feed()
     {
         using var game = new SocialGame().OnMap();

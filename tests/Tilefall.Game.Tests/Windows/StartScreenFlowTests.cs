@@ -10,7 +10,10 @@ public sealed class StartScreenFlowTests
     [Fact]
     public void The_play_button_shows_after_a_second_and_lets_the_preloaded_game_scene_in()
     {
-        using var game = new GameHost().Start();
+        using var game = new GameHost();
+        // answered before: whatever the machine's locale, no consent question stands in front of Play
+        PlayerPrefs.SetInt("gdpr", 5);
+        game.Start();
         Assert.False(Play.ActiveSelf);
         game.Host.Advance(0.9f);
         Assert.False(Play.ActiveSelf);

@@ -50,8 +50,12 @@ public sealed class LocalBackendClient(LocalBackendServer server, LocalServiceSe
     public void GetFriendLeaderboardAroundPlayer(string statistic, string playerId, int maxResults, Action<IReadOnlyList<LeaderboardRow>> ok, Action<string> failed) =>
         Answer<IReadOnlyList<LeaderboardRow>>("leaderboard", () => server.GetFriendLeaderboardAroundPlayer(Ticket, statistic, playerId, maxResults), ok, failed);
 
-    /// <summary>Drops the session (a logout).</summary>
-    public void Forget() => _ticket = _playerId = null;
+    /// <summary>A logout: the back end ends the session, so a ticket left anywhere opens nothing, and the client drops it.</summary>
+    public void Forget()
+    {
+        if (_ticket != null) server.EndSession(_ticket);
+        _ticket = _playerId = null;
+    }
 
     private string Ticket => _ticket ?? throw new BackendRefusedException("not logged in");
     private string Player => _playerId ?? throw new BackendRefusedException("not logged in");

@@ -65,6 +65,9 @@ public sealed class LocalBackendServer : IDisposable
         return (new BackendLoginResult(existing, created), ticket);
     }
 
+    /// <summary>Ends a session: its ticket opens nothing any more.</summary>
+    public void EndSession(string ticket) => _db.Execute("DELETE FROM sessions WHERE hash = $h", ("$h", TokenHash.Of(ticket)));
+
     private string PlayerOf(string ticket) =>
         _db.Scalar("SELECT player_id FROM sessions WHERE hash = $h", ("$h", TokenHash.Of(ticket))) as string
         ?? throw new BackendRefusedException("unknown session");
