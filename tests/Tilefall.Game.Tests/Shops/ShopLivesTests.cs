@@ -32,6 +32,7 @@ public sealed class ShopLivesTests
             PlayerPrefs.SetInt(PrefKeys.LifesUnlimited, 1);
             PlayerPrefs.SetFloat("RestLifeTimerUnlimitedLife", 3000);
         }
+        PlayerPrefs.Save();
         return at;
     }
 
@@ -53,6 +54,7 @@ public sealed class ShopLivesTests
     [InlineData(From.ContinueOffer, false)]
     public void The_gem_shop_opened_again_and_again_counts_every_second_once(From from, bool unlimited)
     {
+        // without the shop too: in a level the top bar alone counts, and the map takes only the rest on return
         foreach (var shop in new[] { false, true })
         {
             var level = from == From.ContinueOffer ? FlowGame.Level(0, "0/1", "100000/200000/300000") : FlowGame.Level(3, "0/8", "10/20/30", block: true);
@@ -115,6 +117,7 @@ public sealed class ShopLivesTests
             if (unlimited) Assert.Equal(3000 - since, InitScript.RestLifeTimerUnlimitedLife, 1f);
             else Assert.Equal(InitScript.Instance!.LifePeriod - (since - 900), InitScript.RestLifeTimer, 1f);
             Assert.Equal(lives, f.Lives);
+            Assert.Equal(lives, f.Game.FreshStore().GetInt(PrefKeys.Lifes));
             if (!unlimited) Assert.Equal(lives.ToString(System.Globalization.CultureInfo.InvariantCulture), SceneObject.Find("LevelsMap/CanvasMap/Lifes/Image/Lifes")!.GetComponent<Text>()!.Value);
             Shows(Timer("LevelsMap/CanvasMap", unlimited), unlimited);
         }

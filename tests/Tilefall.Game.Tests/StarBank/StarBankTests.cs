@@ -196,8 +196,7 @@ public sealed class StarBankingTests
         // and the next level's start window follows them
         Assert.True(f.Host.RunUntil(() => LevelFlow.FlowGame.Window("MenuPlay").ActiveInHierarchy, 1f), "no start window for the next level");
         Assert.Equal(5, PlayerPrefs.GetInt(PrefKeys.OpenLevel));
-        var stored = new PreferenceStore(Path.Combine(f.Host.World.Options.DataDirectory!, "prefs.txt"), new Logger());
-        Assert.Equal(8, stored.GetInt(PrefKeys.StarBoxCount));
+        Assert.Equal(8, f.Game.FreshStore().GetInt(PrefKeys.StarBoxCount));
     }
 
     [Fact]
