@@ -49,5 +49,8 @@ public sealed class GameHost : IDisposable
         Host.TapWorld(rect.WorldBounds.Center.WithZ());
     }
 
+    /// <summary>The store as a fresh start would load it from the data folder, not as this world holds it.</summary>
+    public PreferenceStore FreshStore() => new(Path.Combine(World.Options.DataDirectory!, "prefs.txt"), new Logger());
+
     public void Dispose() => Host.Dispose();
 }

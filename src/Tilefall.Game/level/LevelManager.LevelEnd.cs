@@ -171,6 +171,9 @@ public sealed partial class LevelManager
     /// <summary>The daily challenge and the reward game keep no records on the main map.</summary>
     private bool OnMainMap => PlayerPrefs.GetInt("rewardGameActive") == 0 && !PlayerPrefsManager.GetDailyChallengeResourceBool();
 
+    /// <summary>Wins that close with the plain completion window bank their new stars: not the reward game's, not the challenge's.</summary>
+    private static bool BanksStars => PlayerPrefs.GetInt("rewardGameActive") != 5 && !PlayerPrefsManager.GetDailyChallengeResourceBool();
+
     private void EnterWin()
     {
         dragBlocked = true;
@@ -201,6 +204,12 @@ public sealed partial class LevelManager
             var perfectKey = PerfectKey(currentLevel);
             if (PlayerPrefs.GetInt(perfectKey) == 0) PlayerPrefs.SetInt(perfectKey, 2);
             Debug.Log($"{perfectKey} = {PlayerPrefs.GetInt(perfectKey)}");
+        }
+        // banked with the record itself: the completion window only shows them, so leaving it early loses none
+        if (BanksStars)
+        {
+            StarBoxManager.Bank(levelStarDifference);
+            if (InOutManager.instance != null) InOutManager.instance.openMenuPlay = true;
         }
         PlayerPrefs.Save();
         RaiseOnMenuComplete();

@@ -27,6 +27,8 @@ public sealed partial class InitScript : Script
 
     /// <summary>Lives never go above this by regeneration or gifts.</summary>
     public int CapOfLife = 5;
+    /// <summary>Shared by every lives display of the scene, so the life timer is counted once.</summary>
+    public readonly LifeTimerAccount LifeTimers = new();
     public float TotalTimeForRestLifeHours;
     public float TotalTimeForRestLifeMin = 15;
     public float TotalTimeForRestLifeSec = 60;

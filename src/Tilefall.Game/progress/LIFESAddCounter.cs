@@ -2,31 +2,46 @@ namespace Tilefall.Game;
 
 /// <summary>
 /// The life timer of a lives display: counts the regeneration period down, adds a life when it runs
-/// out, and once catches up the time the game was closed (at start) or spent in a level (on return).
+/// out, and once catches up the time the game was closed (at start) or spent out of sight of every
+/// display (on return). What it catches up is shared by all displays of the scene, so a second display
+/// neither counts a frame again nor charges time another one counted.
 /// </summary>
 public sealed class LIFESAddCounter : Script
 {
     public Text? text;
     public float TotalTimeForRestLife = ProgressSettings.DefaultLifePeriod;
-    public bool isEnteredGame;
     public bool startTimer;
-    public bool isFirstEntryOrLoss;
-    public DateTime gameEnterDate;
     private bool _checking;
+    /// <summary>This display has counted (run a frame) since it was last enabled.</summary>
+    private bool _live;
+    private readonly LifeTimerAccount _alone = new();
 
     private static InitScript? Init => InitScript.Instance is { } i && i.Exists() ? i : null;
+
+    private LifeTimerAccount Account => Init?.LifeTimers ?? _alone;
+
+    /// <summary>The time away before the scene is still to be charged; once for the whole scene.</summary>
+    public bool isFirstEntryOrLoss
+    {
+        get => Account.AwayPending;
+        set => Account.AwayPending = value;
+    }
+
+    /// <summary>The display that counted went out of sight and the time since is still owed.</summary>
+    public bool isEnteredGame => Account.UncountedSince != null;
+
+    public DateTime gameEnterDate => Account.UncountedSince ?? default;
 
     protected override void Start()
     {
         text = GetComponent<Text>();
         if (Init is { } init) TotalTimeForRestLife = init.LifePeriod;
-        isFirstEntryOrLoss = true;
-        isEnteredGame = false;
     }
 
     protected override void OnEnable()
     {
         startTimer = false;
+        _live = false;
         if (PlayerPrefsManager.GetLifesUnlimited())
         {
             var group = Transform.Parent?.Parent;
@@ -44,10 +59,11 @@ public sealed class LIFESAddCounter : Script
         }
     }
 
+    /// <summary>Only the display that was counting leaves time owed; one handing over at once owes nothing.</summary>
     protected override void OnDisable()
     {
-        gameEnterDate = PrefDates.Now;
-        isEnteredGame = true;
+        if (_live) Account.UncountedSince = PrefDates.Now;
+        _live = false;
     }
 
     /// <summary>Time in the background is not counted; the check only restarts the countdown.</summary>
@@ -61,13 +77,15 @@ public sealed class LIFESAddCounter : Script
     protected override void Update()
     {
         if (Init is not { } init) return;
+        _live = true;
         if (!startTimer && InitScript.lifes < init.CapOfLife) startTimer = CheckPassedTime();
         if (PlayerPrefsManager.GetLifesUnlimited() && SceneObject.Find("LevelsMap")?.Transform.Find("CanvasMap") is { } map)
         {
             map.Find("LifesUnlimited")?.SceneObject.SetActive(true);
             map.Find("Lifes")?.SceneObject.SetActive(false);
         }
-        if (startTimer) TimeCount(Time.deltaTime);
+        // another display already took this frame off the timer
+        if (startTimer && Account.TakeLivesTick()) TimeCount(Time.deltaTime);
         ShowText(init);
     }
 
@@ -115,6 +133,8 @@ public sealed class LIFESAddCounter : Script
             ResetTimer();
             startTimer = false;
             isFirstEntryOrLoss = false;
+            // the timer waits while lives are full: no time is owed for it
+            Account.UncountedSince = null;
             return false;
         }
         var exitDate = PrefDates.Read(PrefKeys.DateOfExit3);
@@ -122,10 +142,10 @@ public sealed class LIFESAddCounter : Script
 
         var unlimited = PlayerPrefsManager.GetLifesUnlimited();
         float elapsed;
-        if (isEnteredGame && !unlimited && !isFirstEntryOrLoss)
+        if (Account.UncountedSince is { } since && !unlimited && !isFirstEntryOrLoss)
         {
-            isEnteredGame = false;
-            elapsed = PrefDates.SecondsSince(gameEnterDate);
+            Account.UncountedSince = null;
+            elapsed = PrefDates.SecondsSince(since);
         }
         else if (!unlimited && isFirstEntryOrLoss)
         {

@@ -2,7 +2,8 @@ namespace Tilefall.Game;
 
 /// <summary>
 /// The unlimited-lives timer of a display: counts the period down (the store holds the seconds left),
-/// charges the time since it was last seen, and ends the period, refilling the lives.
+/// charges the time since it was last seen, and ends the period, refilling the lives. With several
+/// displays on screen, each frame comes off the period once.
 /// </summary>
 public sealed class LifesAddUnlimited : Script
 {
@@ -48,11 +49,11 @@ public sealed class LifesAddUnlimited : Script
 
     protected override void Update()
     {
-        if (startTimer2) TimeCount(Time.deltaTime);
+        if (startTimer2) Tick();
         else if (PeriodRuns && CheckPassedTime())
         {
             startTimer2 = true;
-            TimeCount(Time.deltaTime);
+            Tick();
         }
         if (Name != StampingTimerName) return;
         InitScript.DateOfExitUnlimitedLife = PrefDates.NowText;
@@ -72,6 +73,13 @@ public sealed class LifesAddUnlimited : Script
             text.Enabled = true;
             text.Value = LivesText.Countdown(InitScript.RestLifeTimerUnlimitedLife, withHours: true);
         }
+    }
+
+    /// <summary>The frame's time, unless another display already took it off the period this frame.</summary>
+    private void Tick()
+    {
+        if (InitScript.Instance is { } init && init.Exists() && !init.LifeTimers.TakeUnlimitedTick()) return;
+        TimeCount(Time.deltaTime);
     }
 
     public void TimeCount(float tick)

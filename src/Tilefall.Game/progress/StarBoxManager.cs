@@ -3,14 +3,15 @@ using System.Globalization;
 namespace Tilefall.Game;
 
 /// <summary>
-/// The star-box button on the map: the star bank. Newly won stars are banked at once by the completion
-/// window and counted in flight until they land here; every 20 banked stars buy a chest. The 20 stars
+/// The star-box button on the map: the star bank. Newly won stars are banked with the win itself and
+/// counted in flight until they land here; every 20 banked stars buy a chest. The 20 stars
 /// are taken when that chest is claimed, so until then the counter shows them still banked.
 /// </summary>
 public sealed class StarBoxManager : Script
 {
     public const int ChestStars = 20;
     private const string Of20 = "/20";
+    public const int MaxStarsPerWin = 3;
 
     /// <summary>The first star box that starts; one destroyed with its scene leaves it empty.</summary>
     public static StarBoxManager? instance;
@@ -137,6 +138,15 @@ public sealed class StarBoxManager : Script
         if (box.starText != null) box.starText.Value = Count(left);
         box.Show(full: false);
         box.updateButton();
+    }
+
+    /// <summary>Banks a win's new stars, at most 3, counted in flight until they land; returns how many.</summary>
+    public static int Bank(int newStars)
+    {
+        var n = Math.Clamp(newStars, 0, MaxStarsPerWin);
+        PlayerPrefs.SetInt(PrefKeys.StarBoxCount, Banked + n);
+        lastEarnedStars += n;
+        return n;
     }
 
     /// <summary>A scene button for trying the full box.</summary>

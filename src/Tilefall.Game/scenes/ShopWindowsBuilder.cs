@@ -154,10 +154,9 @@ internal static class ShopWindowsBuilder
         var panel = w.Transform.Find("Image")!;
         var c = Controller(w);
         var shop = w.SceneObject.AddComponent<ShopConditions>();
-        // the lives counters sit directly under the window, where the unlimited grant looks for them
-        var (lives, unlimited) = TopBarBuilder.LifeDisplays(w.Transform, new Vector2(0, 150), withCopies: false);
-        _ = lives;
-        _ = unlimited;
+        // the lives counters sit directly under the window, where the unlimited grant looks for them; they
+        // mirror the timer that counts (the map's or the top bar's) rather than count it a second time
+        TopBarBuilder.LifeDisplays(w.Transform, new Vector2(0, 150), withCopies: true);
         var gem = UiFactory.Rect("GemPicture", panel, Centre, new Vector2(0, 30), new Vector2(120, 120));
         UiFactory.Image(gem, res.LoadSprite(TopBarArt.Gem)).RaycastTarget = false;
         WindowFactory.Label(panel, "Offer", Centre, new Vector2(0, -60), new Vector2(420, 60), "Need more gems?", 32);

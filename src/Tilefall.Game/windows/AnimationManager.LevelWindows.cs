@@ -220,7 +220,7 @@ public sealed partial class AnimationManager
         if (lm.TargetShownAsMet() is { } met) TargetCheck(met, 1);
     }
 
-    /// <summary>The completion window's stars, one every 0.25 s, then the new stars go to the star box.</summary>
+    /// <summary>The completion window's stars, one every 0.25 s, then the new stars counted into the star box.</summary>
     public IEnumerator MenuComplete()
     {
         var lm = LM;
@@ -231,21 +231,13 @@ public sealed partial class AnimationManager
             if (Sounds is { } s && s.star.Count >= i) s.PlayOneShot(s.star[i - 1]);
             yield return Wait.Seconds(0.25f);
         }
-        if (!PlayerPrefsManager.GetDailyChallengeResourceBool())
+        // the win already banked them; here they are only counted into the box's figure
+        var gained = PlayerPrefsManager.GetDailyChallengeResourceBool() ? 0 : Math.Min(lm.levelStarDifference, StarBoxManager.MaxStarsPerWin);
+        if (gained > 0)
         {
-            var gained = Math.Min(lm.levelStarDifference, 3);
-            PlayerPrefs.SetInt("StarBoxCount", PlayerPrefs.GetInt("StarBoxCount") + gained);
-            if (InOutManager.instance != null) InOutManager.instance.openMenuPlay = true;
-            if (gained > 0)
-            {
-                for (var i = 0; i < gained; i++)
-                {
-                    StarBoxManager.lastEarnedStars++;
-                    yield return Wait.Seconds(0.01f);
-                }
-                StarBoxManager.instance?.updateButton();
-                yield return Wait.Seconds(0.1f);
-            }
+            for (var i = 0; i < gained; i++) yield return Wait.Seconds(0.01f);
+            StarBoxManager.instance?.updateButton();
+            yield return Wait.Seconds(0.1f);
         }
         Child("Image/Next")?.SetActive(true);
         Child("Image/Close")?.SetActive(true);

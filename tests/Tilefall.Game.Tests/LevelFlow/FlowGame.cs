@@ -35,11 +35,16 @@ public sealed class FlowGame : IDisposable
         return $"MODE {mode}\nSIZE 5/5\nLIMIT {limit}\nCOLOR LIMIT 5\nSTARS {stars}\n" + (extra.Length > 0 ? extra + "\n" : "") + string.Join("\n", rows) + "\n";
     }
 
-    /// <summary>Opens the game scene with the level's start window up on the map; nothing pressed yet.</summary>
-    public static FlowGame Open(string levelText, int seed = 1)
+    /// <summary>
+    /// Opens the game scene with the level's start window up on the map; nothing pressed yet. A map level's
+    /// number (in place of 900) plays the text in that level's place, under its button on the map;
+    /// <paramref name="before"/> writes the player's stored state before the scene loads.
+    /// </summary>
+    public static FlowGame Open(string levelText, int seed = 1, int level = LevelNumber, Action<HeadlessHost>? before = null)
     {
-        var game = new GameHost(new GameOptions { Level = LevelNumber }, seed);
-        game.World.Resources.RegisterText(LevelPath, levelText);
+        var game = new GameHost(new GameOptions { Level = level }, seed);
+        game.World.Resources.RegisterText(LevelResourcePath.Normal(level), levelText);
+        before?.Invoke(game.Host);
         game.World.Scenes.LoadNow(GameBootstrap.GameScene);
         game.Host.Step();
         var flow = new FlowGame(game);

@@ -23,7 +23,7 @@ public sealed class TopBarTests
         game.Host.Step();
 
         TopBar.SetActive(true);
-        game.Host.Advance(2f);
+        game.Host.Advance(2.5f);
         var timer = TopBar.Transform.Find("Lifes/Image/LifesTimer")!.SceneObject;
         Assert.False(timer.GetComponent<LIFESAddCounter>()!.Enabled);
         Assert.True(timer.GetComponent<LifeCounterCopy>()!.copyTimer);
@@ -41,9 +41,11 @@ public sealed class TopBarTests
         using var f = FlowGame.Open(FlowGame.Level(3, "0/8", "1000/3000/6000"));
         f.Play();
         Assert.Equal(4, f.Lives);
-        var before = InitScript.RestLifeTimer;
 
+        // its first check charges the time in the level that no display counted, then it counts on
         TopBar.SetActive(true);
+        f.Host.Advance(0.5f);
+        var before = InitScript.RestLifeTimer;
         f.Host.Advance(3f);
         var timer = TopBar.Transform.Find("Lifes/Image/LifesTimer")!.SceneObject;
         Assert.True(timer.GetComponent<LIFESAddCounter>()!.Enabled);

@@ -160,10 +160,45 @@ public sealed class StarBankTests
     }
 }
 
-/// <summary>The completion window banks a won level's new stars at once and marks them as still flying to the box.</summary>
+/// <summary>A won level's new stars are banked with the win and marked as still flying to the box.</summary>
 [Collection("World")]
 public sealed class StarBankingTests
 {
+    // the back key pressed the frame after the completion window appears kills its count-up at once
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_wins_new_stars_reach_the_box_once_whether_or_not_the_back_key_cuts_the_completion_window_short(bool back)
+    {
+        // a map level, so the stars have a button to rise from
+        using var f = LevelFlow.FlowGame.Open(LevelFlow.FlowGame.Level(3, "0/8", "10/20/30", block: true), level: 4);
+        PlayerPrefs.SetInt(PrefKeys.StarBoxCount, 5);
+        PlayerPrefs.SetInt(PrefKeys.FirstGameplay, 3);
+        f.Play();
+        f.Swipe(LevelFlow.FlowGame.TheMove);
+        Assert.True(f.Driver.WaitForCompletion(), "no completion window");
+        Assert.Equal(3, f.LM.stars);
+        if (back) f.Host.PressKey(Key.Escape);
+        else
+        {
+            var close = "CanvasGlobal/MenuComplete/Image/Close";
+            Assert.True(f.Host.RunUntil(() => SceneObject.Find(close) != null, 10f));
+            f.Game.Click(close);
+        }
+        Assert.True(f.Host.RunUntil(() => f.LM.gameStatus == GameState.Map, 2f), "not back on the map");
+        Assert.False(LevelFlow.FlowGame.Window("MenuComplete").ActiveSelf);
+
+        // on the map the three stars fly into the box and its counter counts them in
+        Assert.True(f.Host.RunUntil(() => InOutManager.instance!.starFly, 2f), "no stars flew");
+        Assert.True(f.Host.RunUntil(() => !InOutManager.instance!.starFly, 10f));
+        Assert.Equal(0, StarBoxManager.lastEarnedStars);
+        Assert.Equal("8/20", StarBoxManager.instance!.starText!.Value);
+        // and the next level's start window follows them
+        Assert.True(f.Host.RunUntil(() => LevelFlow.FlowGame.Window("MenuPlay").ActiveInHierarchy, 1f), "no start window for the next level");
+        Assert.Equal(5, PlayerPrefs.GetInt(PrefKeys.OpenLevel));
+        Assert.Equal(8, f.Game.FreshStore().GetInt(PrefKeys.StarBoxCount));
+    }
+
     [Fact]
     public void A_win_with_three_new_stars_banks_them_in_flight_so_the_counter_waits_for_them()
     {
