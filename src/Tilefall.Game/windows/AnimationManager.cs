@@ -273,9 +273,25 @@ public sealed partial class AnimationManager : Script
             openWindows.RemoveAt(openWindows.Count - 1);
             return;
         }
+        // a level's end must not be lost behind a shop: the window that stays brings it back when it goes
+        if (openWindows.Count > 0 && openWindows[^1].GetComponent<AnimationManager>() is { } keeper)
+        {
+            foreach (var waiting in openWindows.Where(w => !w.ActiveSelf && IsLevelEnd(w.Name)))
+                keeper.Remember(waiting);
+            if (IsLevelEnd(Name)) keeper.Remember(SceneObject);
+        }
         openWindows.Clear();
         StartTask(DisableSelf());
         Debug.Log("Set Inactive Itself To Wait Others -> " + Name);
+    }
+
+    /// <summary>The windows that carry a level to its result; each must reach the player.</summary>
+    private static bool IsLevelEnd(string name) => name is "PreFailed" or "MenuFailed" or "MenuFailedRewardGame"
+        or "MenuComplete" or "MenuCompleteRewardGame" or "MenuCompleteDailyChallenge" or "RateComplete";
+
+    private void Remember(SceneObject window)
+    {
+        if (window != SceneObject && !openWindows.Contains(window)) openWindows.Add(window);
     }
 
     private IEnumerator DisableSelf()
