@@ -304,6 +304,9 @@ public sealed partial class AnimationManager : Script
     public void OpenMenuPlay()
     {
         var lm = LevelManager.THIS;
+        // a chest ready to open is what the player should see next, not the next level
+        if (InOutManager.instance is { } flags && (Shown(StarBoxManager.instance?.openButton) || Shown(LevelChestManager.instance?.openButton)))
+            flags.openMenuPlay = false;
         if (lm == null || InOutManager.instance is not { openMenuPlay: true } io || MapReloadCases.tutorialActive) return;
         var next = lm.currentLevel + 1;
         if (!lm.LevelExists(next))
@@ -318,6 +321,8 @@ public sealed partial class AnimationManager : Script
             Global("MenuPlay")?.SetActive(true);
         io.openMenuPlay = false;
     }
+
+    private static bool Shown(SceneObject? obj) => obj != null && obj.Exists() && obj.ActiveInHierarchy;
 
     public void SwishSound()
     {

@@ -47,6 +47,36 @@ public sealed class WindowControllerTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chest_ready_to_open_keeps_the_next_start_window_from_opening_after_a_close(bool levelBox)
+    {
+        using var game = new GameHost();
+        // levels 1 to 24 won: level 25 is the newest, past the first level box at 20
+        for (var n = 1; n < 25; n++) PlayerPrefs.SetInt(FlowGame.StarsKey(n), 1);
+        PlayerPrefs.SetInt(PrefKeys.StarBoxCount, levelBox ? 0 : 20);
+        PlayerPrefs.SetInt(PrefKeys.StarBoxTutorial, 2);
+        PlayerPrefs.SetInt(PrefKeys.LevelBoxTutorial, 1);
+        if (!levelBox) PlayerPrefs.SetInt(PrefKeys.ChestLevel, LevelChestManager.BoxLevels(150).Length);
+        game.Start(GameBootstrap.GameScene);
+        game.Host.Advance(1f);
+        var chest = levelBox ? LevelChestManager.instance!.openButton! : StarBoxManager.instance!.openButton!;
+        Assert.True(chest.ActiveInHierarchy);
+        // level 24 was just won: its count-up asks for the next level's start window
+        PlayerPrefs.SetInt("OpenLevel", 24);
+        LevelManager.THIS.LoadLevel();
+        InOutManager.instance!.openMenuPlay = true;
+
+        game.Click("LevelsMap/CanvasMap/Settings");
+        game.Host.Advance(0.5f);
+        game.Click("CanvasGlobal/Settings/Image/Close");
+        game.Host.Advance(1f);
+
+        Assert.False(Window("MenuPlay").ActiveSelf);
+        Assert.False(InOutManager.instance.openMenuPlay);
+    }
+
+    [Theory]
     [InlineData(GameState.Pause, GameState.WaitAfterClose)]
     [InlineData(GameState.Playing, GameState.Playing)]
     public void A_close_plays_click_then_swish_and_turns_a_pause_into_a_wait(GameState state, GameState after)
