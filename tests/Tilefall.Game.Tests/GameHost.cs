@@ -49,5 +49,16 @@ public sealed class GameHost : IDisposable
         Host.TapWorld(rect.WorldBounds.Center.WithZ());
     }
 
+    /// <summary>The window under "CanvasGlobal" that a press at the middle of one of its parts would reach.</summary>
+    public static SceneObject? TopWindowAt(Transform part)
+    {
+        var world = World.Current;
+        var centre = part.SceneObject.GetComponent<UIRect>()!.WorldBounds.Center;
+        var hit = ((UISystem)world.Ui!).Raycast(world.MainCamera!.WorldToScreenPoint(new Vector3(centre.X, centre.Y, 0)));
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t.Parent?.Name == GlobalCanvas.Name) return t.SceneObject;
+        return null;
+    }
+
     public void Dispose() => Host.Dispose();
 }

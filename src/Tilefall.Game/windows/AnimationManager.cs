@@ -38,9 +38,18 @@ public sealed partial class AnimationManager : Script
     protected override void Update()
     {
         if (PlayerPrefs.GetInt("rewardGameActive") == 5 && PlayerPrefsManager.GetLastOpenedRewardLevel() == 0) ResetRewardStars(trace: true);
-        if (Input.GetKeyUp(Key.Escape) && Name is "MenuPlay" or "Settings" or "BoostInfo" or "GemsShop" or "LiveShop" or "BoostShop" or "Reward")
+        if (Input.GetKeyUp(Key.Escape) && ClosesOnBack(Name))
+        {
+            // every such window closes on this release, whichever updates first: none brings another back
+            backClosedFrame = Time.frameCount;
+            openWindows.RemoveAll(w => ClosesOnBack(w.Name) && (w.ActiveSelf || w.GetComponent<AnimationManager>()?.backClosedFrame == backClosedFrame));
             CloseMenu();
+        }
     }
+
+    private int backClosedFrame = -1;
+
+    private static bool ClosesOnBack(string name) => name is "MenuPlay" or "Settings" or "BoostInfo" or "GemsShop" or "LiveShop" or "BoostShop" or "Reward";
 
     /// <summary>The window's own step when it is shown.</summary>
     private void OnShow()

@@ -49,18 +49,7 @@ public sealed class ShopOpenerTests
 
         var window = FlowGame.Window(shop);
         Assert.True(window.ActiveInHierarchy, shop + " is not shown");
-        Assert.Equal(window, TopWindowAt(window.Transform.Find("Image")!));
+        Assert.Equal(window, GameHost.TopWindowAt(window.Transform.Find("Image")!));
         Assert.Equal(clicks, f.Host.Audio.Played.Skip(mark).Count(p => p.Clip == "click"));
-    }
-
-    /// <summary>The window under "CanvasGlobal" that a press at the middle of a panel would reach.</summary>
-    private static SceneObject? TopWindowAt(Transform panel)
-    {
-        var world = World.Current;
-        var centre = panel.SceneObject.GetComponent<UIRect>()!.WorldBounds.Center;
-        var hit = ((UISystem)world.Ui!).Raycast(world.MainCamera!.WorldToScreenPoint(new Vector3(centre.X, centre.Y, 0)));
-        for (var t = hit?.Transform; t != null; t = t.Parent)
-            if (t.Parent?.Name == GlobalCanvas.Name) return t.SceneObject;
-        return null;
     }
 }

@@ -163,6 +163,27 @@ public sealed class WindowControllerTests
     }
 
     [Fact]
+    public void The_start_windows_question_mark_explains_its_boosters_on_top_and_the_back_key_closes_both()
+    {
+        using var f = FlowGame.Open(FlowGame.Level(0, "0/20", "1000/2000/3000"));
+        f.Host.Advance(0.5f);
+        f.Game.Click("CanvasGlobal/MenuPlay/Image/Info");
+        f.Host.Advance(0.5f);
+
+        var info = Window("BoostInfo");
+        Assert.True(info.ActiveInHierarchy);
+        Assert.True(Window("MenuPlay").ActiveInHierarchy);
+        foreach (var part in new[] { "Image/Description1", "Image/Description3", "Image/Close" })
+            Assert.Equal(info, GameHost.TopWindowAt(info.Transform.Find(part)!));
+        Assert.Equal(ShopPrices.DescriptionTerm(BoostType.Packages), info.Transform.Find("Image/Description1")!.SceneObject.GetComponent<Text>()!.Value);
+
+        f.Host.PressKey(Key.Escape);
+        f.Host.Step();
+        Assert.False(info.ActiveSelf);
+        Assert.False(Window("MenuPlay").ActiveSelf);
+    }
+
+    [Fact]
     public void The_pause_button_outside_play_only_clicks_and_in_play_opens_the_window_with_the_clock_stopped()
     {
         using var f = FlowGame.Open(FlowGame.Level(0, "0/20", "1000/2000/3000"));
