@@ -52,5 +52,16 @@ public sealed class GameHost : IDisposable
     /// <summary>The store as a fresh start would load it from the data folder, not as this world holds it.</summary>
     public PreferenceStore FreshStore() => new(Path.Combine(World.Options.DataDirectory!, "prefs.txt"), new Logger());
 
+    /// <summary>The window under "CanvasGlobal" that a press at the middle of one of its parts would reach.</summary>
+    public static SceneObject? TopWindowAt(Transform part)
+    {
+        var world = World.Current;
+        var centre = part.SceneObject.GetComponent<UIRect>()!.WorldBounds.Center;
+        var hit = ((UISystem)world.Ui!).Raycast(world.MainCamera!.WorldToScreenPoint(new Vector3(centre.X, centre.Y, 0)));
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t.Parent?.Name == GlobalCanvas.Name) return t.SceneObject;
+        return null;
+    }
+
     public void Dispose() => Host.Dispose();
 }

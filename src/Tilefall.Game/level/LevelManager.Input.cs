@@ -55,7 +55,11 @@ public sealed partial class LevelManager
                 {
                     if (ui == null) SceneObject.World.Scenes.LoadScene(GameBootstrap.MainScene);
                 }
-                else if (ui != null && ui.Name != "ClaimScreen") ui.SetActive(false);
+                else if (ui != null)
+                {
+                    if (ui.Name != "ClaimScreen") ui.SetActive(false);
+                }
+                else RewardGameQuit();
                 break;
             case GameState.Win:
                 Invoke(nameof(StartChangeGameStateToMap), 0.35f);

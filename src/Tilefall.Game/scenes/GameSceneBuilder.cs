@@ -28,6 +28,7 @@ internal static class GameSceneBuilder
         var canvasMap = lm.LevelsMap.Transform.Find("CanvasMap")!;
         canvasMap.SceneObject.AddComponent<MapReloadCases>().levelManager = lm;
         MapCounters(canvasMap);
+        ShopWindowsBuilder.GemsPlusButtons(global.Transform, canvasMap);
         SettingsButton(canvasMap);
         ChestMapBuilder.Build(canvasMap, global.Transform);
         LuckyWheelBuilder.Build(global.Transform, canvasMap);

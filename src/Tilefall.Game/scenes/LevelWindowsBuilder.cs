@@ -8,6 +8,7 @@ internal static class LevelWindowsBuilder
     public static void Build(Transform global)
     {
         MenuPlay(global);
+        BoostInfoBuilder.Build(global);
         MenuPause(global);
         Settings(global);
         PreFailed(global);
@@ -48,15 +49,30 @@ internal static class LevelWindowsBuilder
         var unlimited = WindowFactory.Label(panel, "UnlimitedLife", Centre, new Vector2(0, 150), new Vector2(380, 50), "Unlimited lives: play freely", 26);
         unlimited.SceneObject.SetActive(false);
         UiFactory.Button("Play", panel, Centre, new Vector2(0, 60), new Vector2(260, 90), "Continue", c.Play);
-        UiFactory.Button("BackToMap", panel, Centre, new Vector2(0, -50), new Vector2(260, 90), "Quit level", c.BackToMap);
+        var quit = UiFactory.Button("BackToMap", panel, Centre, new Vector2(0, -50), new Vector2(260, 90), "Quit level", () => { });
+        UiFactory.SetClick(quit, () => QuitLevel(w.SceneObject, c));
         // the switches lie directly under the window, below the panel's buttons
         SwitchButtons.Add(w.Transform, "Sound", Centre, new Vector2(-70, -160), c);
         SwitchButtons.Add(w.Transform, "Music", Centre, new Vector2(70, -160), c);
     }
 
-    private static void Settings(Transform global)
+    /// <summary>A reward level asks first, in place of the pause window: quitting it throws the whole run away.</summary>
+    private static void QuitLevel(SceneObject pause, AnimationManager c)
     {
-        var w = WindowFactory.Window("Settings", global, "Settings", new Vector2(440, 340));
+        if (PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode) != LevelResourcePath.RewardGameOn || GlobalCanvas.Child("QuitRewardGame") == null)
+        {
+            c.BackToMap();
+            return;
+        }
+        if (SoundBase.Instance is { } s) s.PlayOneShot(s.click);
+        pause.SetActive(false);
+        c.QuitReward();
+    }
+
+    /// <summary>The sound and music switches: the main map's "Settings", and the reward map's own.</summary>
+    internal static void Settings(Transform global, string name = "Settings")
+    {
+        var w = WindowFactory.Window(name, global, "Settings", new Vector2(440, 340));
         var panel = w.Transform.Find("Image")!;
         var c = Controller(w);
         SwitchButtons.Add(panel, "Sound", Centre, new Vector2(-80, 10), c);

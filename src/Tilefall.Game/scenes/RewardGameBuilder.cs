@@ -21,7 +21,10 @@ internal static class RewardGameBuilder
         CompleteWindow(global);
         FailedWindow(global);
         GiftWindow(global);
+        QuitWindow(global);
+        LevelWindowsBuilder.Settings(global, "SettingsRewardGame");
         MapButton(canvasMap, lm);
+        CaptionLocalizer.Attach(lm.LevelsMapRewarded);
     }
 
     /// <summary>Ten buttons on a winding road up the screen, with their pop-in and the first visit's opening.</summary>
@@ -78,6 +81,8 @@ internal static class RewardGameBuilder
         var canvas = UiFactory.Canvas("CanvasMapRewarded", 1, root.Transform);
         var back = canvas.SceneObject.AddComponent<RewardGameMenuBack>();
         UiFactory.Button("Back", canvas.Transform, new Vector2(0f, 1f), new Vector2(70, -60), new Vector2(110, 70), "Map", back.QuitRewardGame);
+        // where the main map has its own: the main map's is hidden with it
+        UiFactory.Button("Settings", canvas.Transform, Vector2.Zero, new Vector2(90, 50), new Vector2(150, 64), "Settings", ToggleSettings);
         var title = UiFactory.Rect("Title", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(40, -60), new Vector2(340, 70));
         UiFactory.Image(title, res.LoadSprite(UiArt.Ribbon), sliced: true).RaycastTarget = false;
         var text = UiFactory.Text(UiFactory.Stretch("Text", title.Transform), "Reward Game", 34, Color.White, font: "Bold");
@@ -165,6 +170,26 @@ internal static class RewardGameBuilder
             holder.SceneObject.SetActive(false);
         }
         UiFactory.Button("Claim", panel, Centre, new Vector2(0, -140), new Vector2(240, 90), "Claim", gift.ClaimAward);
+    }
+
+    /// <summary>Asked from the pause window of a reward level: keep playing, or quit and start the run again.</summary>
+    private static void QuitWindow(Transform global)
+    {
+        var w = WindowFactory.Window("QuitRewardGame", global, "Quit level", new Vector2(460, 420));
+        var panel = w.Transform.Find("Image")!;
+        var c = Controller(w);
+        var about = WindowFactory.Label(panel, "Description", Centre, new Vector2(0, 70), new Vector2(400, 110), "Quitting ends your run: the reward game starts again at level 1", 26);
+        about.Wrap = true;
+        UiFactory.Button("Play", panel, Centre, new Vector2(0, -50), new Vector2(260, 90), "Continue", c.Play);
+        UiFactory.Button("BackToMap", panel, Centre, new Vector2(0, -150), new Vector2(220, 76), "Quit", c.BackToMap);
+    }
+
+    private static void ToggleSettings()
+    {
+        if (SoundBase.Instance is { } s) s.PlayOneShot(s.click);
+        if (GlobalCanvas.Child("SettingsRewardGame") is not { } settings) return;
+        if (settings.ActiveSelf) settings.GetComponent<AnimationManager>()?.CloseMenu();
+        else settings.SetActive(true);
     }
 
     /// <summary>The main map's button on its placeholder: the trophy with the time left under it.</summary>

@@ -25,12 +25,7 @@ internal static class ShopWindowsBuilder
         LiveShop(global);
         GemsShop(global);
         FreeInApp(global);
-        if (lm.LevelsMap?.Transform.Find("CanvasMap") is { } canvasMap)
-        {
-            RewardedLifeButton(canvasMap);
-            GemsPlus(canvasMap.Find("Counters/Gems"));
-        }
-        GemsPlus(global.Find(TopBarBuilder.Name + "/Gems"));
+        if (lm.LevelsMap?.Transform.Find("CanvasMap") is { } canvasMap) RewardedLifeButton(canvasMap);
         ContinueVideo(global);
         PrePlayOffer(level);
         lm.PreBoostsRequested += () => lm.StartTask(lm.SetPreBoosts());
@@ -202,15 +197,18 @@ internal static class ShopWindowsBuilder
         if (button.Transform.Find("Text")?.SceneObject is { } label) label.SetActive(false);
     }
 
-    /// <summary>A plus beside a gem counter opens the gem shop.</summary>
+    /// <summary>The gem shop's "+" on every gem counter: the map's and the top bar's, built before this runs.</summary>
+    public static void GemsPlusButtons(Transform global, Transform canvasMap)
+    {
+        GemsPlus(canvasMap.Find("Counters/Gems"));
+        GemsPlus(global.Find(TopBarBuilder.Name + "/Gems"));
+    }
+
     private static void GemsPlus(Transform? gems)
     {
         if (gems == null) return;
-        UiFactory.Button("AddGems", gems, new Vector2(1f, 0.5f), new Vector2(-4, 0), new Vector2(44, 44), "+", () =>
-        {
-            ShopAds.Click();
-            GlobalCanvas.Child("GemsShop")?.SetActive(true);
-        });
+        var plus = UiFactory.Button("AddGems", gems, new Vector2(1f, 0.5f), new Vector2(-4, 0), new Vector2(44, 44), "+", () => { });
+        UiFactory.SetClick(plus, () => CounterPlus.OpenGemsShop(plus.SceneObject));
     }
 
     /// <summary>The continue offer's video button plays placement 6.</summary>

@@ -36,7 +36,8 @@ internal static class TopBarBuilder
         var timer = TimerText("LifesTimer", heart);
         timer.SceneObject.AddComponent<LIFESAddCounter>();
         if (withCopies) timer.SceneObject.AddComponent<LifeCounterCopy>();
-        var plus = UiFactory.Button("AddLife", heart, Centre, new Vector2(200, 0), new Vector2(44, 44), "+", OpenLifeShop);
+        var plus = UiFactory.Button("AddLife", heart, Centre, new Vector2(200, 0), new Vector2(44, 44), "+", () => { });
+        UiFactory.SetClick(plus, () => CounterPlus.OpenLifeShop(plus.SceneObject));
         lives.SceneObject.AddComponent<LifeButtonSystem>().PlusButton = plus.SceneObject;
 
         var unlimited = Group(LifeCounterCopy.UnlimitedGroup, parent, position, TopBarArt.HeartGold, out var goldHeart);
@@ -88,8 +89,4 @@ internal static class TopBarBuilder
         var count = UiFactory.Text(UiFactory.Rect("Gems", group.Transform, Centre, new Vector2(25, 0), new Vector2(110, 50)), "0", 30, Gold, font: "Bold");
         count.SceneObject.AddComponent<Counter_>();
     }
-
-    /// <summary>The plus button opens the life shop where the scene has one.</summary>
-    private static void OpenLifeShop() =>
-        GlobalCanvas.Child("LiveShop")?.SetActive(true);
 }

@@ -76,10 +76,18 @@ public sealed partial class AnimationManager
     }
 
     /// <summary>Opens the life shop.</summary>
-    public void BuyLifeShop() => Global("LiveShop")?.SetActive(true);
+    public void BuyLifeShop()
+    {
+        Sounds?.PlayOneShot(Sounds.click);
+        Global("LiveShop")?.SetActive(true);
+    }
 
     /// <summary>Opens the gem shop.</summary>
-    public void BuyGems() => Global("GemsShop")?.SetActive(true);
+    public void BuyGems()
+    {
+        Sounds?.PlayOneShot(Sounds.click);
+        Global("GemsShop")?.SetActive(true);
+    }
 
     public void PlayTutorial()
     {

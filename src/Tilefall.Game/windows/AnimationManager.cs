@@ -40,9 +40,18 @@ public sealed partial class AnimationManager : Script
         if (PlayerPrefs.GetInt("rewardGameActive") == 5 && PlayerPrefsManager.GetLastOpenedRewardLevel() == 0) ResetRewardStars(trace: true);
         // the wheel's spin is paid by a video, which needs the network
         if (Name == "LuckyWheelMapButton" && !GameServices.Current.Network.IsReachable) SceneObject.SetActive(false);
-        if (Input.GetKeyUp(Key.Escape) && Name is "MenuPlay" or "Settings" or "BoostInfo" or "GemsShop" or "LiveShop" or "BoostShop" or "Reward")
+        if (Input.GetKeyUp(Key.Escape) && ClosesOnBack(Name))
+        {
+            // every such window closes on this release, whichever updates first: none brings another back
+            backClosedFrame = Time.frameCount;
+            openWindows.RemoveAll(w => ClosesOnBack(w.Name) && (w.ActiveSelf || w.GetComponent<AnimationManager>()?.backClosedFrame == backClosedFrame));
             CloseMenu();
+        }
     }
+
+    private int backClosedFrame = -1;
+
+    private static bool ClosesOnBack(string name) => name is "MenuPlay" or "Settings" or "BoostInfo" or "GemsShop" or "LiveShop" or "BoostShop" or "Reward";
 
     /// <summary>The window's own step when it is shown.</summary>
     private void OnShow()
@@ -275,9 +284,25 @@ public sealed partial class AnimationManager : Script
             openWindows.RemoveAt(openWindows.Count - 1);
             return;
         }
+        // a level's end must not be lost behind a shop: the window that stays brings it back when it goes
+        if (openWindows.Count > 0 && openWindows[^1].GetComponent<AnimationManager>() is { } keeper)
+        {
+            foreach (var waiting in openWindows.Where(w => !w.ActiveSelf && IsLevelEnd(w.Name)))
+                keeper.Remember(waiting);
+            if (IsLevelEnd(Name)) keeper.Remember(SceneObject);
+        }
         openWindows.Clear();
         StartTask(DisableSelf());
         Debug.Log("Set Inactive Itself To Wait Others -> " + Name);
+    }
+
+    /// <summary>The windows that carry a level to its result; each must reach the player.</summary>
+    private static bool IsLevelEnd(string name) => name is "PreFailed" or "MenuFailed" or "MenuFailedRewardGame"
+        or "MenuComplete" or "MenuCompleteRewardGame" or "MenuCompleteDailyChallenge" or "RateComplete";
+
+    private void Remember(SceneObject window)
+    {
+        if (window != SceneObject && !openWindows.Contains(window)) openWindows.Add(window);
     }
 
     private IEnumerator DisableSelf()
@@ -290,6 +315,9 @@ public sealed partial class AnimationManager : Script
     public void OpenMenuPlay()
     {
         var lm = LevelManager.THIS;
+        // a chest ready to open is what the player should see next, not the next level
+        if (InOutManager.instance is { } flags && (Shown(StarBoxManager.instance?.openButton) || Shown(LevelChestManager.instance?.openButton)))
+            flags.openMenuPlay = false;
         if (lm == null || InOutManager.instance is not { openMenuPlay: true } io || MapReloadCases.tutorialActive) return;
         var next = lm.currentLevel + 1;
         if (!lm.LevelExists(next))
@@ -304,6 +332,8 @@ public sealed partial class AnimationManager : Script
             Global("MenuPlay")?.SetActive(true);
         io.openMenuPlay = false;
     }
+
+    private static bool Shown(SceneObject? obj) => obj != null && obj.Exists() && obj.ActiveInHierarchy;
 
     public void SwishSound()
     {

@@ -9,10 +9,10 @@ public sealed class RewardGameRunTests
     private static readonly DateTime Noon = new(2026, 6, 20, 12, 0, 0, DateTimeKind.Local);
     private const string Gift = "CanvasGlobal/RewardMenuGift";
 
-    private static SideGame Episode(Progress.TempDataDir dir, int episode) =>
+    internal static SideGame Episode(Progress.TempDataDir dir, int episode) =>
         new(dir.Path, Noon, () => PlayerPrefsManager.SetRewardGameMode(episode));
 
-    private static void EnterRewardMap(SideGame game)
+    internal static void EnterRewardMap(SideGame game)
     {
         game.Click("LevelsMap/CanvasMap/RewardGame");
         game.Host.Step(30);
@@ -23,7 +23,7 @@ public sealed class RewardGameRunTests
         Assert.False(SideGame.Shown("LevelsMap"));
     }
 
-    private static MapLevel RewardButton(int n) =>
+    internal static MapLevel RewardButton(int n) =>
         SceneObject.Find(LevelsMap.RewardedMapName + "/Levels/Level" + n)!.GetComponent<MapLevel>()!;
 
     [Fact]

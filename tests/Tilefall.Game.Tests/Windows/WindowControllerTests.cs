@@ -47,6 +47,36 @@ public sealed class WindowControllerTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chest_ready_to_open_keeps_the_next_start_window_from_opening_after_a_close(bool levelBox)
+    {
+        using var game = new GameHost();
+        // levels 1 to 24 won: level 25 is the newest, past the first level box at 20
+        for (var n = 1; n < 25; n++) PlayerPrefs.SetInt(FlowGame.StarsKey(n), 1);
+        PlayerPrefs.SetInt(PrefKeys.StarBoxCount, levelBox ? 0 : 20);
+        PlayerPrefs.SetInt(PrefKeys.StarBoxTutorial, 2);
+        PlayerPrefs.SetInt(PrefKeys.LevelBoxTutorial, 1);
+        if (!levelBox) PlayerPrefs.SetInt(PrefKeys.ChestLevel, LevelChestManager.BoxLevels(150).Length);
+        game.Start(GameBootstrap.GameScene);
+        game.Host.Advance(1f);
+        var chest = levelBox ? LevelChestManager.instance!.openButton! : StarBoxManager.instance!.openButton!;
+        Assert.True(chest.ActiveInHierarchy);
+        // level 24 was just won: its count-up asks for the next level's start window
+        PlayerPrefs.SetInt("OpenLevel", 24);
+        LevelManager.THIS.LoadLevel();
+        InOutManager.instance!.openMenuPlay = true;
+
+        game.Click("LevelsMap/CanvasMap/Settings");
+        game.Host.Advance(0.5f);
+        game.Click("CanvasGlobal/Settings/Image/Close");
+        game.Host.Advance(1f);
+
+        Assert.False(Window("MenuPlay").ActiveSelf);
+        Assert.False(InOutManager.instance.openMenuPlay);
+    }
+
+    [Theory]
     [InlineData(GameState.Pause, GameState.WaitAfterClose)]
     [InlineData(GameState.Playing, GameState.Playing)]
     public void A_close_plays_click_then_swish_and_turns_a_pause_into_a_wait(GameState state, GameState after)
@@ -130,6 +160,27 @@ public sealed class WindowControllerTests
         game.Host.PressKey(Key.Escape);
         game.Host.Step();
         Assert.True(pause.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_start_windows_question_mark_explains_its_boosters_on_top_and_the_back_key_closes_both()
+    {
+        using var f = FlowGame.Open(FlowGame.Level(0, "0/20", "1000/2000/3000"));
+        f.Host.Advance(0.5f);
+        f.Game.Click("CanvasGlobal/MenuPlay/Image/Info");
+        f.Host.Advance(0.5f);
+
+        var info = Window("BoostInfo");
+        Assert.True(info.ActiveInHierarchy);
+        Assert.True(Window("MenuPlay").ActiveInHierarchy);
+        foreach (var part in new[] { "Image/Description1", "Image/Description3", "Image/Close" })
+            Assert.Equal(info, GameHost.TopWindowAt(info.Transform.Find(part)!));
+        Assert.Equal(ShopPrices.DescriptionTerm(BoostType.Packages), info.Transform.Find("Image/Description1")!.SceneObject.GetComponent<Text>()!.Value);
+
+        f.Host.PressKey(Key.Escape);
+        f.Host.Step();
+        Assert.False(info.ActiveSelf);
+        Assert.False(Window("MenuPlay").ActiveSelf);
     }
 
     [Fact]

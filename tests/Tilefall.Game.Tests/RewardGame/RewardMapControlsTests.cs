@@ -1,0 +1,98 @@
+using Tilefall.Game.Tests.DailyChallenge;
+
+namespace Tilefall.Game.Tests.RewardGame;
+
+/// <summary>What the player can do on the reward map and in its levels besides playing: the back key, the settings, quitting a level.</summary>
+[Collection("World")]
+public sealed class RewardMapControlsTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_key_closes_a_window_on_the_reward_map_and_with_none_open_leaves_for_the_main_map(bool windowOpen)
+    {
+        using var dir = new Progress.TempDataDir();
+        using var game = RewardGameRunTests.Episode(dir, 3);
+        RewardGameRunTests.EnterRewardMap(game);
+        if (windowOpen)
+        {
+            game.Host.TapWorld(RewardGameRunTests.RewardButton(1).Transform.Position);
+            game.Host.Step(30);
+            Assert.True(SideGame.Shown("CanvasGlobal/MenuPlayRewardGame"));
+        }
+
+        game.Host.PressKey(Key.Escape);
+        game.Host.Step(5);
+
+        Assert.False(SideGame.Shown("CanvasGlobal/MenuPlayRewardGame"));
+        Assert.Equal(windowOpen, SideGame.Shown(LevelsMap.RewardedMapName));
+        Assert.Equal(!windowOpen, SideGame.Shown("LevelsMap"));
+        Assert.Equal(windowOpen ? 5 : 0, PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode));
+        Assert.Equal(GameState.Map, game.LM.gameStatus);
+        Assert.Equal(GameBootstrap.GameScene, game.Host.World.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_reward_maps_settings_button_opens_its_sound_and_music_switches()
+    {
+        using var dir = new Progress.TempDataDir();
+        using var game = RewardGameRunTests.Episode(dir, 3);
+        RewardGameRunTests.EnterRewardMap(game);
+        PlayerPrefs.SetInt("Sound", 1);
+
+        game.Click(LevelsMap.RewardedMapName + "/CanvasMapRewarded/Settings");
+        game.Host.Advance(0.5f);
+        var settings = SideGame.Window("SettingsRewardGame");
+        Assert.True(settings.ActiveInHierarchy);
+        Assert.Equal(settings, GameHost.TopWindowAt(settings.Transform.Find("Image/Sound")!));
+        game.Click("CanvasGlobal/SettingsRewardGame/Image/Sound");
+        Assert.True(SideGame.Shown("CanvasGlobal/SettingsRewardGame/Image/Sound/SoundOff"));
+        Assert.Equal(0, PlayerPrefs.GetInt("Sound"));
+
+        game.Host.PressKey(Key.Escape); // the reward map's back key closes the window and stays
+        game.Host.Step(5);
+        Assert.False(settings.ActiveSelf);
+        Assert.True(SideGame.Shown(LevelsMap.RewardedMapName));
+    }
+
+    [Fact]
+    public void Quitting_a_reward_level_asks_first_then_continues_or_ends_the_run()
+    {
+        using var dir = new Progress.TempDataDir();
+        using var game = RewardGameRunTests.Episode(dir, 3);
+        PlayerPrefs.SetInt(PrefKeys.RewardLevelStars(1), 2);
+        RewardGameRunTests.EnterRewardMap(game);
+        game.Host.TapWorld(RewardGameRunTests.RewardButton(2).Transform.Position);
+        game.Host.Step(30);
+        game.Click("CanvasGlobal/MenuPlayRewardGame/Image/Play");
+        Assert.True(game.RunUntil(() => game.LM.gameStatus == GameState.Playing && !game.LM.DragBlocked, 30f));
+        var quit = SideGame.Window("QuitRewardGame");
+
+        void AskToQuit()
+        {
+            game.Click("Level/Canvas/BottomPanel/Pause");
+            game.Host.Advance(0.5f);
+            Assert.Equal(GameState.Pause, game.LM.gameStatus);
+            game.Click("CanvasGlobal/MenuPause/Image/BackToMap");
+            game.Host.Advance(0.5f);
+            Assert.True(quit.ActiveInHierarchy);
+            Assert.False(SideGame.Window("MenuPause").ActiveSelf);
+            Assert.Equal(quit, GameHost.TopWindowAt(quit.Transform.Find("Image/Play")!));
+        }
+
+        AskToQuit();
+        game.Click("CanvasGlobal/QuitRewardGame/Image/Play");
+        game.Host.Advance(0.5f);
+        Assert.False(quit.ActiveSelf);
+        Assert.Equal(GameState.Playing, game.LM.gameStatus);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(2, PlayerPrefs.GetInt(PrefKeys.RewardLevelStars(1)));
+
+        AskToQuit();
+        game.Click("CanvasGlobal/QuitRewardGame/Image/BackToMap");
+        game.Host.Advance(0.5f);
+        Assert.False(quit.ActiveSelf);
+        Assert.True(SideGame.Shown("CanvasGlobal/MenuFailedRewardGame"));
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.RewardLevelStars(1)));
+    }
+}
