@@ -1,18 +1,30 @@
 using System.Reflection;
+using Tilefall.Game.Tests.Progress;
 
 namespace Tilefall.Game.Tests.Social;
 
 [Collection("World")]
 public sealed class SyncTests
 {
-    /// <summary>A profile and its account made before the game logs in, holding a balance and statistics.</summary>
-    private static (string ProfileId, string Ticket, string PlayerId) ServerAccount(int balance, Dictionary<string, int>? stats = null)
+    private sealed record Account(string ProfileId, string Ticket, string PlayerId);
+
+    /// <summary>A profile and its account made before the game logs in, holding a balance, statistics and user data.</summary>
+    private static Account ServerAccount(int balance, Dictionary<string, int>? stats = null, Dictionary<string, string>? userData = null)
     {
         var profile = LocalServices.SocialStore.CreateProfile("Ana");
         var (result, ticket) = LocalServices.Server.LoginWithSocialToken(LocalServices.TitleId, LocalServices.SocialStore.IssueToken(profile.Id), true);
         LocalServices.Server.AddCurrency(ticket, "GC", balance);
         if (stats != null) LocalServices.Server.UpdateStatistics(ticket, result.PlayerId, stats);
-        return (profile.Id, ticket, result.PlayerId);
+        if (userData != null) LocalServices.Server.UpdateUserData(ticket, result.PlayerId, userData);
+        return new Account(profile.Id, ticket, result.PlayerId);
+    }
+
+    private static void LogInAs(SocialGame game, Account account)
+    {
+        game.Answer(_ => SocialLoginChoice.Pick(account.ProfileId));
+        game.Facebook.CallFBLogin();
+        game.Settle();
+        Assert.True(NetworkManager.SessionOpen);
     }
 
     private static int ServerBalance(string ticket) => LocalServices.Server.AddCurrency(ticket, "GC", 0);
@@ -27,9 +39,7 @@ public sealed class SyncTests
         var account = ServerAccount(server);
         PlayerPrefsManager.SetGems(local);
         InitScript.Gems = local;
-        game.Answer(_ => SocialLoginChoice.Pick(account.ProfileId));
-        game.Facebook.CallFBLogin();
-        game.Settle();
+        LogInAs(game, account);
         Assert.Equal(serverAfter, ServerBalance(account.Ticket));
         Assert.Equal(localAfter, InitScript.Gems);
         Assert.Equal(localAfter, PlayerPrefsManager.GetGems());
@@ -97,14 +107,47 @@ public sealed class SyncTests
         Assert.Equal(5000, PlayerPrefs.GetInt(PrefKeys.Score(3)));
     }
 
+    [Theory]
+    [InlineData(10, 25, 5, true, 30)]
+    [InlineData(10, 25, 5, false, 30)]
+    [InlineData(40, 25, -5, true, 35)]
+    [InlineData(40, 25, -5, false, 35)]
+    public void Gems_changed_before_the_login_balance_read_answers_count_once_in_either_answer_order(int server, int local, int change, bool readAnswersFirst, int expected)
+    {
+        using var dir = new TempDataDir();
+        Account account;
+        using (var game = new SocialGame(dir.Path).OnMap())
+        {
+            account = ServerAccount(server);
+            PlayerPrefsManager.SetGems(local);
+            InitScript.Gems = local;
+            game.Answer(_ => SocialLoginChoice.Pick(account.ProfileId));
+            // a slow read lets the change's own answer come first
+            if (!readAnswersFirst) LocalServices.Settings.Latency = 1f;
+            game.Facebook.CallFBLogin();
+            Assert.True(game.Host.RunUntil(() => NetworkManager.SessionOpen, 5f));
+            LocalServices.Settings.Latency = 0.1f;
+            PlayerPrefsManager.AddGems(change);
+            game.Settle(3f);
+            Assert.Equal(expected, ServerBalance(account.Ticket));
+        }
+        Assert.Equal(expected, dir.OnDisk().GetInt(PrefKeys.Gems));
+        // the next login finds both sides equal and pays nothing out
+        using (var next = new SocialGame(dir.Path).OnMap())
+        {
+            next.Settle();
+            Assert.True(NetworkManager.SessionOpen);
+            Assert.Equal(expected, InitScript.Gems);
+            Assert.Equal(expected, ServerBalance(account.Ticket));
+        }
+    }
+
     [Fact]
     public void A_win_below_the_servers_level_sends_only_a_score_that_beats_that_levels_record()
     {
         using var game = new SocialGame().OnMap();
         var account = ServerAccount(0, new Dictionary<string, int> { ["Level"] = 12, ["Level_7"] = 3000 });
-        game.Answer(_ => SocialLoginChoice.Pick(account.ProfileId));
-        game.Facebook.CallFBLogin();
-        game.Settle();
+        LogInAs(game, account);
         LevelManager.THIS.currentLevel = 7;
         LevelManager.RaiseOnEnterGame();
         game.Settle();
