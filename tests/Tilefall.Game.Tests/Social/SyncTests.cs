@@ -27,6 +27,13 @@ public sealed class SyncTests
         Assert.True(NetworkManager.SessionOpen);
     }
 
+    /// <summary>What the server holds for the account, read by a world of its own on the data folder.</summary>
+    private static (Dictionary<string, int> Stats, Dictionary<string, string> UserData) LocalServerData(TempDataDir dir, Account account)
+    {
+        using var reader = new SocialGame(dir.Path);
+        return (LocalServices.Server.GetStatistics(account.Ticket, null), LocalServices.Server.GetUserData(account.Ticket, account.PlayerId));
+    }
+
     private static int ServerBalance(string ticket) => LocalServices.Server.AddCurrency(ticket, "GC", 0);
 
     [Theory]
@@ -105,6 +112,52 @@ public sealed class SyncTests
         game.Settle();
         Assert.Equal(1000, NetworkDataManager.LevelScoreCurrentRecord);
         Assert.Equal(5000, PlayerPrefs.GetInt(PrefKeys.Score(3)));
+    }
+
+    [Theory]
+    [InlineData("won while logged in", true, false, null, 5)]
+    [InlineData("won offline", false, true, null, 5)]
+    [InlineData("unchanged here, changed on another device", false, false, 7, 7)]
+    public void A_booster_stock_goes_to_the_server_when_it_changes_and_a_change_made_here_wins_at_the_next_login(
+        string situation, bool wonLoggedIn, bool wonOffline, int? otherDevice, int bombs)
+    {
+        using var dir = new TempDataDir();
+        var key = PlayFabDataManager.BoostPrefix + ((int)BoostType.Bomb).ToString();
+        Account account;
+        using (var game = new SocialGame(dir.Path).OnMap())
+        {
+            account = ServerAccount(0, userData: new Dictionary<string, string> { [key] = "1" });
+            LogInAs(game, account);
+            Assert.Equal(1, PlayerPrefsManager.GetBoost(BoostType.Bomb));
+            if (wonLoggedIn) WinBombs(game);
+        }
+        if (wonOffline)
+        {
+            using var offline = new SocialGame(dir.Path);
+            LocalServices.Settings.Offline = true;
+            offline.OnMap();
+            offline.Settle();
+            Assert.False(NetworkManager.SessionOpen);
+            WinBombs(offline);
+        }
+        using (var next = new SocialGame(dir.Path))
+        {
+            if (otherDevice is { } copy)
+                LocalServices.Server.UpdateUserData(account.Ticket, account.PlayerId, new Dictionary<string, string> { [key] = copy.ToString() });
+            // the remembered social login opens the session by itself
+            next.OnMap();
+            next.Settle();
+            Assert.True(NetworkManager.SessionOpen);
+        }
+        Assert.True(bombs == dir.OnDisk().GetInt(PrefKeys.Boost(BoostType.Bomb)), $"{situation}: bombs here");
+        Assert.True(bombs.ToString() == LocalServerData(dir, account).UserData[key], $"{situation}: bombs on the server");
+    }
+
+    /// <summary>Four bombs land as a reward does: through the stock's own door, saved later by the scene.</summary>
+    private static void WinBombs(SocialGame game)
+    {
+        PlayerPrefsManager.AddBoost(BoostType.Bomb, 4);
+        game.Settle();
     }
 
     [Theory]

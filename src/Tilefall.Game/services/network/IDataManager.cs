@@ -11,6 +11,7 @@ public interface IDataManager
     void GetStars(Action<Dictionary<string, int>?> callback);
     void GetBoosterData(Action<Dictionary<string, int>> callback);
     void SetTotalStars();
-    void SetBoosterData(Dictionary<string, string> dic);
+    /// <summary>Writes the stocks; <paramref name="stored"/> runs once the server has them.</summary>
+    void SetBoosterData(Dictionary<string, string> dic, Action stored);
     void Logout();
 }

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Tilefall.Game;
 
 /// <summary>
-/// Level, star, score and booster sync. A sync never lowers what the player has: stars and best scores
-/// become the higher of the local and the server value, and the reached level follows the stars.
+/// Level, star, score and booster sync. A booster stock changed here since its last push wins over the
+/// server's copy at login, any other takes the server's.
 /// </summary>
 public sealed class NetworkDataManager
 {
@@ -27,6 +27,7 @@ public sealed class NetworkDataManager
     }
 
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
+    private const int Boosts = (int)BoostType.None;
 
     public void GetPlayerLevel()
     {
@@ -59,18 +60,41 @@ public sealed class NetworkDataManager
         });
     }
 
+    private static Dictionary<int, int> ByNumber(Dictionary<string, int>? entries, string prefix)
+    {
+        var result = new Dictionary<int, int>();
+        if (entries == null) return result;
+        foreach (var (key, value) in entries)
+            if (PlayFabDataManager.TryNumberAfter(key, prefix, out var n)) result[n] = value;
+        return result;
+    }
+
+    /// <summary>
+    /// On login. A stock that differs from the one last confirmed by the server was changed here and not
+    /// (yet) stored there: it wins and is pushed; any other stock takes the server's copy.
+    /// </summary>
     public void GetBoosterData()
     {
         if (!NetworkManager.SessionOpen) return;
         dataManager?.GetBoosterData(boosts =>
         {
-            foreach (var (key, count) in boosts)
+            var server = ByNumber(boosts, PlayFabDataManager.BoostPrefix);
+            var push = false;
+            for (var i = 0; i < Boosts; i++)
             {
-                if (!PlayFabDataManager.TryNumberAfter(key, PlayFabDataManager.BoostPrefix, out var type) || type < 0 || type >= (int)BoostType.None) continue;
-                PlayerPrefs.SetInt(PrefKeys.Boost((BoostType)type), count);
+                var type = (BoostType)i;
+                var stock = PlayerPrefsManager.GetBoost(type);
+                var hasCopy = server.TryGetValue(i, out var copy);
+                if (hasCopy && (copy == stock || stock == PlayerPrefs.GetInt(PrefKeys.SyncedBoost(type))))
+                {
+                    PlayerPrefs.SetInt(PrefKeys.Boost(type), copy);
+                    PlayerPrefs.SetInt(PrefKeys.SyncedBoost(type), copy);
+                }
+                else push = true;
             }
             PlayerPrefs.Save();
             InitScript.Instance?.ReloadBoosts();
+            if (push) SetBoosterData();
         });
     }
 
@@ -112,18 +136,28 @@ public sealed class NetworkDataManager
         dataManager?.SetStars(PlayerPrefs.GetInt(PrefKeys.LevelStars(lm.currentLevel)), lm.currentLevel);
     }
 
+    /// <summary>Every change of a stock pushes all eight; what the server stored becomes the confirmed copy.</summary>
     public static void SetBoosterData()
     {
+        if (dataManager is not { } adapter) return;
+        var sent = new int[Boosts];
         var dic = new Dictionary<string, string>();
-        for (var i = 0; i < (int)BoostType.None; i++) dic[PlayFabDataManager.BoostPrefix + N(i)] = N(PlayerPrefsManager.GetBoost((BoostType)i));
-        dataManager?.SetBoosterData(dic);
+        for (var i = 0; i < Boosts; i++)
+        {
+            sent[i] = PlayerPrefsManager.GetBoost((BoostType)i);
+            dic[PlayFabDataManager.BoostPrefix + N(i)] = N(sent[i]);
+        }
+        adapter.SetBoosterData(dic, () =>
+        {
+            for (var i = 0; i < Boosts; i++) PlayerPrefs.SetInt(PrefKeys.SyncedBoost((BoostType)i), sent[i]);
+        });
     }
 
+    /// <summary>The boosters are not in it: they have their own merge at login.</summary>
     public static void SyncAllData()
     {
         dataManager?.SetTotalStars();
         SetPlayerLevel(LevelsMap.GetLastestReachedLevel());
-        SetBoosterData();
         for (var level = 1; level <= LevelsMap.GetLastestReachedLevel(); level++) SetPlayerScore(level, PlayerPrefs.GetInt(PrefKeys.Score(level)));
         NetworkCurrencyManager.SetBalance(PlayerPrefs.GetInt(PrefKeys.Gems));
     }

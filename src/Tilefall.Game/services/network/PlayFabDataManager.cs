@@ -68,15 +68,19 @@ public sealed class PlayFabDataManager(IGameBackend backend) : IDataManager
         UpdateUserData(data);
     }
 
-    public void SetBoosterData(Dictionary<string, string> dic)
+    public void SetBoosterData(Dictionary<string, string> dic, Action stored)
     {
-        if (backend.HasSession) UpdateUserData(dic);
+        if (backend.HasSession) UpdateUserData(dic, stored);
     }
 
     public void Logout() { }
 
-    private void UpdateUserData(Dictionary<string, string> data) =>
-        backend.UpdateUserData(data, () => Debug.Log("Successfully updated user data"), Failed);
+    private void UpdateUserData(Dictionary<string, string> data, Action? stored = null) =>
+        backend.UpdateUserData(data, () =>
+        {
+            Debug.Log("Successfully updated user data");
+            stored?.Invoke();
+        }, Failed);
 
     /// <summary>The entries whose key holds the prefix, their values read as numbers (others skipped).</summary>
     private static Dictionary<string, int> Numbers(IReadOnlyDictionary<string, string> data, string prefix)
