@@ -94,24 +94,62 @@ public sealed class SyncTests
     }
 
     [Fact]
-    public void Stars_and_best_scores_pulled_from_the_server_never_lower_the_local_ones()
+    public void Entering_a_level_takes_the_servers_best_of_it_when_higher_and_keeps_a_higher_local_one()
     {
         using var game = new SocialGame().OnMap();
         var account = ServerAccount(0, new Dictionary<string, int> { ["Level"] = 5, ["Level_3"] = 1000 });
-        LocalServices.Server.UpdateUserData(account.Ticket, account.PlayerId, new Dictionary<string, string> { ["StarsLevel_1"] = "1", ["StarsLevel_2"] = "3" });
-        PlayerPrefs.SetInt(PrefKeys.LevelStars(1), 3);
+        for (var level = 1; level <= 4; level++) PlayerPrefs.SetInt(PrefKeys.LevelStars(level), 1);
         PlayerPrefs.SetInt(PrefKeys.Score(3), 5000);
-        game.Answer(_ => SocialLoginChoice.Pick(account.ProfileId));
-        game.Facebook.CallFBLogin();
-        game.Settle();
-        Assert.Equal(3, PlayerPrefs.GetInt(PrefKeys.LevelStars(1)));
-        Assert.Equal(3, PlayerPrefs.GetInt(PrefKeys.LevelStars(2)));
+        PlayerPrefs.SetInt(PrefKeys.Score(4), 100);
+        LevelsMap.UpdateMapLevels();
+        LogInAs(game, account);
+        // another device beats both since the login
+        LocalServices.Server.UpdateStatistics(account.Ticket, account.PlayerId, new Dictionary<string, int> { ["Level_4"] = 800 });
 
-        LevelManager.THIS.currentLevel = 3;
-        LevelManager.RaiseOnEnterGame();
-        game.Settle();
-        Assert.Equal(1000, NetworkDataManager.LevelScoreCurrentRecord);
-        Assert.Equal(5000, PlayerPrefs.GetInt(PrefKeys.Score(3)));
+        foreach (var (level, record, local) in new[] { (3, 5000, 5000), (4, 800, 800) })
+        {
+            LevelManager.THIS.currentLevel = level;
+            LevelManager.RaiseOnEnterGame();
+            game.Settle();
+            Assert.Equal(record, NetworkDataManager.LevelScoreCurrentRecord);
+            Assert.Equal(local, PlayerPrefs.GetInt(PrefKeys.Score(level)));
+        }
+    }
+
+    /// <summary>Stars per level from level 1, comma-separated.</summary>
+    private static int[] Stars(string list) => list.Split(',').Select(int.Parse).ToArray();
+
+    [Theory]
+    [InlineData("ahead here: a full sync", 2, "3", 900, "1,1,1,1", 500, "3,1,1,1", 900, 5)]
+    [InlineData("behind here", 5, "3,2,1,1", 500, "1", 900, "3,2,1,1", 900, 5)]
+    [InlineData("each side ahead on one level", 3, "1,3", 900, "3,1", 500, "3,3", 900, 3)]
+    public void At_login_stars_best_scores_and_the_reached_level_become_the_higher_of_both_sides(
+        string situation, int serverLevel, string serverStars, int serverBest, string localStars, int localBest, string stars, int best, int level)
+    {
+        using var dir = new TempDataDir();
+        Account account;
+        using (var game = new SocialGame(dir.Path).OnMap())
+        {
+            account = ServerAccount(0, new Dictionary<string, int> { ["Level"] = serverLevel, ["Level_1"] = serverBest },
+                Stars(serverStars).Select((n, i) => ($"StarsLevel_{i + 1}", n.ToString())).ToDictionary());
+            var local = Stars(localStars);
+            for (var i = 0; i < local.Length; i++) PlayerPrefs.SetInt(PrefKeys.LevelStars(i + 1), local[i]);
+            PlayerPrefs.SetInt(PrefKeys.Score(1), localBest);
+            LevelsMap.UpdateMapLevels();
+            LogInAs(game, account);
+        }
+
+        var stored = dir.OnDisk();
+        var data = LocalServerData(dir, account);
+        var expected = Stars(stars);
+        for (var i = 0; i < expected.Length; i++)
+        {
+            Assert.True(expected[i] == stored.GetInt(PrefKeys.LevelStars(i + 1)), $"{situation}: level {i + 1}'s stars here");
+            Assert.True(expected[i].ToString() == data.UserData.GetValueOrDefault($"StarsLevel_{i + 1}"), $"{situation}: level {i + 1}'s stars on the server");
+        }
+        Assert.Equal(best, stored.GetInt(PrefKeys.Score(1)));
+        Assert.Equal(best, data.Stats["Level_1"]);
+        Assert.Equal(level, data.Stats["Level"]);
     }
 
     [Theory]

@@ -7,6 +7,8 @@ public interface IDataManager
     /// <summary>Answers the reached level, or nothing when the account has no such statistic; null: no statistics at all.</summary>
     void GetPlayerLevel(Action<int?> callback);
     void GetPlayerScore(int level, Action<int> callback);
+    /// <summary>Every level's best score on the server, by level number.</summary>
+    void GetPlayerScores(Action<Dictionary<int, int>> callback);
     void SetStars(int stars, int level);
     void GetStars(Action<Dictionary<string, int>?> callback);
     void GetBoosterData(Action<Dictionary<string, int>> callback);

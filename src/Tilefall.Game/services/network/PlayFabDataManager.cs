@@ -38,6 +38,16 @@ public sealed class PlayFabDataManager(IGameBackend backend) : IDataManager
             if (stats.TryGetValue(ScorePrefix + Number(level), out var score)) callback(score);
         }, Failed);
 
+    /// <summary>Every level's best score the server holds ("Level_12" → 12).</summary>
+    public void GetPlayerScores(Action<Dictionary<int, int>> callback) =>
+        backend.GetStatistics(null, stats =>
+        {
+            var scores = new Dictionary<int, int>();
+            foreach (var (name, value) in stats)
+                if (name.StartsWith(ScorePrefix, StringComparison.Ordinal) && TryNumberAfter(name, ScorePrefix, out var level)) scores[level] = value;
+            callback(scores);
+        }, Failed);
+
     public void SetStars(int stars, int level)
     {
         if (!backend.HasSession) return;
