@@ -23,19 +23,17 @@ public sealed partial class InitScript
         NetworkCurrencyManager.DecBalance(0);
     }
 
-    /// <summary>Adds a bought pack to the stock; the caller has paid already.</summary>
+    /// <summary>Adds a bought pack to the stock (the stock change sends itself to the back end); the caller has paid already.</summary>
     public void BuyBoost(BoostType boostType, int price, int count)
     {
         PlayerPrefsManager.AddBoost(boostType, count);
         PlayerPrefs.Save();
-        NetworkDataManager.SetBoosterData();
     }
 
     public void SpendBoost(BoostType boostType)
     {
         PlayerPrefsManager.AddBoost(boostType, -1);
         PlayerPrefs.Save();
-        NetworkDataManager.SetBoosterData();
     }
 
     public void ReloadBoosts()

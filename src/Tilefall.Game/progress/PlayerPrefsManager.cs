@@ -30,11 +30,18 @@ public static partial class PlayerPrefsManager
     public static bool GetGemsRewarded() => Flag(PrefKeys.GemsRewarded, missing: 1);
     public static void SetGemsRewarded(bool value) => SetFlag(PrefKeys.GemsRewarded, value);
 
-    // ---- boosters: no bound on the stock, no save ----
-    public static void AddBoost(BoostType boostType, int amount) =>
+    // ---- boosters: no bound on the stock, no save; every change goes to the back end, whoever makes it ----
+    public static void AddBoost(BoostType boostType, int amount)
+    {
         PlayerPrefs.SetInt(PrefKeys.Boost(boostType), GetBoost(boostType) + amount);
+        NetworkDataManager.SetBoosterData();
+    }
 
-    public static void ResetBoost(BoostType boostType) => PlayerPrefs.SetInt(PrefKeys.Boost(boostType), 0);
+    public static void ResetBoost(BoostType boostType)
+    {
+        PlayerPrefs.SetInt(PrefKeys.Boost(boostType), 0);
+        NetworkDataManager.SetBoosterData();
+    }
     public static int GetBoost(BoostType boostType) => PlayerPrefs.GetInt(PrefKeys.Boost(boostType), 0);
 
     // ---- lives and levels ----

@@ -146,4 +146,7 @@ public static class PrefKeys
 
     /// <summary>A booster's stock lives under its member name ("Colorful_bomb").</summary>
     public static string Boost(BoostType type) => type.ToString();
+
+    /// <summary>int, 0: the booster's stock as the back end last confirmed storing it ("SyncedBomb").</summary>
+    public static string SyncedBoost(BoostType type) => "Synced" + type.ToString();
 }

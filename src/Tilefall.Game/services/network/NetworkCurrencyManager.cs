@@ -1,20 +1,25 @@
 namespace Tilefall.Game;
 
-/// <summary>Gem sync: the higher of the server and the local balance wins at login; each gain and spend follows.</summary>
+/// <summary>
+/// Gem sync. At login the higher of the server and the local balance wins; gains and spends made after
+/// the login land on top of that, once each, whatever order the back end's answers come in.
+/// </summary>
 public sealed class NetworkCurrencyManager
 {
     public static int currentBalance;
     public static ICurrencyManager? currencyMananager;
 
+    // until the login's balance read answers, changes are held here (they are in the local gems) and not
+    // sent: the read may or may not have counted a change sent beside it, so sending it could add it twice
     private static bool _balanceKnown;
-    private static int? _deferredBalance;
+    private static int _gemsAtLogin;
+    private static int _read;
     private bool _attached;
 
     public NetworkCurrencyManager(ICurrencyManager adapter)
     {
         currencyMananager = adapter;
         _balanceKnown = false;
-        _deferredBalance = null;
         NetworkManager.OnLoginEvent += GetBalance;
         NetworkManager.OnLogoutEvent += Logout;
         _attached = true;
@@ -23,47 +28,44 @@ public sealed class NetworkCurrencyManager
     public void GetBalance()
     {
         if (!NetworkManager.SessionOpen) return;
+        _balanceKnown = false;
+        _gemsAtLogin = InitScript.Gems;
+        var read = ++_read;
         currencyMananager?.GetBalance(b =>
         {
+            // a later login asked again: this answer is about an older session
+            if (read != _read) return;
             Debug.Log(b.ToString(System.Globalization.CultureInfo.InvariantCulture));
             currentBalance = b;
             _balanceKnown = true;
-            if (b < InitScript.Gems) SetBalance(InitScript.Gems);
-            else
+            var merged = Math.Max(b, _gemsAtLogin) + (InitScript.Gems - _gemsAtLogin);
+            if (merged != b) SetBalance(merged);
+            if (merged != InitScript.Gems)
             {
-                PlayerPrefsManager.SetGems(b);
-                InitScript.Gems = b;
-            }
-            if (_deferredBalance is { } wanted)
-            {
-                _deferredBalance = null;
-                SetBalance(wanted);
+                PlayerPrefsManager.SetGems(merged);
+                InitScript.Gems = merged;
             }
         });
     }
 
     public static void IncBalance(int amount)
     {
-        if (!NetworkManager.SessionOpen) return;
+        if (!NetworkManager.SessionOpen || !_balanceKnown) return;
         currentBalance += amount;
         currencyMananager?.IncBalance(amount);
     }
 
     public static void DecBalance(int amount)
     {
-        if (!NetworkManager.SessionOpen) return;
+        if (!NetworkManager.SessionOpen || !_balanceKnown) return;
         currentBalance -= amount;
         currencyMananager?.DecBalance(amount);
     }
 
-    /// <summary>
-    /// Until the login's balance read has answered the difference is unknown, so the wish waits for it;
-    /// the read and the level sync answer in any order and the gems are still added once.
-    /// </summary>
+    /// <summary>Before the login's balance read has answered there is nothing to move from: the read's merge sets the balance.</summary>
     public static void SetBalance(int newbalance)
     {
-        if (!NetworkManager.SessionOpen) return;
-        if (!_balanceKnown) { _deferredBalance = newbalance; return; }
+        if (!NetworkManager.SessionOpen || !_balanceKnown) return;
         currencyMananager?.SetBalance(newbalance);
     }
 

@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Tilefall.Game;
 
 /// <summary>
-/// Level, star, score and booster sync. A sync never lowers what the player has: stars and best scores
-/// become the higher of the local and the server value, and the reached level follows the stars.
+/// Level, star, score and booster sync. What only rises (stars, best scores, the reached level) is read
+/// from the server before it is written and becomes the higher of both sides; a booster stock changed here
+/// since its last push wins over the server's copy, any other takes the server's.
 /// </summary>
 public sealed class NetworkDataManager
 {
@@ -27,7 +28,9 @@ public sealed class NetworkDataManager
     }
 
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
+    private const int Boosts = (int)BoostType.None;
 
+    /// <summary>On login: the reached level, then every level's stars and best scores, merged both ways.</summary>
     public void GetPlayerLevel()
     {
         if (!NetworkManager.SessionOpen) return;
@@ -38,39 +41,86 @@ public sealed class NetworkDataManager
             if (LatestReachedLevel < 1) SetPlayerLevel(1);
             var local = LevelsMap.GetLastestReachedLevel();
             Debug.Log(N(local) + " " + N(value));
-            if (LatestReachedLevel < local)
-            {
-                Debug.Log("reached higher level than synced");
-                SyncAllData();
-                return;
-            }
+            if (LatestReachedLevel < local) Debug.Log("reached higher level than synced");
             dataManager?.GetStars(stars =>
             {
-                if (stars == null) return;
-                foreach (var (key, count) in stars)
+                var starsAhead = MergeStars(stars);
+                dataManager?.GetPlayerScores(scores =>
                 {
-                    if (!PlayFabDataManager.TryNumberAfter(key, PlayFabDataManager.StarsPrefix, out var level)) continue;
-                    var starKey = PrefKeys.LevelStars(level);
-                    PlayerPrefs.SetInt(starKey, Math.Max(PlayerPrefs.GetInt(starKey), count));
-                }
-                PlayerPrefs.Save();
-                SceneObject.FindObjectOfType<LevelsMap>()?.Reset();
+                    var scoresAhead = MergeScores(scores);
+                    if (starsAhead || scoresAhead || LatestReachedLevel < LevelsMap.GetLastestReachedLevel()) SyncAllData();
+                });
             });
         });
     }
 
+    /// <summary>Each level's stars become the higher of both; answers whether any level is ahead here.</summary>
+    private static bool MergeStars(Dictionary<string, int>? stars)
+    {
+        var server = ByNumber(stars, PlayFabDataManager.StarsPrefix);
+        foreach (var (level, count) in server)
+        {
+            var key = PrefKeys.LevelStars(level);
+            if (count > PlayerPrefs.GetInt(key)) PlayerPrefs.SetInt(key, count);
+        }
+        PlayerPrefs.Save();
+        if (SceneObject.FindObjectOfType<LevelsMap>() is { } map) map.Reset();
+        else LevelsMap.UpdateMapLevels();
+        return Enumerable.Range(1, LevelsMap.GetLastestReachedLevel())
+            .Any(level => PlayerPrefs.GetInt(PrefKeys.LevelStars(level)) > server.GetValueOrDefault(level));
+    }
+
+    /// <summary>Each level's best score becomes the higher of both; answers whether any level is ahead here.</summary>
+    private static bool MergeScores(Dictionary<int, int> scores)
+    {
+        Records.Clear();
+        foreach (var (level, score) in scores)
+        {
+            Records[level] = score;
+            var key = PrefKeys.Score(level);
+            if (score > PlayerPrefs.GetInt(key)) PlayerPrefs.SetInt(key, score);
+        }
+        PlayerPrefs.Save();
+        return Enumerable.Range(1, LevelsMap.GetLastestReachedLevel())
+            .Any(level => PlayerPrefs.GetInt(PrefKeys.Score(level)) > Records.GetValueOrDefault(level));
+    }
+
+    /// <summary>The entries whose key holds the prefix, by the number after it ("StarsLevel_12" → 12).</summary>
+    private static Dictionary<int, int> ByNumber(Dictionary<string, int>? entries, string prefix)
+    {
+        var result = new Dictionary<int, int>();
+        if (entries == null) return result;
+        foreach (var (key, value) in entries)
+            if (PlayFabDataManager.TryNumberAfter(key, prefix, out var n)) result[n] = value;
+        return result;
+    }
+
+    /// <summary>
+    /// On login. A stock that differs from the one last confirmed by the server was changed here and not
+    /// (yet) stored there: it wins and is pushed; any other stock takes the server's copy.
+    /// </summary>
     public void GetBoosterData()
     {
         if (!NetworkManager.SessionOpen) return;
         dataManager?.GetBoosterData(boosts =>
         {
-            foreach (var (key, count) in boosts)
+            var server = ByNumber(boosts, PlayFabDataManager.BoostPrefix);
+            var push = false;
+            for (var i = 0; i < Boosts; i++)
             {
-                if (!PlayFabDataManager.TryNumberAfter(key, PlayFabDataManager.BoostPrefix, out var type) || type < 0 || type >= (int)BoostType.None) continue;
-                PlayerPrefs.SetInt(PrefKeys.Boost((BoostType)type), count);
+                var type = (BoostType)i;
+                var stock = PlayerPrefsManager.GetBoost(type);
+                var hasCopy = server.TryGetValue(i, out var copy);
+                if (hasCopy && (copy == stock || stock == PlayerPrefs.GetInt(PrefKeys.SyncedBoost(type))))
+                {
+                    PlayerPrefs.SetInt(PrefKeys.Boost(type), copy);
+                    PlayerPrefs.SetInt(PrefKeys.SyncedBoost(type), copy);
+                }
+                else push = true;
             }
             PlayerPrefs.Save();
             InitScript.Instance?.ReloadBoosts();
+            if (push) SetBoosterData();
         });
     }
 
@@ -106,24 +156,48 @@ public sealed class NetworkDataManager
         dataManager?.SetPlayerLevel(level);
     }
 
+    /// <summary>The won level's stars, read first: the server's higher count comes here, a lower one is raised.</summary>
     public static void SetStars()
     {
-        if (LevelManager.THIS is not { } lm) return;
-        dataManager?.SetStars(PlayerPrefs.GetInt(PrefKeys.LevelStars(lm.currentLevel)), lm.currentLevel);
+        if (!NetworkManager.SessionOpen || LevelManager.THIS is not { } lm) return;
+        var level = lm.currentLevel;
+        dataManager?.GetStars(stars =>
+        {
+            var copy = ByNumber(stars, PlayFabDataManager.StarsPrefix).GetValueOrDefault(level);
+            var key = PrefKeys.LevelStars(level);
+            var local = PlayerPrefs.GetInt(key);
+            if (local > copy) dataManager?.SetStars(local, level);
+            else if (copy > local)
+            {
+                PlayerPrefs.SetInt(key, copy);
+                PlayerPrefs.Save();
+                LevelsMap.UpdateMapLevels();
+            }
+        });
     }
 
+    /// <summary>Every change of a stock pushes all eight; what the server stored becomes the confirmed copy.</summary>
     public static void SetBoosterData()
     {
+        if (dataManager is not { } adapter) return;
+        var sent = new int[Boosts];
         var dic = new Dictionary<string, string>();
-        for (var i = 0; i < (int)BoostType.None; i++) dic[PlayFabDataManager.BoostPrefix + N(i)] = N(PlayerPrefsManager.GetBoost((BoostType)i));
-        dataManager?.SetBoosterData(dic);
+        for (var i = 0; i < Boosts; i++)
+        {
+            sent[i] = PlayerPrefsManager.GetBoost((BoostType)i);
+            dic[PlayFabDataManager.BoostPrefix + N(i)] = N(sent[i]);
+        }
+        adapter.SetBoosterData(dic, () =>
+        {
+            for (var i = 0; i < Boosts; i++) PlayerPrefs.SetInt(PrefKeys.SyncedBoost((BoostType)i), sent[i]);
+        });
     }
 
+    /// <summary>After the login's reads: what is ahead here goes up; the boosters have their own merge.</summary>
     public static void SyncAllData()
     {
         dataManager?.SetTotalStars();
         SetPlayerLevel(LevelsMap.GetLastestReachedLevel());
-        SetBoosterData();
         for (var level = 1; level <= LevelsMap.GetLastestReachedLevel(); level++) SetPlayerScore(level, PlayerPrefs.GetInt(PrefKeys.Score(level)));
         NetworkCurrencyManager.SetBalance(PlayerPrefs.GetInt(PrefKeys.Gems));
     }

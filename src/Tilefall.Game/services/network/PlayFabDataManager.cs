@@ -38,6 +38,16 @@ public sealed class PlayFabDataManager(IGameBackend backend) : IDataManager
             if (stats.TryGetValue(ScorePrefix + Number(level), out var score)) callback(score);
         }, Failed);
 
+    /// <summary>Every level's best score the server holds ("Level_12" → 12).</summary>
+    public void GetPlayerScores(Action<Dictionary<int, int>> callback) =>
+        backend.GetStatistics(null, stats =>
+        {
+            var scores = new Dictionary<int, int>();
+            foreach (var (name, value) in stats)
+                if (name.StartsWith(ScorePrefix, StringComparison.Ordinal) && TryNumberAfter(name, ScorePrefix, out var level)) scores[level] = value;
+            callback(scores);
+        }, Failed);
+
     public void SetStars(int stars, int level)
     {
         if (!backend.HasSession) return;
@@ -68,15 +78,19 @@ public sealed class PlayFabDataManager(IGameBackend backend) : IDataManager
         UpdateUserData(data);
     }
 
-    public void SetBoosterData(Dictionary<string, string> dic)
+    public void SetBoosterData(Dictionary<string, string> dic, Action stored)
     {
-        if (backend.HasSession) UpdateUserData(dic);
+        if (backend.HasSession) UpdateUserData(dic, stored);
     }
 
     public void Logout() { }
 
-    private void UpdateUserData(Dictionary<string, string> data) =>
-        backend.UpdateUserData(data, () => Debug.Log("Successfully updated user data"), Failed);
+    private void UpdateUserData(Dictionary<string, string> data, Action? stored = null) =>
+        backend.UpdateUserData(data, () =>
+        {
+            Debug.Log("Successfully updated user data");
+            stored?.Invoke();
+        }, Failed);
 
     /// <summary>The entries whose key holds the prefix, their values read as numbers (others skipped).</summary>
     private static Dictionary<string, int> Numbers(IReadOnlyDictionary<string, string> data, string prefix)
