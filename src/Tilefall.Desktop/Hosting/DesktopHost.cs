@@ -106,7 +106,7 @@ public sealed class DesktopHost
 
     private int Loop(World world, RaylibRenderer renderer)
     {
-        var input = new DesktopInput();
+        using var input = new DesktopInput();
         bool focused = Raylib.IsWindowFocused();
         var bench = _options.BenchFrames.HasValue ? new FrameTimes() : null;
         var clock = Stopwatch.StartNew();
@@ -130,7 +130,8 @@ public sealed class DesktopHost
             gameTime += dt;
             frames++;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(world, renderer, ScreenshotPath(world), inDataFolder: true);
+            // from the world's input, where a quick tap of the key counts too
+            if (world.Input.GetKeyDown(Key.F12)) SaveScreenshot(world, renderer, ScreenshotPath(world), inDataFolder: true);
             if (_options.Screenshot is { } file && gameTime >= (_options.After ?? 0f) - 1e-6)
                 return SaveScreenshot(world, renderer, file, inDataFolder: false) ? 0 : 1;
 

@@ -11,6 +11,7 @@ public sealed class InputState
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _released = new();
+    private readonly HashSet<Key> _waiting = new();
     private Vector2 _queuedPointer;
     private Vector2 _lastPointer;
 
@@ -40,9 +41,28 @@ public sealed class InputState
         _pressed.Clear();
         _released.Clear();
         TypedText = "";
-        while (_queued.Count > 0)
+        // one edge per button and key a frame: a press and its release that came in together (a tap or a
+        // click quicker than a frame) are a press in this frame and a release in the next, so code that
+        // watches held states sees the press too; a held-back event keeps the later ones of its button or
+        // key behind it, in order, while other buttons and keys go on
+        _waiting.Clear();
+        for (var n = _queued.Count; n > 0; n--)
         {
-            var (kind, key, _, text) = _queued.Dequeue();
+            var e = _queued.Dequeue();
+            var (kind, key, _, text) = e;
+            var source = kind is 0 or 1 ? Key.None : key;
+            var secondEdge = kind switch
+            {
+                0 or 1 => PointerPressed || PointerReleased,
+                2 or 3 => _pressed.Contains(key) || _released.Contains(key),
+                _ => false,
+            };
+            if (kind != 4 && (secondEdge || _waiting.Contains(source)))
+            {
+                _waiting.Add(source);
+                _queued.Enqueue(e);
+                continue;
+            }
             switch (kind)
             {
                 case 0: if (!PointerHeld) PointerPressed = true; PointerHeld = true; break;

@@ -1,15 +1,18 @@
 namespace Tilefall.Engine;
 
 /// <summary>
-/// Pointer events on world objects with colliders: the collider nearest the camera under the pointer.
-/// The UI system dispatches its own clicks first; it does not swallow world events (game code checks
-/// "pointer over UI" itself where it must).
+/// Pointer events on world objects with colliders: the collider nearest the camera under the pointer. The UI
+/// dispatches its own presses first and stands in front of the world: a press that lands on a UI element
+/// taking pointer input is the interface's until its release, so the world beneath sees neither that press
+/// nor its release, even when the interface has closed by then; nor does the world see hover or a click
+/// where the interface lies over it.
 /// </summary>
 internal sealed class PointerDispatcher
 {
     private readonly World _world;
     private SceneObject? _hover;
     private SceneObject? _pressed;
+    private bool _uiHoldsPress;
 
     public PointerDispatcher(World world) => _world = world;
 
@@ -17,16 +20,20 @@ internal sealed class PointerDispatcher
 
     public void Dispatch()
     {
-        _world.Ui?.DispatchPointer();
+        var input = _world.Input;
+        var ui = _world.Ui;
+        // decided before the interface acts on the press: a button may close its window at once
+        if (input.PointerPressed) _uiHoldsPress = ui != null && input.PointerKnown && ui.IsPointerOverUi(input.PointerPosition);
+        ui?.DispatchPointer();
 
         var camera = _world.MainCamera;
-        var input = _world.Input;
         SceneObject? hit = null;
         // a run with no pointer (the headless player) has nothing to hover: skip the search of every collider
         if (camera != null && input.PointerKnown)
         {
             var p = camera.View.ScreenToWorld(input.PointerPosition);
             hit = _world.Physics.OverlapPoint(p)?.SceneObject;
+            if (hit != null && ui != null && ui.IsPointerOverUi(input.PointerPosition)) hit = null;
         }
 
         if (hit != _hover)
@@ -36,7 +43,7 @@ internal sealed class PointerDispatcher
             if (hit != null) Send(hit, static s => s.OnPointerEnter(), "OnPointerEnter");
         }
 
-        if (input.PointerPressed && hit != null)
+        if (input.PointerPressed && hit != null && !_uiHoldsPress)
         {
             _pressed = hit;
             Send(hit, static s => s.OnPointerDown(), "OnPointerDown");
@@ -46,8 +53,10 @@ internal sealed class PointerDispatcher
             Send(_pressed!, static s => s.OnPointerDrag(), "OnPointerDrag");
         }
 
-        if (input.PointerReleased && _pressed != null)
+        if (input.PointerReleased)
         {
+            _uiHoldsPress = false;
+            if (_pressed == null) return;
             var was = _pressed;
             _pressed = null;
             if (was.Exists())

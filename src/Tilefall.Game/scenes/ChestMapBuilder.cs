@@ -9,7 +9,7 @@ internal static class ChestMapBuilder
 {
     public const string StarBoxName = "StarBox", LevelBoxName = "LevelBox", StarRowName = "LevelStars";
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 Label = new(MapControlsLayout.LabelWidth, MapControlsLayout.LabelHeight);
 
     public static void Build(Transform canvasMap, Transform global)
     {
@@ -25,7 +25,8 @@ internal static class ChestMapBuilder
 
     private static void StarBox(Transform canvasMap, Transform global, ResourceStore res)
     {
-        var box = UiFactory.Rect(StarBoxName, canvasMap, BottomRight, new Vector2(-75, 190), new Vector2(110, 110));
+        var box = UiFactory.Rect(StarBoxName, canvasMap, Centre, Vector2.Zero, Vector2.Zero);
+        MapControlsLayout.StarBox.Place(box);
         var manager = box.SceneObject.AddComponent<StarBoxManager>();
         // child 0 bumps as each star lands
         var bump = UiFactory.Stretch("Bump", box.Transform);
@@ -45,7 +46,7 @@ internal static class ChestMapBuilder
         manager.closeButton = closed.SceneObject;
         manager.openButton = open.SceneObject;
 
-        var count = UiFactory.Rect("Count", box.Transform, new Vector2(0.5f, 0f), new Vector2(0, -6), new Vector2(120, 36));
+        var count = UiFactory.Rect("Count", box.Transform, new Vector2(0.5f, 0f), new Vector2(0, -6), new Vector2(100, MapControlsLayout.LabelHeight));
         UiFactory.Image(count, res.LoadSprite(TopBarArt.Pill), sliced: true).RaycastTarget = false;
         var text = UiFactory.Text(UiFactory.Stretch("Text", count.Transform), "0/20", 24, Color.White, font: "Bold");
         text.OutlineColor = new Color(0.05f, 0.15f, 0.4f, 0.9f);
@@ -69,10 +70,11 @@ internal static class ChestMapBuilder
 
     private static void LevelBox(Transform canvasMap, Transform global, ResourceStore res)
     {
-        var box = UiFactory.Rect(LevelBoxName, canvasMap, BottomRight, new Vector2(-75, 330), new Vector2(110, 110));
+        var box = UiFactory.Rect(LevelBoxName, canvasMap, Centre, Vector2.Zero, Vector2.Zero);
+        MapControlsLayout.LevelBox.Place(box);
         var manager = box.SceneObject.AddComponent<LevelChestManager>();
         var open = UiFactory.Stretch("Open", box.Transform);
-        var glow = UiFactory.Rect("Glow", open.Transform, Centre, Vector2.Zero, new Vector2(170, 170));
+        var glow = UiFactory.Rect("Glow", open.Transform, Centre, Vector2.Zero, new Vector2(120, 120));
         UiFactory.Image(glow, res.LoadSprite(ChestArt.Glow)).RaycastTarget = false;
         UiFactory.Image(UiFactory.Stretch("Chest", open.Transform), res.LoadSprite(ChestArt.Closed(ChestArt.Kind.LevelBox))).RaycastTarget = false;
         open.SceneObject.AddComponent<ClipPlayer>().Clip = new ClipBuilder("LevelBoxReady", 0.8f).Looping()
@@ -84,9 +86,9 @@ internal static class ChestMapBuilder
         var closed = UiFactory.Stretch("Closed", box.Transform);
         var picture = UiFactory.Image(UiFactory.Stretch("Chest", closed.Transform), res.LoadSprite(ChestArt.Closed(ChestArt.Kind.LevelBox)), new Color(0.75f, 0.75f, 0.8f, 1f));
         picture.RaycastTarget = false;
-        UiFactory.Image(UiFactory.Rect("Lock", closed.Transform, Centre, new Vector2(0, 6), new Vector2(44, 44)), res.LoadSprite(UiArt.Lock)).RaycastTarget = false;
+        UiFactory.Image(UiFactory.Rect("Lock", closed.Transform, Centre, new Vector2(0, 6), new Vector2(36, 36)), res.LoadSprite(UiArt.Lock)).RaycastTarget = false;
         UiFactory.Rect("Spacer", closed.Transform, Centre, Vector2.Zero, Vector2.Zero);
-        var label = UiFactory.Rect("Label", closed.Transform, new Vector2(0.5f, 0f), new Vector2(0, -6), new Vector2(130, 36));
+        var label = UiFactory.Rect("Label", closed.Transform, new Vector2(0.5f, 0f), new Vector2(0, -6), Label);
         UiFactory.Image(UiFactory.Stretch("Back", label.Transform), res.LoadSprite(TopBarArt.Pill), sliced: true).RaycastTarget = false;
         var text = UiFactory.Text(UiFactory.Stretch("Text", label.Transform), "", 22, Color.White, font: "Bold");
         text.OutlineColor = new Color(0.35f, 0.15f, 0.05f, 0.9f);

@@ -176,12 +176,11 @@ internal static class DailyChallengeBuilder
     private static void MapButton(Transform canvasMap, DailyChallengeManager m)
     {
         if (canvasMap.Find("DailyChallenge") is not { } holder || holder.SceneObject.GetComponent<UIRect>() is not { } rect) return;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 0.5f);
-        rect.AnchoredPosition = new Vector2(-70, 40);
+        MapControlsLayout.Challenge.Place(rect);
         UiFactory.Image(rect, World.Current.Resources.LoadSprite(ChallengeArt.Calendar));
         var button = holder.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(m.OpenDailyChallengePopup);
-        var label = WindowFactory.Label(holder, "Text", new Vector2(0.5f, 0f), new Vector2(0, -6), new Vector2(140, 30), "Challenge", 20, Color.White);
+        var label = WindowFactory.Label(holder, "Text", new Vector2(0.5f, 0f), new Vector2(0, -6), new Vector2(MapControlsLayout.LabelWidth, MapControlsLayout.LabelHeight), "Challenge", 20, Color.White);
         label.OutlineColor = new Color(0.4f, 0.1f, 0.05f, 0.9f);
         label.OutlineWidth = 2f;
     }

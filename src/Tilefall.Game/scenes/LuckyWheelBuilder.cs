@@ -120,8 +120,7 @@ internal static class LuckyWheelBuilder
     {
         var button = canvasMap.Find("LuckyWheelMapButton")?.SceneObject.GetComponent<UIRect>();
         if (button == null) return null;
-        button.AnchorMin = button.AnchorMax = new Vector2(0f, 0f);
-        button.AnchoredPosition = new Vector2(75, 190);
+        MapControlsLayout.Wheel.Place(button);
         UiFactory.Image(button, res.LoadSprite(WheelArt.Small));
         var bounce = button.SceneObject.AddComponent<ClipPlayer>();
         // the cooldown text starts it when a spin is ready and the network is up
@@ -129,17 +128,17 @@ internal static class LuckyWheelBuilder
         bounce.Clip = new ClipBuilder("WheelReady", 1.4f).Looping()
             .Rotation("", new AnimationCurve(new Keyframe(0, 0f), new Keyframe(0.7f, -20f), new Keyframe(1.4f, 0f)))
             .Build();
-        var spin = UiFactory.Rect("SpinButton", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -4), new Vector2(110, 36));
+        var spin = UiFactory.Rect("SpinButton", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -4), new Vector2(100, MapControlsLayout.LabelHeight));
         UiFactory.Image(UiFactory.Stretch("Back", spin.Transform), res.LoadSprite(UiArt.Button), sliced: true).RaycastTarget = false;
         UiFactory.Text(UiFactory.Stretch("Label", spin.Transform), "Spin!", 22, Color.White, font: "Bold").OutlineWidth = 2f;
-        var pill = UiFactory.Rect("Timer", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -4), new Vector2(110, 36));
+        var pill = UiFactory.Rect("Timer", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -4), new Vector2(100, MapControlsLayout.LabelHeight));
         var pillImage = UiFactory.Image(pill, res.LoadSprite(TopBarArt.Pill), sliced: true);
         pillImage.RaycastTarget = false;
         pillImage.Enabled = false;
         var text = UiFactory.Text(UiFactory.Stretch("Text", pill.Transform), "", 22, Color.White, font: "Bold");
         text.OutlineWidth = 2f;
         var timer = text.SceneObject.AddComponent<DailyRewardTimer>();
-        var badge = UiFactory.Rect("Badge", button.Transform, new Vector2(1f, 1f), new Vector2(-12, -12), new Vector2(34, 34));
+        var badge = UiFactory.Rect("Badge", button.Transform, new Vector2(1f, 1f), new Vector2(-10, -10), new Vector2(30, 30));
         UiFactory.Image(badge, res.LoadSprite(UiArt.Star)).RaycastTarget = false;
         badge.SceneObject.SetActive(false);
         timer.warning = badge.SceneObject;

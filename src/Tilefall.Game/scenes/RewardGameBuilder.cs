@@ -196,12 +196,10 @@ internal static class RewardGameBuilder
     private static void MapButton(Transform canvasMap, LevelManager lm)
     {
         if (canvasMap.Find("RewardGame") is not { } holder || holder.SceneObject.GetComponent<UIRect>() is not { } rect) return;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 0.5f);
-        // above the challenge button: the chests' buttons hold the lower right corner
-        rect.AnchoredPosition = new Vector2(-70, 190);
+        MapControlsLayout.RewardGame.Place(rect);
         UiFactory.Image(rect, World.Current.Resources.LoadSprite(ChallengeArt.Trophy));
         holder.SceneObject.AddComponent<Button>().OnClick.AddListener(lm.OpenRewardedPopup);
-        var text = WindowFactory.Label(holder, "Timer", new Vector2(0.5f, 0f), new Vector2(0, -8), new Vector2(150, 32), "", 22, Color.White);
+        var text = WindowFactory.Label(holder, "Timer", new Vector2(0.5f, 0f), new Vector2(0, -6), new Vector2(MapControlsLayout.LabelWidth, MapControlsLayout.LabelHeight), "", 22, Color.White);
         text.OutlineColor = new Color(0.3f, 0.1f, 0.05f, 0.9f);
         text.OutlineWidth = 2f;
         text.SceneObject.AddComponent<RewardGameTimer>().uiText = text;

@@ -179,20 +179,21 @@ internal static class ShopWindowsBuilder
         _ = claim;
     }
 
-    /// <summary>The map's rewarded-life button, on the right of the map's counters.</summary>
+    /// <summary>The map's rewarded-life button, under the map's counters; its cooldown shows inside it.</summary>
     private static void RewardedLifeButton(Transform canvasMap)
     {
         var res = World.Current.Resources;
-        var button = UiFactory.Button("RewardedLife", canvasMap, new Vector2(1f, 1f), new Vector2(-70, -160), new Vector2(120, 110), "", () => { });
+        var button = UiFactory.Button("RewardedLife", canvasMap, Centre, Vector2.Zero, new Vector2(MapControlsLayout.FreeLifeSize), "", () => { });
+        MapControlsLayout.FreeLife.Place(button.SceneObject.GetComponent<UIRect>()!, MapControlsLayout.FreeLifeSize);
         var timer = button.SceneObject.AddComponent<RewardedLifeTimer>();
         UiFactory.SetClick(button, timer.ShowRewardedVideo);
         timer.imageOne = button.SceneObject.GetComponent<Image>();
-        var heart = UiFactory.Rect("Heart", button.Transform, Centre, new Vector2(0, 18), new Vector2(56, 56));
+        var heart = UiFactory.Rect("Heart", button.Transform, Centre, new Vector2(0, 22), new Vector2(46, 46));
         timer.imageTwo = UiFactory.Image(heart, res.LoadSprite(TopBarArt.Heart));
         timer.imageTwo.RaycastTarget = false;
-        timer.imageThree = UiFactory.Text(UiFactory.Rect("Wait", button.Transform, Centre, new Vector2(0, -30), new Vector2(110, 36)), "Wait", 22, Color.White, font: "Bold");
-        timer.imageFour = UiFactory.Text(UiFactory.Rect("Free", button.Transform, Centre, new Vector2(0, -30), new Vector2(110, 36)), "Free life", 22, Color.White, font: "Bold");
-        timer.text = UiFactory.Text(UiFactory.Rect("Countdown", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -20), new Vector2(110, 36)), "", 24, Color.FromHex("#fff4a0"), font: "Bold");
+        timer.imageThree = UiFactory.Text(UiFactory.Rect("Wait", button.Transform, Centre, new Vector2(0, -12), new Vector2(100, 26)), "Wait", 20, Color.White, font: "Bold");
+        timer.imageFour = UiFactory.Text(UiFactory.Rect("Free", button.Transform, Centre, new Vector2(0, -12), new Vector2(100, 26)), "Free life", 20, Color.White, font: "Bold");
+        timer.text = UiFactory.Text(UiFactory.Rect("Countdown", button.Transform, Centre, new Vector2(0, -36), new Vector2(100, 26)), "", 22, Color.FromHex("#fff4a0"), font: "Bold");
         timer.text.Enabled = false;
         if (button.Transform.Find("Text")?.SceneObject is { } label) label.SetActive(false);
     }

@@ -50,7 +50,7 @@ internal static class DisplayProcess
         lock (output) return (process.ExitCode, output.ToString());
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {

@@ -43,6 +43,60 @@ public sealed class PointerAndPhysicsTests : EngineFixture
         Assert.Equal(["a.OnPointerDown", "a.OnPointerUp"], Journal.Where(l => l.Contains("Pointer")));
     }
 
+    [Theory]
+    [InlineData("button", true)]
+    [InlineData("button that closes its window", true)]
+    [InlineData("window backdrop", true)]
+    [InlineData("picture that is a target", true)]
+    [InlineData("picture that is no target", false)]
+    public void A_press_the_interface_catches_never_reaches_the_collider_beneath(string over, bool caught)
+    {
+        WithBox("level", Vector3.Zero);
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var window = new SceneObject("Window", canvas.Transform).AddComponent<UIRect>();
+        window.AnchorMin = Vector2.Zero;
+        window.AnchorMax = Vector2.One;
+        var clicks = new List<string>();
+        switch (over)
+        {
+            case "window backdrop":
+                window.SceneObject.AddComponent<Image>();
+                break;
+            case "picture that is a target" or "picture that is no target":
+                Centred(window.Transform).SceneObject.AddComponent<Image>().RaycastTarget = over == "picture that is a target";
+                break;
+            default:
+                var button = Centred(window.Transform).SceneObject;
+                button.AddComponent<Image>();
+                var closes = over == "button that closes its window";
+                button.AddComponent<Button>().OnClick.AddListener(() =>
+                {
+                    clicks.Add("button");
+                    if (closes) window.SceneObject.SetActive(false);
+                });
+                break;
+        }
+        Host.Step();
+        Journal.Clear();
+
+        Host.TapWorld(Vector3.Zero);
+
+        var tapped = new[] { "level.OnPointerDown", "level.OnPointerUp", "level.OnPointerClick" };
+        Assert.Equal(caught ? [] : tapped, Journal.Where(l => l.Contains("Pointer")));
+        Assert.Equal(over.StartsWith("button", StringComparison.Ordinal) ? ["button"] : Array.Empty<string>(), clicks);
+        if (over != "button that closes its window") return;
+        // the window's last press acted on the window alone; the next one reaches what lay under it
+        Host.TapWorld(Vector3.Zero);
+        Assert.Equal(tapped, Journal.Where(l => l.Contains("Pointer")));
+
+        static UIRect Centred(Transform parent)
+        {
+            var rect = new SceneObject("Picture", parent).AddComponent<UIRect>();
+            rect.SizeDelta = new Vector2(200, 100);
+            return rect;
+        }
+    }
+
     [Fact]
     public void A_trigger_moved_by_its_transform_enters_once_per_overlap()
     {

@@ -6,11 +6,15 @@ namespace Tilefall.Game.Tests.Map;
 public sealed class MapGame : IDisposable
 {
     /// <param name="levels">level texts of the test's own, by number, in place of the shipped ones</param>
-    public MapGame(int width = 540, int height = 960, int[]? stars = null, IReadOnlyDictionary<int, string?>? levels = null)
+    /// <param name="allStagesOpen">false: the dated stages as shipped, all still ahead on the host's clock</param>
+    /// <param name="prefs">stored before the scene opens</param>
+    public MapGame(int width = 540, int height = 960, int[]? stars = null, IReadOnlyDictionary<int, string?>? levels = null,
+        bool allStagesOpen = true, Action? prefs = null)
     {
         Host = new HeadlessHost(new WorldOptions { Seed = 1, ScreenWidth = width, ScreenHeight = height },
-            world => GameBootstrap.Configure(world, new GameOptions { AllStagesOpen = true }), useTempDataDir: true);
+            world => GameBootstrap.Configure(world, new GameOptions { AllStagesOpen = allStagesOpen }), useTempDataDir: true);
         PlayerPrefs.SetInt("SessionCounter", 2); // a returning player: no first-session start of level 1
+        prefs?.Invoke();
         stars ??= [];
         for (var i = 0; i < stars.Length; i++) PlayerPrefs.SetInt(StarsKey(i + 1), stars[i]);
         foreach (var (number, text) in levels ?? new Dictionary<int, string?>())
@@ -35,6 +39,14 @@ public sealed class MapGame : IDisposable
     {
         MapCamera.SetPosition(new Vector2(Level(number).Transform.Position.X, 0));
         Host.Step();
+    }
+
+    /// <summary>The frontmost thing a press at a screen point reaches: a UI element before any world collider.</summary>
+    public SceneObject? PointerTargetAt(Vector2 screen)
+    {
+        if ((Host.World.Ui as UISystem)?.Raycast(screen) is { } graphic) return graphic.SceneObject;
+        var world = Camera.View.ScreenToWorld(screen);
+        return Host.World.Physics.OverlapPoint(world)?.SceneObject;
     }
 
     /// <summary>Taps a level's button where it is on the screen now.</summary>

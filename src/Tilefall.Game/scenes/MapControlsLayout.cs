@@ -1,0 +1,41 @@
+namespace Tilefall.Game;
+
+/// <summary>
+/// Where the map's own controls sit on its screen-fixed canvas. The level road waves between its crest and its
+/// trough, so two bands of the screen are never crossed by a level button at any camera position: on the
+/// 960-unit-high canvas the buttons, with their stars, stay below 218 units from the top edge and above 119
+/// from the bottom edge. The counters hold the top edge; a row of controls sits under them, on the right, and
+/// another along the bottom edge, right of the settings button.
+/// </summary>
+internal static class MapControlsLayout
+{
+    /// <summary>The picture of a round map control: the wheel, the chests, the challenge's calendar, the trophy.</summary>
+    public const float IconSize = 86f;
+    /// <summary>A caption or counter pill across a control's lower edge.</summary>
+    public const float LabelHeight = 30f;
+    public const float LabelWidth = 124f;
+    /// <summary>The free-life button, a panel of its own.</summary>
+    public const float FreeLifeSize = 104f;
+
+    // the icons' centres: the top row's labels end above 212 from the top, the bottom row's icons below 113
+    private const float TopRowY = -146f, BottomRowY = 70f;
+    private static readonly Vector2 TopRight = new(1f, 1f), BottomLeft = new(0f, 0f), BottomRight = new(1f, 0f);
+
+    public static readonly Slot FreeLife = new(TopRight, new Vector2(-62, -154));
+    public static readonly Slot Challenge = new(TopRight, new Vector2(-176, TopRowY));
+    public static readonly Slot RewardGame = new(TopRight, new Vector2(-300, TopRowY));
+    public static readonly Slot Wheel = new(BottomLeft, new Vector2(235, BottomRowY));
+    public static readonly Slot LevelBox = new(BottomRight, new Vector2(-180, BottomRowY));
+    public static readonly Slot StarBox = new(BottomRight, new Vector2(-62, BottomRowY));
+
+    /// <summary>A control's place: the screen corner it keeps to and its centre from that corner.</summary>
+    public readonly record struct Slot(Vector2 Anchor, Vector2 Position)
+    {
+        public void Place(UIRect rect, float size = IconSize)
+        {
+            rect.AnchorMin = rect.AnchorMax = Anchor;
+            rect.AnchoredPosition = Position;
+            rect.SizeDelta = new Vector2(size, size);
+        }
+    }
+}
