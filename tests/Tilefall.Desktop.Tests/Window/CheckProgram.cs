@@ -6,7 +6,8 @@ namespace Tilefall.Desktop.Tests;
 /// The test assembly's entry point: "render-check OUT.png DATA_DIR" runs the real window on
 /// <see cref="CheckScene"/> and saves its frame, for <see cref="RendererTests"/> to inspect;
 /// "atlas-check OUT.png DATA_DIR" does the same with <see cref="AtlasCheckScene"/>, and
-/// "text-check" with <see cref="TextCheckScene"/>.
+/// "text-check" with <see cref="TextCheckScene"/>; "claim-check DATA_DIR" plays a claim in the real game
+/// (<see cref="ClaimCheck"/>).
 /// </summary>
 public static class CheckProgram
 {
@@ -15,9 +16,10 @@ public static class CheckProgram
 
     public static int Main(string[] args)
     {
+        if (args is [ClaimCheck.Name, var dataDir]) return ClaimCheck.Run(dataDir);
         if (args.Length != 3 || args[0] is not (RenderCheck or AtlasCheck or TextCheckScene.Name))
         {
-            Console.Error.WriteLine($"usage: Tilefall.Desktop.Tests {RenderCheck}|{AtlasCheck}|{TextCheckScene.Name} OUT.png DATA_DIR");
+            Console.Error.WriteLine($"usage: Tilefall.Desktop.Tests {RenderCheck}|{AtlasCheck}|{TextCheckScene.Name} OUT.png DATA_DIR, or {ClaimCheck.Name} DATA_DIR");
             return 2;
         }
         if (args[0] == AtlasCheck)
