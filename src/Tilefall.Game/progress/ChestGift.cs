@@ -3,8 +3,9 @@ namespace Tilefall.Game;
 /// <summary>
 /// The claim window "ClaimScreen" that every chest opens in: prepared closed, "OPEN" grows the chest's
 /// rewards into their slots, "CLAIM" flies them to the counters. Nothing is granted before "CLAIM", and
-/// the chest's price (the stars, the box's index, the wheel's counter) is taken at that same press, so
-/// leaving the window before it keeps the chest waiting.
+/// the chest's price (the stars, the box's index, the wheel's counter) is taken at that same press, saved
+/// with the chest's content as a pending claim, so leaving the window before it keeps the chest waiting
+/// and leaving the game while the icons fly still pays it.
 /// </summary>
 public sealed class ChestGift : Script
 {
@@ -114,16 +115,17 @@ public sealed class ChestGift : Script
         Under(Find("Chest"), "Chest_closed")?.SetActive(true);
         var price = _price;
         _price = null;
-        price?.Invoke();
-        StartTask(Claiming());
+        string? giftName = chestNoGeneric switch { 1 => "levelBox", 2 => "starBox", 3 => "luckyWheel", _ => null };
+        // the price and the chest's content, pending until its icons land, in one save; colour bombs are never given
+        var claim = GrantLedger.Claim(giftName == null ? default : new Grant(str, 0, inf, hn, bm, 0), price);
+        StartTask(Claiming(giftName, claim));
     }
 
-    private IEnumerator Claiming()
+    private IEnumerator Claiming(string? giftName, int claim)
     {
         yield return Wait.EndOfFrame;
-        string? giftName = chestNoGeneric switch { 1 => "levelBox", 2 => "starBox", 3 => "luckyWheel", _ => null };
         if (giftName != null && InOutManager.instance is { } io && topBar != null)
-            yield return io.BigGiftClaim(str, inf, hn, bm, 0, topBar, giftName);
+            yield return io.BigGiftClaim(str, inf, hn, bm, 0, topBar, giftName, claim);
         PlayerPrefs.SetInt(PrefKeys.ChestGift, chestnumber);
         yield return Wait.EndOfFrame;
         if (GetComponent<AnimationManager>() is { } window) window.CloseMenu();

@@ -103,18 +103,22 @@ public sealed partial class DailyChallengeManager
     private IEnumerator ClaimGift()
     {
         claimButton?.SetActive(false);
-        // from here the flights grant: a quit now must not pay the gift again
+        // from here the gift is a claim in flight: its quit payout is over, and the gift and the day it
+        // costs are saved together
         giftOnShow = false;
         var day = PlayerPrefsManager.GetDailyChallengeLevel();
         var stars = Stars;
-        for (var i = 0; i < stars && giftPosition != null && i < giftPosition.Transform.ChildCount; i++)
+        var piece = new Grant(gem, 0, 0, hand, bomb, colorfulBomb);
+        var claim = GrantLedger.Claim(piece.Times(stars), TakeDay);
+        for (var i = 0; i < stars; i++)
         {
-            var slot = giftPosition.Transform.GetChild(i);
-            if (slot.ChildCount > 0 && IO is { } io) io.StartTask(io.DailyChallengeClaimGift(gem, hand, bomb, colorfulBomb, slot.GetChild(0).SceneObject));
+            var slot = giftPosition != null && i < giftPosition.Transform.ChildCount ? giftPosition.Transform.GetChild(i) : null;
+            if (slot is { ChildCount: > 0 } && IO is { } io)
+                io.StartTask(io.DailyChallengeClaimGift(gem, hand, bomb, colorfulBomb, slot.GetChild(0).SceneObject, claim));
+            // a piece with no icon to fly is paid as it would have left
+            else GrantLedger.PayNow(claim, piece);
             yield return Wait.Seconds(0.25f);
         }
-        PlayerPrefsManager.SetDailyChallengeRewardBool(false);
-        PlayerPrefsManager.AddDailyChallengeLevel(1);
         var holder = giftPrefab;
         var gift = holder != null && holder.Exists() ? Gift(holder) : null;
         Play(gift, ClipClosed);
@@ -139,19 +143,25 @@ public sealed partial class DailyChallengeManager
     {
         claimButton?.SetActive(false);
         giftOnShow = false;
+        var claim = GrantLedger.Claim(new Grant(gem, 0, life, hand, bomb, 0), TakeDay);
         if (IO is { } io && giftPosition != null)
-            yield return io.BigGiftClaim(gem, life, hand, bomb, 0, giftPosition, "dailyChallenge");
+            yield return io.BigGiftClaim(gem, life, hand, bomb, 0, giftPosition, "dailyChallenge", claim);
         var cake = dailyChallengePopup?.Transform.Find("Image/DailyChallengeCake");
         if (cake is { ChildCount: > 0 } && cake.GetChild(0).SceneObject.GetComponent<ClipPlayer>() is { } player && player.Play(CakeClosed))
             while (player.IsPlaying) yield return null;
         PlayMarker(LadderDays);
         closeButton?.SetActive(true);
         InactivePlay();
-        PlayerPrefsManager.SetDailyChallengeRewardBool(false);
-        PlayerPrefsManager.AddDailyChallengeLevel(1);
         dailyChallengePopup?.Transform.Find("Image/BigGiftImage")?.SceneObject.SetActive(true);
         cake?.SceneObject.SetActive(false);
         dailyChallengePopup?.GetComponent<AnimationManager>()?.CloseMenu();
+    }
+
+    /// <summary>The price of a claimed gift: it no longer waits, and the ladder moves one day on (day 7 back to 1).</summary>
+    private static void TakeDay()
+    {
+        PlayerPrefsManager.SetDailyChallengeRewardBool(false);
+        PlayerPrefsManager.AddDailyChallengeLevel(1);
     }
 
     /// <summary>The marker of day i in the popup's strip.</summary>

@@ -15,14 +15,10 @@ public sealed partial class DailyChallengeManager
         if (!giftOnShow || !PlayerPrefsManager.GetDailyChallengeRewardBool()) return;
         var bigGift = PlayerPrefsManager.GetDailyChallengeLevel() == LadderDays;
         var times = bigGift ? 1 : LevelManager.THIS?.ChallengeLevelStars ?? 0;
-        if (gem <= 0 && hand <= 0 && bomb <= 0 && colorfulBomb <= 0 && (!bigGift || life <= 0)) return;
-        if (gem > 0) PlayerPrefsManager.AddGems(times * gem);
-        if (hand > 0) PlayerPrefsManager.AddBoost(BoostType.Hand, times * hand);
-        if (bomb > 0) PlayerPrefsManager.AddBoost(BoostType.Bomb, times * bomb);
-        if (colorfulBomb > 0 && !bigGift) PlayerPrefsManager.AddBoost(BoostType.Colorful_bomb, times * colorfulBomb);
-        if (bigGift && life > 0) AddUnlimitedMinutes(life);
+        var piece = new Grant(gem, 0, bigGift ? life : 0, hand, bomb, bigGift ? 0 : colorfulBomb).Positive;
+        if (piece.IsEmpty) return;
         FinishClaim();
-        PlayerPrefs.Save();
+        GrantLedger.Pay(piece.Times(times));
     }
 
     /// <summary>What every claim ends with: no gift waits, the ladder moves one day on, the mode is left.</summary>
@@ -30,23 +26,7 @@ public sealed partial class DailyChallengeManager
     {
         giftOnShow = false;
         gem = hand = bomb = colorfulBomb = life = 0;
-        PlayerPrefsManager.SetDailyChallengeRewardBool(false);
-        PlayerPrefsManager.AddDailyChallengeLevel(1);
+        TakeDay();
         PlayerPrefsManager.SetDailyChallengeResourceBool(false);
-    }
-
-    /// <summary>A running period grows by the minutes; otherwise one starts.</summary>
-    private static void AddUnlimitedMinutes(int minutes)
-    {
-        if (PlayerPrefsManager.GetLifesUnlimited() && InitScript.RestLifeTimerUnlimitedLife > 0)
-        {
-            InitScript.RestLifeTimerUnlimitedLife += minutes * 60f;
-            return;
-        }
-        InitScript.RestLifeTimerUnlimitedLife = minutes * 60f;
-        InitScript.DateOfExitUnlimitedLife = PrefDates.NowText;
-        PrefDates.WriteNow(PrefKeys.DateOfExitUnlimitedLife);
-        PlayerPrefsManager.SetLifesUnlimited(true);
-        PlayerPrefs.SetInt(PrefKeys.UnlimitedLifeTime, UnlimitedLifeText.PeriodCode(minutes));
     }
 }

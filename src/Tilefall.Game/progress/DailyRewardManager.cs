@@ -28,6 +28,9 @@ public sealed class DailyRewardManager : Script
     /// <summary>The candidates; never emptied, so rewards left from an earlier filling may be drawn again.</summary>
     public List<Reward> RewardList = new();
 
+    /// <summary>The pending claim of the reward in flight; 0 before the claim.</summary>
+    private int claimId;
+
     /// <summary>The fifteen rewards in the order they join the list.</summary>
     public static readonly IReadOnlyList<Reward> Rewards =
     [
@@ -172,9 +175,10 @@ public sealed class DailyRewardManager : Script
     /// <summary>"Claim": the reward flies to its counter and is granted there; then the newest level's start window.</summary>
     public void claimReward()
     {
-        if (chosenReward == null || chosenRewardGameobject == null) return;
-        // the pending reward goes with the press that grants it
-        PlayerPrefs.DeleteKey(PrefKeys.DailyRewardPending);
+        if (chosenReward == null || chosenRewardGameobject == null || claimId != 0) return;
+        // the picked reward becomes a claim in flight in the same save: a quit or a kill from here on still pays it once
+        var (gem, life, hand, bomb, colorful) = Amounts(chosenReward);
+        claimId = GrantLedger.Claim(new Grant(gem, 0, life, hand, bomb, colorful), () => PlayerPrefs.DeleteKey(PrefKeys.DailyRewardPending));
         StartTask(claim());
         if (GlobalCanvas.Child(WindowName + "/Image/Claim") is { ActiveSelf: true } button) button.SetActive(false);
         if (claimButton is { ActiveSelf: true }) claimButton.SetActive(false);
@@ -193,7 +197,7 @@ public sealed class DailyRewardManager : Script
         }
         var (gem, life, hand, bomb, colorful) = Amounts(chosenReward!);
         if (InOutManager.instance is { } io)
-            yield return io.DailyRewardClaimReward(gem, life, hand, bomb, colorful, chosenRewardGameobject!);
+            yield return io.DailyRewardClaimReward(gem, life, hand, bomb, colorful, chosenRewardGameobject!, claimId);
         DailyRewardButton.Child(chosenRewardGameobject, 1)?.GetComponent<ClipPlayer>()?.Play("DailyRewardEggClosed");
         yield return Wait.Seconds(1f);
         openMenuPlay();

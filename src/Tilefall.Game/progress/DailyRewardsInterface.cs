@@ -215,18 +215,27 @@ public sealed class DailyRewardsInterface : Script
     {
         Click();
         claimActive = true;
-        if (InitScript.Instance is { } state) state.luckyTimer = ProgressSettings.LuckyWheelCooldown;
+        // the prize and the cooldown it costs are saved together, so neither a quit nor a kill in flight loses one without the other
+        var claim = GrantLedger.Claim(new Grant(gems, 0, unlimitedLifes, 0, 0, 0), StartCooldown);
         foreach (var timer in SceneObject.FindObjectsOfType<DailyRewardTimer>()) timer.startTimer = true;
         AwardBackground?.SetActive(true);
         Mask?.SetActive(true);
         ClaimButton?.SetActive(false);
-        StartTask(Claiming());
+        StartTask(Claiming(claim));
     }
 
-    private IEnumerator Claiming()
+    /// <summary>The cooldown starts now, stored with its date as a quit would store it.</summary>
+    private static void StartCooldown()
+    {
+        if (InitScript.Instance is { } state) state.luckyTimer = ProgressSettings.LuckyWheelCooldown;
+        PlayerPrefsManager.SetLuckyWheelTimer(ProgressSettings.LuckyWheelCooldown);
+        PrefDates.WriteNow(PrefKeys.LuckyWheelExitDate);
+    }
+
+    private IEnumerator Claiming(int claim)
     {
         ContinueButton?.SetActive(false);
-        if (InOutManager.instance is { } io) yield return io.LuckyWheelInOut(gems, unlimitedLifes);
+        if (InOutManager.instance is { } io) yield return io.LuckyWheelInOut(gems, unlimitedLifes, claim);
         if (PlayerPrefs.GetInt(PrefKeys.FirstDailyReward) != 2) PlayerPrefs.SetInt(PrefKeys.FirstDailyReward, 2);
         if (PlayerPrefs.GetInt(PrefKeys.CountDaily, 0) <= 4)
         {

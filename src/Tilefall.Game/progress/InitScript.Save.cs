@@ -8,7 +8,12 @@ public sealed partial class InitScript
         if (paused) SaveState(onDisable: false);
     }
 
-    protected override void OnApplicationQuit() => SaveState(onDisable: false);
+    protected override void OnApplicationQuit()
+    {
+        // rewards whose icons are still in flight are paid now: no frame will land them
+        GrantLedger.PayAll();
+        SaveState(onDisable: false);
+    }
 
     protected override void OnDisable()
     {

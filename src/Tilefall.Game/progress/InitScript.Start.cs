@@ -10,6 +10,8 @@ public sealed partial class InitScript
         RestoreTimers();
         Gems = PlayerPrefs.GetInt(PrefKeys.Gems);
         if (PlayerPrefs.GetInt(PrefKeys.Lauched) == 0) ApplyFirstLaunch();
+        // rewards still in flight when the last run ended without its quit: paid before any window opens
+        GrantLedger.PayAll();
         ApplyVolumes();
         HideWindows();
         if (GetComponent<FacebookManager>() == null) SceneObject.AddComponent<FacebookManager>();

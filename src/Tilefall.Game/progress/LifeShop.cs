@@ -48,13 +48,13 @@ public sealed class LifeShop : Script
         PlayerPrefsManager.SetGemsRewarded(false);
     }
 
-    /// <summary>A bought pack flies in from its button (6 means six hours of unlimited lives), then the window closes.</summary>
-    public IEnumerator LifeInout(int lifeCount, SceneObject button)
+    /// <summary>A bought pack flies in from its button (6 means six hours of unlimited lives), then the window closes; <paramref name="claim"/> is its pending grant.</summary>
+    public IEnumerator LifeInout(int lifeCount, SceneObject button, int claim = 0)
     {
         buttons.Lock(SceneObject);
         var unlimited = lifeCount == LifeShopSettings.UnlimitedPack;
         if (InOutManager.instance is { } io)
-            yield return io.LiveShopInOut(unlimited ? 0 : lifeCount, unlimited ? LifeShopSettings.UnlimitedHours : 0, button);
+            yield return io.LiveShopInOut(unlimited ? 0 : lifeCount, unlimited ? LifeShopSettings.UnlimitedHours : 0, button, claim);
         buttons.Unlock();
         UpdateButtons();
         GetComponent<AnimationManager>()?.CloseMenu();

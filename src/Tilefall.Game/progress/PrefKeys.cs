@@ -83,6 +83,8 @@ public static class PrefKeys
     public const string DailyRewardFirstUse = "DailyRewardFirstUse";
     /// <summary>string, empty: the daily reward picked and not yet claimed ("Coin:3"); shown for the claim at the next start.</summary>
     public const string DailyRewardPending = "DailyRewardPending";
+    /// <summary>string, empty: rewards claimed and paid for whose icons have not all landed ("1:3,0,0,1,0,0;2:…", see GrantLedger).</summary>
+    public const string PendingGrants = "PendingGrants";
     public const string AdsDailyReward = "AdsDailyReward";
     public const string FirstDailyReward = "FirstDailyReward";
     public const string CountDaily = "countDaily";

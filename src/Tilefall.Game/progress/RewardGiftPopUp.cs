@@ -60,13 +60,15 @@ public sealed class RewardGiftPopUp : Script
     {
         if (claiming) return;
         claiming = true;
-        StartTask(Claim());
+        // the episode's gift is pending from the press until it has landed
+        var claim = GrantLedger.Claim(new Grant(0, 0, Lifesunlimited * 60, Hand, Bomb, 0));
+        StartTask(Claim(claim));
     }
 
-    private IEnumerator Claim()
+    private IEnumerator Claim(int claim)
     {
         if (InOutManager.instance is { } io && GlobalCanvas.Child("RewardMenuGift/Image") is { } start)
-            yield return io.RewardedGameInOut(Lifesunlimited, Hand, Bomb, start);
+            yield return io.RewardedGameInOut(Lifesunlimited, Hand, Bomb, start, claim);
         claiming = false;
         LevelManager.THIS?.RewardGameQuit();
         SceneObject.Find("LevelsMap")?.Transform.Find("CanvasMap/RewardGame")?.SceneObject.SetActive(false);

@@ -28,12 +28,15 @@ public sealed partial class AnimationManager
             if (PlayerPrefs.GetInt(PrefKeys.FreeInApp) == 0) PlayerPrefs.SetInt(PrefKeys.FreeInApp, 1);
             return;
         }
-        if (InitScript.Instance?.SpendGems(price) != true) return;
+        if (InitScript.Instance is not { } init) return;
         var unlimited = button.Transform.Find("LimitlessIcon") != null;
         var count = unlimited ? LifeShopSettings.UnlimitedPack : LabelNumber(button, "Count");
+        // the gems and the pack, pending until it lands, go in one save
+        var pack = unlimited ? new Grant(0, 0, LifeShopSettings.UnlimitedHours * 60, 0, 0, 0) : new Grant(0, count, 0, 0, 0, 0);
+        var claim = GrantLedger.Claim(pack, () => init.SpendGems(price));
         var item = unlimited ? "Sink_Lives_Infinite6hr" : "Sink_Lives_" + count.ToString(CultureInfo.InvariantCulture);
         AdReports.SpendGems(item, price);
-        if (GetComponent<LifeShop>() is { } shop) shop.StartTask(shop.LifeInout(count, button));
+        if (GetComponent<LifeShop>() is { } shop) shop.StartTask(shop.LifeInout(count, button, claim));
     }
 
     /// <summary>A booster pack: short of gems the gem shop opens instead.</summary>

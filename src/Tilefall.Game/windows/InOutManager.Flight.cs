@@ -5,6 +5,7 @@ public sealed partial class InOutManager
 {
     private const float TopLandingScale = 50f, BottomLandingScale = 75f, TopLandingRotation = 15f;
 
+    /// <summary>The rewarded resources in the order they are shown; numbered as the kinds of a <see cref="Grant"/>.</summary>
     private enum Resource { Gem, Life, UnlimitedLife, Hand, Bomb, ColorfulBomb }
 
     private static bool IsTop(Resource r) => r is Resource.Gem or Resource.Life or Resource.UnlimitedLife;
@@ -15,20 +16,44 @@ public sealed partial class InOutManager
     /// </summary>
     public IEnumerator MainInoutFunction(Vector3 startingPos, int gem, int life, int unlimitedLife, int hand, int bomb, int colorfulBomb,
         float startingScale, float finalScale, float scaleTime, float positionTime, SceneObject? movedObject, float rotation,
-        bool topBarActive, bool bottomBarActive, SceneObject? targetPosition, bool bigGift, bool gemsTextActive)
+        bool topBarActive, bool bottomBarActive, SceneObject? targetPosition, bool bigGift, bool gemsTextActive) =>
+        Flight(startingPos, new Grant(gem, life, unlimitedLife, hand, bomb, colorfulBomb), startingScale, finalScale, scaleTime, positionTime,
+            movedObject, rotation, topBarActive, bottomBarActive, targetPosition, bigGift, gemsTextActive, claim: 0);
+
+    /// <summary>
+    /// A flight under a pending claim (one is recorded as it starts when the caller brought none): each
+    /// landing moves its share from the claim into the stocks, and what could not land (no icon, an icon
+    /// taken away, an object that has already flown) is paid when the flight ends.
+    /// </summary>
+    private IEnumerator Flight(Vector3 startingPos, Grant amounts, float startingScale, float finalScale, float scaleTime, float positionTime,
+        SceneObject? movedObject, float rotation, bool topBarActive, bool bottomBarActive, SceneObject? targetPosition, bool bigGift,
+        bool gemsTextActive, int claim)
     {
         zeroPoint = CameraPosition;
+        var atCentre = Vector3.DistanceSquared(startingPos, zeroPoint) < 1e-10f;
+        // nothing flies, or the icons only grow into a layout: nothing to grant
+        var grants = positionTime != 0 && !(targetPosition != null && !atCentre);
+        var owed = grants ? amounts.Positive : default;
+        if (!owed.IsEmpty && claim == 0) claim = GrantLedger.Claim(owed);
+        var carried = owed.ToArray();
+        yield return EachResource(startingPos, amounts, startingScale, finalScale, scaleTime, positionTime, movedObject, rotation,
+            topBarActive, bottomBarActive, targetPosition, bigGift, gemsTextActive, claim, carried);
+        if (Grant.FromArray(carried) is { IsEmpty: false } unlanded) GrantLedger.PayNow(claim, unlanded);
+    }
+
+    /// <summary>The steps of each resource; <paramref name="carried"/> keeps what has not landed yet.</summary>
+    private IEnumerator EachResource(Vector3 startingPos, Grant amounts, float startingScale, float finalScale, float scaleTime, float positionTime,
+        SceneObject? movedObject, float rotation, bool topBarActive, bool bottomBarActive, SceneObject? targetPosition, bool bigGift,
+        bool gemsTextActive, int claim, int[] carried)
+    {
+        var (gem, life, unlimitedLife) = (amounts.Gems, amounts.Lives, amounts.UnlimitedMinutes);
         var atCentre = Vector3.DistanceSquared(startingPos, zeroPoint) < 1e-10f;
         var slot = 0;
         var movedObjectFlown = false;
         var shownBottomBar = false;
-        (Resource Kind, int Amount)[] resources =
-        [
-            (Resource.Gem, gem), (Resource.Life, life), (Resource.UnlimitedLife, unlimitedLife),
-            (Resource.Hand, hand), (Resource.Bomb, bomb), (Resource.ColorfulBomb, colorfulBomb),
-        ];
-        foreach (var (kind, amount) in resources)
+        foreach (var kind in Enum.GetValues<Resource>())
         {
+            var amount = amounts[(int)kind];
             if (amount <= 0) continue;
             slot++;
 
@@ -144,24 +169,28 @@ public sealed partial class InOutManager
                 continue;
             }
 
-            // step 6: the grant, as the icon lands
+            // step 6: the grant, as the icon lands: its share moves from the claim into the stocks in one save
+            var share = GrantLedger.Take(claim, (int)kind, amount);
+            carried[(int)kind] = 0;
             switch (kind)
             {
                 case Resource.Gem:
-                    PlayerPrefsManager.AddGems(gem);
+                    PlayerPrefsManager.AddGems(share);
                     Play(s => s.cash);
                     if (gemsTextActive) yield return LandingLabel(spot?.Transform.Parent, spot?.Transform.Parent, "+" + Plain(gem));
                     break;
                 case Resource.Life:
-                    InitScript.Instance?.AddLife(life);
+                    if (InitScript.Instance is { } init) init.AddLife(share);
+                    else GrantLedger.Pay(new Grant(0, share, 0, 0, 0, 0));
                     Play(s => s.alert);
                     yield return LandingLabel(spot?.Transform.Parent, spot?.Transform.Parent, "+" + Plain(life));
                     break;
                 case Resource.UnlimitedLife:
-                    yield return LandUnlimited(spot, unlimitedLife);
+                    yield return LandUnlimited(spot, unlimitedLife, share);
                     break;
                 default:
-                    PlayerPrefsManager.AddBoost(kind switch { Resource.Hand => BoostType.Hand, Resource.Bomb => BoostType.Bomb, _ => BoostType.Colorful_bomb }, amount);
+                    PlayerPrefsManager.AddBoost(kind switch { Resource.Hand => BoostType.Hand, Resource.Bomb => BoostType.Bomb, _ => BoostType.Colorful_bomb }, share);
+                    PlayerPrefs.Save();
                     Play(s => s.alert);
                     break;
             }

@@ -12,10 +12,10 @@ public sealed partial class InOutManager
     internal Action<FlightPlan>? onPlan;
 
     /// <summary>Reward-game gift: hours of unlimited lives and boosters fly to both bars.</summary>
-    public IEnumerator RewardedGameInOut(int unlimitedLife, int hand, int bomb, SceneObject startingPos)
+    public IEnumerator RewardedGameInOut(int unlimitedLife, int hand, int bomb, SceneObject startingPos, int claim = 0)
     {
         yield return Fly(new FlightPlan(At(startingPos), 0, 0, unlimitedLife * 60, hand, bomb, 0, 30, 100, 0.5f, 0.5f, null,
-            true, true, null, false, false));
+            true, true, null, false, false, Claim: claim));
     }
 
     /// <summary>Daily reward: the chosen egg itself moves to the centre; nothing is granted.</summary>
@@ -26,12 +26,12 @@ public sealed partial class InOutManager
     }
 
     /// <summary>Daily reward claim: new icons at the egg's size fly to the bars and are granted.</summary>
-    public IEnumerator DailyRewardClaimReward(int gem, int unlimitedLife, int hand, int bomb, int colorfulBomb, SceneObject startingPos)
+    public IEnumerator DailyRewardClaimReward(int gem, int unlimitedLife, int hand, int bomb, int colorfulBomb, SceneObject startingPos, int claim = 0)
     {
         var t = startingPos.Transform;
         var size = t.ChildCount > 0 && t.GetChild(0).ChildCount > 0 ? t.GetChild(0).GetChild(0).LocalScale.X * 100 : 100;
         yield return Fly(new FlightPlan(At(startingPos), gem, 0, unlimitedLife, hand, bomb, colorfulBomb, size, 0, 0, 1, null,
-            true, true, null, false, true, new GemSource("Source_DailyReward", OpenLevelKey)));
+            true, true, null, false, true, new GemSource("Source_DailyReward", OpenLevelKey), claim));
     }
 
     /// <summary>Chest opening: the icons grow into the gift's slots; nothing is granted yet.</summary>
@@ -42,7 +42,7 @@ public sealed partial class InOutManager
     }
 
     /// <summary>Chest claim: the slots' icons fly from the centre and are granted; colour bombs are never passed on.</summary>
-    public IEnumerator BigGiftClaim(int gem, int unlimitedLife, int hand, int bomb, int colorfulBomb, SceneObject topBar, string giftName)
+    public IEnumerator BigGiftClaim(int gem, int unlimitedLife, int hand, int bomb, int colorfulBomb, SceneObject topBar, string giftName, int claim = 0)
     {
         GemSource? source = giftName switch
         {
@@ -53,7 +53,7 @@ public sealed partial class InOutManager
             _ => null,
         };
         yield return Fly(new FlightPlan(Centre(), gem, 0, unlimitedLife, hand, bomb, 0, 100, 50, 0, 0.5f, null,
-            true, true, topBar, true, true, source));
+            true, true, topBar, true, true, source, claim));
     }
 
     /// <summary>Free gift opening: 12 gems grow into the gift; nothing is granted yet.</summary>
@@ -70,10 +70,10 @@ public sealed partial class InOutManager
             true, false, startingPos, true, true));
     }
 
-    public IEnumerator LuckyWheelInOut(int gem, int unlimitedLife)
+    public IEnumerator LuckyWheelInOut(int gem, int unlimitedLife, int claim = 0)
     {
         yield return Fly(new FlightPlan(Centre(), gem, 0, unlimitedLife, 0, 0, 0, 30, 200, 0.5f, 0.5f, null,
-            true, false, null, false, true, new GemSource("Source_LuckyWheel", OpenLevelKey)));
+            true, false, null, false, true, new GemSource("Source_LuckyWheel", OpenLevelKey), claim));
     }
 
     public IEnumerator RewardedLifeInOut(int life)
@@ -84,10 +84,10 @@ public sealed partial class InOutManager
     }
 
     /// <summary>Life shop: lives and hours of unlimited lives.</summary>
-    public IEnumerator LiveShopInOut(int life, int unlimitedLife, SceneObject startingPos)
+    public IEnumerator LiveShopInOut(int life, int unlimitedLife, SceneObject startingPos, int claim = 0)
     {
         yield return Fly(new FlightPlan(At(startingPos), 0, life, unlimitedLife * 60, 0, 0, 0, 30, 200, 0.5f, 0.5f, null,
-            true, false, null, false, false));
+            true, false, null, false, false, Claim: claim));
     }
 
     public IEnumerator GemShopRewardedInOut()
@@ -111,10 +111,10 @@ public sealed partial class InOutManager
     }
 
     /// <summary>Daily challenge claim: the slot's item itself flies to its bar and is granted.</summary>
-    public IEnumerator DailyChallengeClaimGift(int gem, int hand, int bomb, int colorfulBomb, SceneObject startingPos)
+    public IEnumerator DailyChallengeClaimGift(int gem, int hand, int bomb, int colorfulBomb, SceneObject startingPos, int claim = 0)
     {
         yield return Fly(new FlightPlan(At(startingPos), gem, 0, 0, hand, bomb, colorfulBomb, startingPos.Transform.LocalScale.X, 0, 0, 0.5f, startingPos,
-            true, true, null, false, true));
+            true, true, null, false, true, Claim: claim));
     }
 
     /// <summary>The day-7 gift opening with the life amount as unlimited-lives minutes.</summary>
@@ -129,12 +129,17 @@ public sealed partial class InOutManager
     // the flight takes the centre again as it starts; taking it here too keeps a scrolled map camera from missing the claim mode
     private Vector3 Centre() => zeroPoint = CameraPosition;
 
-    /// <summary>Reports the sequence's gems to analytics, then runs its flight with no starting rotation.</summary>
-    private IEnumerator Fly(FlightPlan p)
+    /// <summary>
+    /// Reports the sequence's gems to analytics, then runs its flight with no starting rotation, as a task of
+    /// this manager: a window closed under the icons, or the caller's own task ending, does not stop it
+    /// halfway. The caller waits for it all the same.
+    /// </summary>
+    private object Fly(FlightPlan p)
     {
         onPlan?.Invoke(p);
         if (p.Source is { } source && p.Gem > 0) FireEvents.AnalyticsEarnGems(source.Item, PlayerPrefs.GetInt(source.LevelKey), p.Gem);
-        return MainInoutFunction(p.StartingPos, p.Gem, p.Life, p.UnlimitedLife, p.Hand, p.Bomb, p.ColorfulBomb, p.StartingScale, p.FinalScale,
-            p.ScaleTime, p.PositionTime, p.MovedObject, 0f, p.TopBarActive, p.BottomBarActive, p.TargetPosition, p.BigGift, p.GemsTextActive);
+        var flight = Flight(p.StartingPos, new Grant(p.Gem, p.Life, p.UnlimitedLife, p.Hand, p.Bomb, p.ColorfulBomb), p.StartingScale, p.FinalScale,
+            p.ScaleTime, p.PositionTime, p.MovedObject, 0f, p.TopBarActive, p.BottomBarActive, p.TargetPosition, p.BigGift, p.GemsTextActive, p.Claim);
+        return SceneObject.ActiveInHierarchy ? StartTask(flight) : flight;
     }
 }

@@ -3,7 +3,8 @@ namespace Tilefall.Game;
 /// <summary>The landing of unlimited-lives time: the counters swap to the unlimited display and the period starts or grows.</summary>
 public sealed partial class InOutManager
 {
-    private IEnumerator LandUnlimited(SceneObject? spot, int minutes)
+    /// <summary>The landing of <paramref name="minutes"/> shown, of which <paramref name="granted"/> are still owed by the claim.</summary>
+    private IEnumerator LandUnlimited(SceneObject? spot, int minutes, int granted)
     {
         if (UnlimitedTimer(spot) is { } timer && timer.GetComponent<LifeCounterCopy>() is { Enabled: true } copy && !PlayerPrefsManager.GetLifesUnlimited())
         {
@@ -24,21 +25,23 @@ public sealed partial class InOutManager
         spot = display?.Find($"{LifeCounterCopy.UnlimitedGroup}/Image/{LifesAddUnlimited.StampingTimerName}")?.SceneObject;
         SwapLifeCounters();
 
-        if (PlayerPrefsManager.GetLifesUnlimited())
+        if (granted > 0 && PlayerPrefsManager.GetLifesUnlimited())
         {
             var rest = InitScript.RestLifeTimerUnlimitedLife;
-            InitScript.RestLifeTimerUnlimitedLife = rest <= 0 ? minutes * 60f : rest + minutes * 60f;
+            InitScript.RestLifeTimerUnlimitedLife = rest <= 0 ? granted * 60f : rest + granted * 60f;
         }
-        else
+        else if (granted > 0)
         {
-            try { StartUnlimitedPeriod(minutes); }
+            try { StartUnlimitedPeriod(granted); }
             catch (Exception e)
             {
                 Debug.LogError("Start unlimited");
                 Debug.LogError(e.Message);
-                StartUnlimitedPeriod(minutes);
+                StartUnlimitedPeriod(granted);
             }
         }
+        // the time and the claim's share taken off it go in one save
+        PlayerPrefs.Save();
 
         var inMap = LifeCounterCopy.InMapState;
         if (spot.Exists() && spot!.GetComponent<LifeCounterCopy>() is { } spotCopy)

@@ -14,7 +14,12 @@ internal static class DisplayProcess
 
     public static (int ExitCode, string Output) RunDotnet(string assembly, params string[] args) => RunDotnet(assembly, null, args);
 
-    public static (int ExitCode, string Output) RunDotnet(string assembly, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static (int ExitCode, string Output) RunDotnet(string assembly, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        RunDotnet(assembly, environment, null, args);
+
+    /// <summary>As above, handing each line of output to <paramref name="onLine"/> as it arrives (on a reader thread).</summary>
+    public static (int ExitCode, string Output) RunDotnet(string assembly, IReadOnlyDictionary<string, string>? environment, Action<string>? onLine,
+        params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(XvfbRun ?? dotnet)
@@ -35,8 +40,14 @@ internal static class DisplayProcess
 
         var output = new StringBuilder();
         using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        void Line(string? line)
+        {
+            if (line == null) return;
+            lock (output) output.AppendLine(line);
+            onLine?.Invoke(line);
+        }
+        process.OutputDataReceived += (_, e) => Line(e.Data);
+        process.ErrorDataReceived += (_, e) => Line(e.Data);
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();

@@ -5,18 +5,26 @@ namespace Tilefall.Game.Tests.DailyChallenge;
 /// <summary>
 /// The real game scene on the map of a returning player, on a data folder that outlives the world (so a
 /// second world can reopen what the first left on quitting), its wall clock at a chosen moment.
-/// Preferences set in <paramref name="before"/> are in place before the scene is built.
+/// Preferences set in <paramref name="before"/> are in place before the scene is built; with
+/// <paramref name="ads"/> the advertising driver runs its session first, as the start screen leaves it.
 /// </summary>
 internal sealed class SideGame : IDisposable
 {
+    private bool _killed;
+
     /// <param name="level">the level the game opens at, as "--level" asks</param>
-    public SideGame(string dataDir, DateTime now, Action? before = null, int seed = 1, int? level = null)
+    public SideGame(string dataDir, DateTime now, Action? before = null, int seed = 1, bool ads = false, int? level = null)
     {
         Host = new HeadlessHost(new WorldOptions { DataDirectory = dataDir, Seed = seed, Culture = CultureInfo.GetCultureInfo("en-US") },
             world => GameBootstrap.Configure(world, new GameOptions { AllStagesOpen = true, Level = level }));
         Host.Clock!.Set(now);
         PlayerPrefs.SetInt(PrefKeys.SessionCounter, 2);
         before?.Invoke();
+        if (ads)
+        {
+            new SceneObject("Ads").AddComponent<AdmostStart>();
+            Host.Step();
+        }
         Host.World.Scenes.LoadNow(GameBootstrap.GameScene);
         Host.Step(30);
     }
@@ -28,10 +36,11 @@ internal sealed class SideGame : IDisposable
     public static SceneObject Window(string name) => GlobalCanvas.Child(name) ?? throw new Xunit.Sdk.XunitException("no window " + name);
     public static bool Shown(string path) => SceneObject.Find(path) is { ActiveInHierarchy: true };
 
-    public void Click(string path)
+    public void Click(string path) => Click(SceneObject.Find(path), path);
+
+    public void Click(SceneObject? obj, string? what = null)
     {
-        var obj = SceneObject.Find(path);
-        Assert.True(obj is { ActiveInHierarchy: true }, $"nothing shown at '{path}'");
+        Assert.True(obj is { ActiveInHierarchy: true }, $"nothing shown at '{what ?? obj?.Name}'");
         var rect = obj!.GetComponent<UIRect>()!;
         Host.TapWorld(rect.WorldBounds.Center.WithZ());
     }
@@ -41,8 +50,14 @@ internal sealed class SideGame : IDisposable
     public Stocks Now => new(PlayerPrefsManager.GetGems(), PlayerPrefsManager.GetBoost(BoostType.Hand), PlayerPrefsManager.GetBoost(BoostType.Bomb),
         PlayerPrefsManager.GetBoost(BoostType.Colorful_bomb), PlayerPrefs.GetFloat(PrefKeys.RestLifeTimerUnlimitedLife));
 
-    /// <summary>Quits the game: the quit callbacks run and the store is saved.</summary>
-    public void Dispose() => Host.Dispose();
+    /// <summary>Ends the game as a kill does: the world is dropped as it stands, nothing after its last save reaches the disk.</summary>
+    public void Kill() => _killed = true;
+
+    /// <summary>Quits the game: the quit callbacks run and the store is saved (not after a kill).</summary>
+    public void Dispose()
+    {
+        if (!_killed) Host.Dispose();
+    }
 }
 
 internal readonly record struct Stocks(int Gems, int Hands, int Bombs, int ColourBombs, float UnlimitedSeconds)

@@ -101,16 +101,20 @@ public sealed class GrantTests
     }
 
     [Fact]
-    public void An_object_given_with_several_amounts_flies_once_and_grants_only_the_first()
+    public void An_object_given_with_several_amounts_flies_once_and_the_rest_is_paid_without_an_icon_when_the_flight_ends()
     {
         using var g = FlyInGame.Open();
         var item = SceneObject.Instantiate(World.Current.Resources.LoadTemplate(FlyInTemplates.Gem)!, g.Global);
         var before = g.Now;
         var task = g.Run(g.IO.DailyChallengeClaimGift(2, 1, 1, 0, item));
+        Assert.True(g.Host.RunUntil(() => g.Now.Gems == before.Gems + 2, 5f));
+        // the object has landed once; what it cannot carry is not paid before the flight is over
+        Assert.Equal(before with { Gems = before.Gems + 2 }, g.Now);
         g.Finish(task);
 
         Assert.False(item.Exists());
-        Assert.Equal(before with { Gems = before.Gems + 2 }, g.Now);
+        Assert.Equal(before with { Gems = before.Gems + 2, Hands = before.Hands + 1, Bombs = before.Bombs + 1 }, g.Now);
         Assert.Contains(g.Host.Log.Entries, e => e.Message.Contains("has already flown"));
+        Assert.Empty(GrantLedger.All);
     }
 }
