@@ -136,6 +136,7 @@ public sealed class DesktopHost
                 return SaveScreenshot(world, renderer, file, inDataFolder: false) ? 0 : 1;
 
             renderer.Present(box);
+            if (frames == 1) world.Log.Info(FirstFrame.Line());
 
             // with a level asked for, only frames of the board in play count
             if (bench != null && _options.Level.HasValue && !BenchLevelStart.InPlay) clock.Restart();
