@@ -33,6 +33,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             {
                 fixed (byte* p = texture.Pixels.Bytes) Raylib.UpdateTexture(e.Gpu, p);
                 e.Version = texture.Version;
+                texture.Uploaded();
             }
             else
             {
@@ -59,6 +60,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        texture.Uploaded();
         return new Entry { Gpu = gpu, Version = texture.Version, Smooth = texture.Smooth };
     }
 

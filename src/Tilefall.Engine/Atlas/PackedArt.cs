@@ -24,7 +24,7 @@ public sealed class PackedArt
         if (pages.Count != description.Pages.Count)
             throw new ArgumentException($"{pages.Count} page images for {description.Pages.Count} pages", nameof(pages));
         for (var i = 0; i < pages.Count; i++)
-            _pages.Add(new Texture($"{description.Identifier}-{i}", pages[i]));
+            _pages.Add(new Texture($"{description.Identifier}-{i}", pages[i]) { DropPixelsAfterUpload = true });
         foreach (var s in description.Sprites)
             if (!s.Rotated && s.TrimX == 0 && s.TrimY == 0 && s.Width == s.SourceWidth && s.Height == s.SourceHeight)
                 _sprites[s.Name] = s;
