@@ -7,14 +7,16 @@ namespace Tilefall.Desktop;
 /// A TrueType font baked by Raylib into one atlas at a base size, with the letters it lacks taken from
 /// fallback fonts into the same atlas, so measuring and drawing see one set of glyphs. The engine lays text
 /// out from these glyphs and draws them as quads from <see cref="Atlas"/>; glyph atlas rectangles are in
-/// atlas pixels from the top-left.
+/// atlas pixels from the top-left. A font can be baked again with more fallback letters when a text first
+/// asks for one (see <see cref="RaylibFontProvider"/>): the new atlas is a new texture, so quads already
+/// drawn from the old one this frame still match it.
 /// </summary>
 public sealed unsafe class RaylibFont : IFont
 {
     private const int AtlasPadding = 2;
     private const int FallbackCodepoint = '?';
 
-    private readonly Dictionary<int, Glyph> _glyphs;
+    private Dictionary<int, Glyph> _glyphs;
 
     private RaylibFont(string name, float baseSize, float lineHeight, float ascent, Texture atlas, Dictionary<int, Glyph> glyphs)
     {
@@ -30,15 +32,22 @@ public sealed unsafe class RaylibFont : IFont
     public float BaseSize { get; }
     public float LineHeight { get; }
     public float Ascent { get; }
-    public Texture Atlas { get; }
+    public Texture Atlas { get; private set; }
     Texture? IFont.Atlas => Atlas;
     public int GlyphCount => _glyphs.Count;
 
-    public bool HasGlyph(int codepoint) => _glyphs.ContainsKey(codepoint);
+    /// <summary>Asked for a letter the font lacks; true when the font was baked again with more letters.</summary>
+    internal Func<int, bool>? Extend { get; set; }
+
+    public bool HasGlyph(int codepoint) => TryGlyph(codepoint, out _);
 
     /// <summary>The glyph, else the question mark, so a missing letter still shows that something is there.</summary>
     public Glyph GetGlyph(int codepoint) =>
-        _glyphs.TryGetValue(codepoint, out var g) ? g : _glyphs.GetValueOrDefault(FallbackCodepoint);
+        TryGlyph(codepoint, out var g) ? g : _glyphs.GetValueOrDefault(FallbackCodepoint);
+
+    private bool TryGlyph(int codepoint, out Glyph glyph) =>
+        _glyphs.TryGetValue(codepoint, out glyph)
+        || (Extend is { } extend && extend(codepoint) && _glyphs.TryGetValue(codepoint, out glyph));
 
     /// <summary>Bakes the code points of <paramref name="ranges"/> from a TTF file; needs no window.</summary>
     public static RaylibFont Load(string name, string ttfPath, int baseSize, IReadOnlyList<CodepointRange> ranges)
@@ -46,6 +55,14 @@ public sealed unsafe class RaylibFont : IFont
         var ttf = File.ReadAllBytes(ttfPath);
         using var main = GlyphSet.Load(ttf, ttfPath, baseSize, FontRanges.Expand(ranges));
         return Build(name, TrueTypeMetrics.Read(ttf), baseSize, main, []);
+    }
+
+    /// <summary>Bakes the font again from <paramref name="main"/> and <paramref name="fallbacks"/> into a new atlas.</summary>
+    internal void Rebake(TrueTypeMetrics metrics, GlyphSet main, IReadOnlyList<GlyphSet> fallbacks)
+    {
+        var baked = Build(Name, metrics, (int)BaseSize, main, fallbacks);
+        _glyphs = baked._glyphs;
+        Atlas = baked.Atlas;
     }
 
     /// <summary>
@@ -88,7 +105,7 @@ public sealed unsafe class RaylibFont : IFont
                     : new Glyph(g.AdvanceX, new Vector2(g.OffsetX, g.OffsetY - picked[i].Set.BaselineFromTop), new Vector2(r.Width, r.Height),
                                 new Rect(r.X, r.Y, r.Width, r.Height));
             }
-            var atlas = new Texture($"font:{name}", pixels) { Smooth = true };
+            var atlas = new Texture($"font:{name}", pixels) { Smooth = true, DropPixelsAfterUpload = true };
             var lineHeight = (metrics.Ascender - metrics.Descender + metrics.LineGap) * scale;
             return new RaylibFont(name, baseSize, lineHeight, metrics.Ascender * scale, atlas, glyphs);
         }
