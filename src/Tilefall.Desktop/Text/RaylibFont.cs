@@ -79,66 +79,22 @@ public sealed unsafe class RaylibFont : IFont
             for (var i = 0; i < set.Count; i++)
                 if (set.InFont(i) && have.Add(set[i].Value)) picked.Add((set, i));
         var infos = new GlyphInfo[picked.Count];
-        var rowHeight = baseSize;
+        for (var i = 0; i < infos.Length; i++) infos[i] = picked[i].Set[picked[i].Index];
+
+        var (pixels, rects) = GlyphAtlas.Pack(infos, AtlasPadding);
+        var glyphs = new Dictionary<int, Glyph>(infos.Length);
         for (var i = 0; i < infos.Length; i++)
         {
-            infos[i] = picked[i].Set[picked[i].Index];
-            rowHeight = Math.Max(rowHeight, infos[i].Image.Height);
+            var g = infos[i];
+            var r = rects[i];
+            var blank = r.Width <= 0 || r.Height <= 0 || char.IsWhiteSpace((char)Math.Min(g.Value, char.MaxValue));
+            glyphs[g.Value] = blank
+                ? new Glyph(g.AdvanceX, Vector2.Zero, Vector2.Zero, default)
+                : new Glyph(g.AdvanceX, new Vector2(g.OffsetX, g.OffsetY - picked[i].Set.BaselineFromTop), new Vector2(r.Width, r.Height),
+                            new Rect(r.X, r.Y, r.Width, r.Height));
         }
-
-        Rectangle* rects = null;
-        Raylib_cs.Image image;
-        // Raylib packs in rows of the size it is given: the tallest glyph keeps rows from overlapping
-        fixed (GlyphInfo* all = infos)
-            image = Raylib.GenImageFontAtlas(all, &rects, infos.Length, rowHeight, AtlasPadding, 0);
-        try
-        {
-            var pixels = WhiteWithAlpha(image);
-            var glyphs = new Dictionary<int, Glyph>(infos.Length);
-            for (var i = 0; i < infos.Length; i++)
-            {
-                var g = infos[i];
-                var r = rects[i];
-                var blank = r.Width <= 0 || r.Height <= 0 || char.IsWhiteSpace((char)Math.Min(g.Value, char.MaxValue));
-                glyphs[g.Value] = blank
-                    ? new Glyph(g.AdvanceX, Vector2.Zero, Vector2.Zero, default)
-                    : new Glyph(g.AdvanceX, new Vector2(g.OffsetX, g.OffsetY - picked[i].Set.BaselineFromTop), new Vector2(r.Width, r.Height),
-                                new Rect(r.X, r.Y, r.Width, r.Height));
-            }
-            var atlas = new Texture($"font:{name}", pixels) { Smooth = true, DropPixelsAfterUpload = true };
-            var lineHeight = (metrics.Ascender - metrics.Descender + metrics.LineGap) * scale;
-            return new RaylibFont(name, baseSize, lineHeight, metrics.Ascender * scale, atlas, glyphs);
-        }
-        finally
-        {
-            Raylib.MemFree(rects);
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    /// <summary>
-    /// The atlas comes as grey+alpha with the ink in the alpha; the engine's textures are RGBA. Done here in
-    /// one pass, as Raylib's own conversion costs over 100 ms on a 2048² atlas.
-    /// </summary>
-    private static PixelBuffer WhiteWithAlpha(Raylib_cs.Image image)
-    {
-        if (image.Format != PixelFormat.UncompressedGrayAlpha) throw new InvalidDataException($"font atlas came as {image.Format}");
-        var pixels = new PixelBuffer(image.Width, image.Height);
-        var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2);
-        // little-endian grey+alpha read as one ushort is alpha << 8 | 0xFF (the grey is always white), so
-        // shifted up 16 it is the alpha of an RGBA word; the rest of the word is white
-        if (!BitConverter.IsLittleEndian) throw new PlatformNotSupportedException("font atlas conversion assumes little-endian");
-        var grey = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ushort>(source);
-        var target = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(pixels.Bytes.AsSpan());
-        var white = new Vector<uint>(0x00FFFFFFu);
-        var i = 0;
-        for (; i + Vector<ushort>.Count <= grey.Length; i += Vector<ushort>.Count)
-        {
-            Vector.Widen(new Vector<ushort>(grey[i..]), out var low, out var high);
-            ((low << 16) | white).CopyTo(target[i..]);
-            ((high << 16) | white).CopyTo(target[(i + Vector<uint>.Count)..]);
-        }
-        for (; i < grey.Length; i++) target[i] = ((uint)grey[i] << 16) | 0x00FFFFFFu;
-        return pixels;
+        var atlas = new Texture($"font:{name}", pixels) { Smooth = true, DropPixelsAfterUpload = true };
+        var lineHeight = (metrics.Ascender - metrics.Descender + metrics.LineGap) * scale;
+        return new RaylibFont(name, baseSize, lineHeight, metrics.Ascender * scale, atlas, glyphs);
     }
 }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
 
 namespace Tilefall.Engine.Painting;
 
@@ -56,7 +57,9 @@ internal static class PngReader
         return pixels;
     }
 
-    // the rows are unfiltered in place: each row's prior row is already final (the first row's is zeros)
+    // the rows are unfiltered in place: each row's prior row is already final (the first row's is zeros);
+    // compiled optimised at once, as it runs at start-up over millions of bytes before tiering would catch up
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Unfilter(byte filter, Span<byte> row, ReadOnlySpan<byte> prior)
     {
         const int bpp = BytesPerPixel;
@@ -83,6 +86,7 @@ internal static class PngReader
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Paeth(int a, int b, int c)
     {
         var p = a + b - c;
