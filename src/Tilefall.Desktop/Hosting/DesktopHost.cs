@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Raylib_cs;
 using Tilefall.Game;
 
@@ -17,6 +18,8 @@ public sealed class DesktopHost
     public const int TargetFps = 60;
     /// <summary>A longer frame (a stall, a dragged window) counts as this much, so the game never leaps.</summary>
     public const float MaxFrameTime = 0.1f;
+    /// <summary>Texture pixels let go in one frame worth a collection of their own: an atlas page.</summary>
+    private const long LargeDrop = 4L << 20;
 
     private readonly GameOptions _options;
     private readonly Action<World> _configure;
@@ -157,8 +160,16 @@ public sealed class DesktopHost
             if (frames == 1)
             {
                 world.Log.Info(FirstFrame.Line());
+                StartupJit.End();
                 // with the game on screen, the sounds are synthesised before they are first played
                 if (!audio.IsSilent) GameSounds.Prepare();
+            }
+            // the pixels of pages and font atlases now on the GPU were most of the managed heap: their memory
+            // goes back once, now, instead of lingering until a full collection comes by itself
+            if (renderer.TakeDroppedBytes() >= LargeDrop)
+            {
+                GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect();
             }
 
             // with a level asked for, only frames of the board in play count

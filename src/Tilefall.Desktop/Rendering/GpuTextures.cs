@@ -20,6 +20,22 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>Bytes of CPU pixels let go after upload since this was last taken.</summary>
+    public long TakeDroppedBytes()
+    {
+        var dropped = _dropped;
+        _dropped = 0;
+        return dropped;
+    }
+
+    private long _dropped;
+
+    private void Uploaded(Texture texture)
+    {
+        if (texture.DropPixelsAfterUpload) _dropped += (long)texture.Width * texture.Height * 4;
+        texture.Uploaded();
+    }
+
     /// <summary>The GL id to draw the texture with, uploading it first when needed.</summary>
     public uint Get(Texture texture)
     {
@@ -33,7 +49,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             {
                 fixed (byte* p = texture.Pixels.Bytes) Raylib.UpdateTexture(e.Gpu, p);
                 e.Version = texture.Version;
-                texture.Uploaded();
+                Uploaded(texture);
             }
             else
             {
@@ -50,7 +66,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         return e.Gpu.Id;
     }
 
-    private static Entry Upload(Texture texture)
+    private Entry Upload(Texture texture)
     {
         Texture2D gpu;
         fixed (byte* p = texture.Pixels.Bytes)
@@ -60,7 +76,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        texture.Uploaded();
+        Uploaded(texture);
         return new Entry { Gpu = gpu, Version = texture.Version, Smooth = texture.Smooth };
     }
 

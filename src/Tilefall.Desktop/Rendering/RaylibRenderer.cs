@@ -36,6 +36,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     internal DebugOverlay? Overlay { get; set; }
 
+    /// <summary>Bytes of texture pixels let go once on the GPU since this was last asked.</summary>
+    public long TakeDroppedBytes() => _textures.TakeDroppedBytes();
+
     private RenderTexture2D Target
     {
         get
