@@ -73,14 +73,15 @@ public sealed class PackedArt
             var description = AtlasDescription.Parse(File.ReadAllText(descriptionPath));
             var folder = Path.GetDirectoryName(Path.GetFullPath(descriptionPath))!;
             // decoding is most of the start-up cost and each page stands alone, so the pages decode side by side
-            var pages = description.Pages.AsParallel().AsOrdered().Select(page =>
+            var loads = description.Pages.Select(page => Task.Run(() =>
             {
                 var pixels = PixelBuffer.LoadPng(Path.Combine(folder, page.File));
                 if (pixels.Width != page.Width || pixels.Height != page.Height)
                     throw new FormatException($"page '{page.File}' is {pixels.Width}x{pixels.Height}, the description says {page.Width}x{page.Height}");
                 return pixels;
-            }).ToList();
-            return new PackedArt(description, pages);
+            })).ToArray();
+            Task.WaitAll(loads);
+            return new PackedArt(description, [.. loads.Select(l => l.Result)]);
         }
         // the PNG decoder throws plain exceptions on damaged files; any of them means "paint instead"
         catch (Exception e)
