@@ -12,14 +12,21 @@ internal static class StartupJit
     public const string FileName = "startup.jitprofile";
 
     private static string? _folder;
+    private static Task? _begun;
 
-    /// <summary>Plays back the last start's record (when there is one) and records this start.</summary>
+    /// <summary>
+    /// Plays back the last start's record (when there is one) and records this start; reading the record
+    /// takes a worker thread, not the one about to open the window.
+    /// </summary>
     public static void Begin(string? dataFolder)
     {
         if (string.IsNullOrEmpty(dataFolder)) return;
         _folder = dataFolder;
-        ProfileOptimization.SetProfileRoot(dataFolder);
-        ProfileOptimization.StartProfile(FileName);
+        _begun = Task.Run(() =>
+        {
+            ProfileOptimization.SetProfileRoot(dataFolder);
+            ProfileOptimization.StartProfile(FileName);
+        });
     }
 
     /// <summary>Writes this start's record into a file made private first (the runtime keeps its mode).</summary>
@@ -27,6 +34,7 @@ internal static class StartupJit
     {
         if (_folder is not { } folder) return;
         _folder = null;
+        _begun?.Wait();
         var path = Path.Combine(folder, FileName);
         try
         {
