@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -8,8 +9,8 @@ namespace Tilefall.Desktop;
 /// <summary>
 /// Packs glyph bitmaps into one atlas in rows, tallest first, each row as tall as its own tallest glyph
 /// (Raylib's packer makes every row as tall as the tallest glyph of all and rounds the atlas up to powers of
-/// two, which left much of a 2048×1024 atlas empty). The width is a power of two, the height what the rows
-/// take. Ink goes into the alpha of white pixels.
+/// two, which left much of a 2048×1024 atlas empty). Both sides are powers of two. Ink goes into the alpha
+/// of white pixels.
 /// </summary>
 internal static unsafe class GlyphAtlas
 {
@@ -40,7 +41,10 @@ internal static unsafe class GlyphAtlas
         int height;
         while (!TryPlace(glyphs, order, padding, width, rects, out height)) width *= 2;
 
-        var pixels = new PixelBuffer(width, Math.Max(1, height));
+        // both sides powers of two: Mesa's software renderer samples other sizes on a slower path, which
+        // showed in the frame time of every frame with text
+        height = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, height));
+        var pixels = new PixelBuffer(width, height);
         var target = MemoryMarshal.Cast<byte, uint>(pixels.Bytes.AsSpan());
         target.Fill(TransparentWhite);
         for (var i = 0; i < glyphs.Length; i++)
