@@ -50,8 +50,8 @@ internal static class EffectTemplates
     {
         var holder = new SceneObject("Beam", root.Transform);
         var beam = root.AddComponent<LineBeam>();
-        beam.behind = Arm(holder, "Behind", res.LoadSprite(EffectArt.Beam), colour);
-        beam.ahead = Arm(holder, "Ahead", res.LoadSprite(EffectArt.Beam), colour);
+        beam.behind = EffectSprite(holder, "Behind", res.LoadSprite(EffectArt.Beam), colour);
+        beam.ahead = EffectSprite(holder, "Ahead", res.LoadSprite(EffectArt.Beam), colour);
         var fade = AnimationCurve.Linear(0, 1f, 0.5f, 0f);
         holder.AddComponent<ClipPlayer>().Clip = new ClipBuilder("fire", 0.5f)
             .ScaleX("", AnimationCurve.EaseInOut(0, 0.05f, 0.12f, 1f))
@@ -62,9 +62,10 @@ internal static class EffectTemplates
         Burst(root, colour, 16, speed: 3f, size: 0.2f, life: 0.6f, res.LoadSprite(EffectArt.Spark));
     }
 
-    private static SpriteRenderer Arm(SceneObject holder, string name, Sprite? sprite, Color colour)
+    /// <summary>A coloured sprite of the effects layer on a child of its own.</summary>
+    private static SpriteRenderer EffectSprite(SceneObject parent, string name, Sprite? sprite, Color colour)
     {
-        var sr = new SceneObject(name, holder.Transform).AddComponent<SpriteRenderer>();
+        var sr = new SceneObject(name, parent.Transform).AddComponent<SpriteRenderer>();
         sr.Sprite = sprite;
         sr.Color = colour;
         sr.SortingLayerName = "Effects";
@@ -80,15 +81,8 @@ internal static class EffectTemplates
         Burst(root, colour, 18, speed: 4f, size: 0.24f, life: 0.6f, res.LoadSprite(EffectArt.Spark));
     }
 
-    private static void Glow(SceneObject root, string name, Sprite? sprite, Color colour, ClipBuilder clip)
-    {
-        var glow = new SceneObject(name, root.Transform);
-        var sr = glow.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite;
-        sr.Color = colour;
-        sr.SortingLayerName = "Effects";
-        glow.AddComponent<ClipPlayer>().Clip = clip.Build();
-    }
+    private static void Glow(SceneObject root, string name, Sprite? sprite, Color colour, ClipBuilder clip) =>
+        EffectSprite(root, name, sprite, colour).SceneObject.AddComponent<ClipPlayer>().Clip = clip.Build();
 
     private static void Flash(SceneObject root, ResourceStore res, Color colour, float time)
     {
