@@ -153,5 +153,26 @@ internal static class LevelWindowsBuilder
         WindowFactory.Label(panel, "Score", Centre, new Vector2(0, -20), new Vector2(300, 60), "0", 44);
         UiFactory.Button("Next", panel, Centre, new Vector2(0, -130), new Vector2(240, 90), "Next", c.Next);
         UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu);
+        PerfectBadge(w, panel);
+    }
+
+    /// <summary>The rosette beside the score, for a level won the first time it ended.</summary>
+    private static void PerfectBadge(UIRect window, Transform panel)
+    {
+        var res = World.Current.Resources;
+        CompletionArt.Register(res);
+        var badge = UiFactory.Rect("Perfect", panel, Centre, new Vector2(166, -22), new Vector2(124, 124));
+        badge.Transform.LocalRotation = -10f;
+        UiFactory.Image(badge, res.LoadSprite(CompletionArt.PerfectBadge)).RaycastTarget = false;
+        var caption = UiFactory.Text(UiFactory.Rect("Text", badge.Transform, Centre, new Vector2(0, -24), new Vector2(100, 26)), "Perfect!", 21, Color.White, font: "Bold");
+        caption.OutlineColor = Color.FromHex("#8a3a0a");
+        caption.OutlineWidth = 2f;
+        // a longer translation shrinks to the banner instead of running off it
+        caption.Wrap = false;
+        caption.BestFit = true;
+        caption.BestFitMinSize = 12;
+        caption.BestFitMaxSize = 21;
+        badge.SceneObject.SetActive(false);
+        window.SceneObject.AddComponent<PerfectMenuComplete>().Perfect = badge.SceneObject;
     }
 }
