@@ -13,6 +13,7 @@ public static class Localization
         var table = new LocalizationTable(world.Resources.LoadText(TablePath), () => PlayerPrefs.GetString(PrefKeys.GameLanguage));
         Current = table;
         Loc.Localize = table.Translate;
+        Loc.LocalizeFormat = table.Format;
         // written at each start; a system language outside the twelve leaves the stored choice as it is
         if (SystemLanguage.Read() is { } language) PlayerPrefs.SetString(PrefKeys.GameLanguage, language);
     }

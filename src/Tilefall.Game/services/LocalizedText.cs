@@ -4,6 +4,8 @@ namespace Tilefall.Game;
 public sealed class LocalizedText : Script
 {
     public string term = "";
+    /// <summary>What the term's "{0}", "{1}"… stand for (a day, an amount); none for a plain caption.</summary>
+    public string[] arguments = [];
 
     private string? written;
 
@@ -13,8 +15,8 @@ public sealed class LocalizedText : Script
     {
         if (GetComponent<Text>() is not { } text || term.Length == 0) return;
         // a text that code has since rewritten (a price, a count, another caption) is left alone
-        if (text.Value != term && text.Value != written) return;
-        written = Loc.Localize(term);
+        if (text.Value != term && text.Value != Loc.Fill(term, arguments) && text.Value != written) return;
+        written = arguments.Length == 0 ? Loc.Localize(term) : Loc.Format(term, arguments);
         text.Value = written;
     }
 }
