@@ -1,7 +1,7 @@
 namespace Tilefall.Game;
 
 /// <summary>A fixed caption: each time it is shown its text is the term's translation in the current language.</summary>
-public sealed class LocalizedText : Script
+public sealed class LocalizedText : Script, ILanguageListener
 {
     public string term = "";
     /// <summary>What the term's "{0}", "{1}"… stand for (a day, an amount); none for a plain caption.</summary>
@@ -10,6 +10,8 @@ public sealed class LocalizedText : Script
     private string? written;
 
     protected override void OnEnable() => Refresh();
+
+    public void OnLanguageChanged() => Refresh();
 
     public void Refresh()
     {
