@@ -8,17 +8,18 @@ namespace Tilefall.Game.Tests.Labels;
 public sealed class CaptionSweep
 {
     private readonly HeadlessHost _host;
-    private readonly Func<IEnumerable<string>> _names;
 
-    public CaptionSweep(HeadlessHost host, Func<IEnumerable<string>>? names = null)
-    {
-        _host = host;
-        _names = names ?? (() => []);
-    }
+    public CaptionSweep(HeadlessHost host) => _host = host;
 
     public SortedSet<string> Refused { get; } = new(StringComparer.Ordinal);
 
-    private CaptionCheck Check() => new(_names());
+    private static CaptionCheck Check() => new(Names());
+
+    /// <summary>What the name slots hold: the profiles of the login window, the players of the leaderboards.</summary>
+    private static IEnumerable<string> Names() =>
+        Roots().SelectMany(r => r.GetComponentsInChildren<SocialLoginWindow>(includeInactive: true)).SelectMany(w => w.profileNames)
+            .Concat(Roots().SelectMany(r => r.GetComponentsInChildren<LeadboardObject>(includeInactive: true)).Select(o => o.playerName))
+            .OfType<Text>().Select(t => t.Value).ToList();
 
     /// <summary>The texts drawn in the next frame.</summary>
     public void Look(string where)
