@@ -5,7 +5,7 @@ namespace Tilefall.Game;
 /// the next box counts as reached when the highest unlocked level is at least its level. The box's index
 /// ("ChestLevel") moves on only when its chest is claimed, so leaving the claim window never loses it.
 /// </summary>
-public sealed class LevelChestManager : Script
+public sealed class LevelChestManager : Script, ILanguageListener
 {
     public const int FirstBoxLevel = 20, BoxLevelStep = 30;
 
@@ -132,6 +132,12 @@ public sealed class LevelChestManager : Script
     {
         checkChestLevel();
         UpdateLevelBoxButton();
+    }
+
+    public void OnLanguageChanged()
+    {
+        LocalizeButton();
+        LocalizePopup();
     }
 
     public void LocalizeButton()

@@ -58,7 +58,8 @@ internal static class BoosterButtonsBuilder
         if (ownPicture)
         {
             var amount = UiFactory.Text(UiFactory.Rect("Amount", rect.Transform, new Vector2(1f, 1f), new Vector2(-24, -14), new Vector2(60, 30)),
-                type == BoostType.ExtraMoves ? "+" + BoosterSettings.ExtraMoves : "+" + BoosterSettings.ExtraSeconds + "s", 22, Color.FromHex("#fff27a"), font: "Bold");
+                "+" + BoosterSettings.ExtraMoves, 22, Color.FromHex("#fff27a"), font: "Bold");
+            if (type == BoostType.ExtraTime) CaptionLocalizer.Formatted(amount, "+{0}s", BoosterSettings.ExtraSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
             amount.OutlineColor = new Color(0.35f, 0.12f, 0.02f, 0.9f);
             amount.OutlineWidth = 2.5f;
         }

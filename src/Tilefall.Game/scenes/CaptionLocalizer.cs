@@ -18,4 +18,15 @@ internal static class CaptionLocalizer
             }
         }
     }
+
+    /// <summary>A caption with numbers in it ("Day {0}"): its English text now, its translation whenever it is shown.</summary>
+    public static Text Formatted(Text text, string term, params string[] arguments)
+    {
+        text.Value = Loc.Fill(term, arguments);
+        var caption = text.SceneObject.AddComponent<LocalizedText>();
+        caption.term = term;
+        caption.arguments = arguments;
+        if (text.SceneObject.ActiveInHierarchy) caption.Refresh();
+        return text;
+    }
 }

@@ -99,7 +99,8 @@ internal static class LuckyWheelBuilder
         var icon = UiFactory.Rect("Icon", label.Transform, Centre, new Vector2(0, 14), new Vector2(46, 46));
         UiFactory.Image(icon, res.LoadSprite(gems > 0 ? TopBarArt.Gem : TopBarArt.HeartGold)).RaycastTarget = false;
         var text = UiFactory.Text(UiFactory.Rect("Amount", label.Transform, Centre, new Vector2(0, -24), new Vector2(90, 34)),
-            gems > 0 ? gems.ToString(CultureInfo.InvariantCulture) : minutes.ToString(CultureInfo.InvariantCulture) + "m", 26, Color.White, font: "Bold");
+            gems.ToString(CultureInfo.InvariantCulture), 26, Color.White, font: "Bold");
+        if (gems <= 0) CaptionLocalizer.Formatted(text, "{0}m", minutes.ToString(CultureInfo.InvariantCulture));
         text.OutlineColor = new Color(0.15f, 0.1f, 0.3f, 0.9f);
         text.OutlineWidth = 2.5f;
     }

@@ -24,6 +24,9 @@ public sealed class LocalizationTable : ILocalization
     /// <summary>The caption as it is drawn: Arabic comes back shaped and in right-to-left order.</summary>
     public string Translate(string term) => ArabicText.Fix(Translate(term, CurrentLanguage));
 
+    /// <summary>A caption with its numbers put in before the shaping, so Arabic keeps them where the sentence has them.</summary>
+    public string Format(string term, string[] arguments) => ArabicText.Fix(Loc.Fill(Translate(term, CurrentLanguage), arguments));
+
     public string Translate(string? term, string language)
     {
         if (string.IsNullOrEmpty(term)) return "";
