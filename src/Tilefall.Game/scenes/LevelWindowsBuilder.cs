@@ -20,24 +20,15 @@ internal static class LevelWindowsBuilder
 
     private static void MenuPlay(Transform global)
     {
-        var w = WindowFactory.Window("MenuPlay", global, "Level", new Vector2(460, 420));
-        var panel = w.Transform.Find("Image")!;
-        var level = WindowFactory.Label(panel, "Level", Centre, new Vector2(0, 100), new Vector2(400, 60), "", 44);
-        level.SceneObject.AddComponent<Counter_>();
-        var goal = WindowFactory.Label(panel, "TargetDescription1", Centre, new Vector2(0, 20), new Vector2(400, 80), "", 26);
-        goal.Wrap = true;
-        goal.SceneObject.AddComponent<Counter_>();
-        var c = Controller(w);
+        var panel = StartWindowBuilder.Build(global, "MenuPlay", "Level");
         // the stars already won on this level, hidden until the window reads them
         var star = World.Current.Resources.LoadSprite(UiArt.Star);
         for (var i = 1; i <= 3; i++)
         {
-            var s = UiFactory.Rect("Star" + i, panel, new Vector2(0.5f, 1f), new Vector2((i - 2) * 70, -100 + (i == 2 ? 10 : 0)), new Vector2(60, 60));
+            var s = UiFactory.Rect("Star" + i, panel, Centre, new Vector2((i - 2) * 66, StartWindowBuilder.RowY + (i == 2 ? 4 : 0)), new Vector2(56, 56));
             UiFactory.Image(s, star).RaycastTarget = false;
             s.SceneObject.SetActive(false);
         }
-        UiFactory.Button("Play", panel, Centre, new Vector2(0, -110), new Vector2(240, 90), "Play", c.Play);
-        UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu);
     }
 
     private static void MenuPause(Transform global)
