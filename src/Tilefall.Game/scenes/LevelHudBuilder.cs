@@ -194,6 +194,7 @@ internal static class LevelHudBuilder
         var text = UiFactory.Text(inner, "Out of moves", 60, Color.FromHex("#ff8a7a"), font: "Bold");
         text.OutlineColor = Color.FromHex("#5a1010");
         text.OutlineWidth = 4f;
+        LimitCaption.Attach(text, "Out of time");
         var clip = inner.SceneObject.AddComponent<ClipPlayer>();
         clip.PlayAutomatically = false;
         clip.AddClip(new ClipBuilder("PreFailedBanner", 1.2f)
