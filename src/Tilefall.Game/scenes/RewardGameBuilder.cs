@@ -108,18 +108,7 @@ internal static class RewardGameBuilder
         UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", Controller(w).CloseMenu);
     }
 
-    private static void StartWindow(Transform global)
-    {
-        var w = WindowFactory.Window("MenuPlayRewardGame", global, "Reward level", new Vector2(460, 400));
-        var panel = w.Transform.Find("Image")!;
-        var c = Controller(w);
-        WindowFactory.Label(panel, "Level", Centre, new Vector2(0, 90), new Vector2(400, 60), "", 44).SceneObject.AddComponent<Counter_>();
-        var goal = WindowFactory.Label(panel, "TargetDescription1", Centre, new Vector2(0, 10), new Vector2(400, 80), "", 26);
-        goal.Wrap = true;
-        goal.SceneObject.AddComponent<Counter_>();
-        UiFactory.Button("Play", panel, Centre, new Vector2(0, -110), new Vector2(240, 90), "Play", c.Play);
-        UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu);
-    }
+    private static void StartWindow(Transform global) => StartWindowBuilder.Build(global, "MenuPlayRewardGame", "Reward level");
 
     private static void CompleteWindow(Transform global)
     {
