@@ -11,7 +11,7 @@ internal static class CaptionLocalizer
             if (root == null) continue;
             foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true))
             {
-                if (!table.HasTerm(text.Value) || text.GetComponent<Counter_>() != null || text.GetComponent<LocalizedText>() != null) continue;
+                if (!table.HasTerm(text.Value) || text.GetComponent<Counter_>() != null || text.GetComponent<LimitCaption>() != null || text.GetComponent<LocalizedText>() != null) continue;
                 var caption = text.SceneObject.AddComponent<LocalizedText>();
                 caption.term = text.Value;
                 if (text.SceneObject.ActiveInHierarchy) caption.Refresh();

@@ -40,7 +40,7 @@ public sealed class RewardMapControlsTests
         RewardGameRunTests.EnterRewardMap(game);
         PlayerPrefs.SetInt("Sound", 1);
 
-        game.Click(LevelsMap.RewardedMapName + "/CanvasMapRewarded/Settings");
+        game.Click(LevelsMap.RewardedMapName + "/CanvasMap/Settings");
         game.Host.Advance(0.5f);
         var settings = SideGame.Window("SettingsRewardGame");
         Assert.True(settings.ActiveInHierarchy);
