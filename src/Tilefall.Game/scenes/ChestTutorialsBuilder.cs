@@ -22,7 +22,7 @@ internal static class ChestTutorialsBuilder
         var levelBox = canvasMap.Find(ChestMapBuilder.LevelBoxName)?.SceneObject.GetComponent<LevelChestManager>();
         var full = StarBoxHint(global, starBox);
         var hint = LevelBoxHint(global, levelBox);
-        var window = LevelBoxWindow(global, hint);
+        var window = LevelBoxWindow(global, hint, full);
         if (starBox != null) starBox.tutorial2 = full;
         if (levelBox != null)
         {
@@ -92,7 +92,7 @@ internal static class ChestTutorialsBuilder
     }
 
     /// <summary>"LevelBoxTutorial": child 0, 1, 0, 2, 1 is the text of the box's level; its button shows the hint over the box.</summary>
-    private static SceneObject LevelBoxWindow(Transform global, SceneObject hint)
+    private static SceneObject LevelBoxWindow(Transform global, SceneObject hint, SceneObject fullStarBox)
     {
         var res = World.Current.Resources;
         var w = WindowFactory.Window("LevelBoxTutorial", global, LevelBoxTitle, new Vector2(460, 520));
@@ -111,6 +111,8 @@ internal static class ChestTutorialsBuilder
         UiFactory.Button("Show", panel, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(240, 80), LevelBoxShow, () =>
         {
             c.CloseMenu();
+            // the two boxes sit side by side: one hint at a time, and this is the one asked for
+            fullStarBox.SetActive(false);
             hint.SetActive(true);
         });
         UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu);

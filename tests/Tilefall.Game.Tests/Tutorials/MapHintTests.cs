@@ -98,7 +98,10 @@ public sealed class MapHintTests
     [Fact]
     public void The_level_box_window_at_its_level_says_which_level_opens_the_box_and_leads_to_the_hint_over_the_box()
     {
-        using var g = MapHintGame.Open(newest: ChestTutorialsBuilder.LevelBoxWindowLevel);
+        // a full star box too: its hint comes with the window, and gives way to the one the window leads to
+        using var g = MapHintGame.Open(newest: ChestTutorialsBuilder.LevelBoxWindowLevel, prefs: () => PlayerPrefs.SetInt(PrefKeys.StarBoxCount, 20));
+        var starBoxHint = GlobalCanvas.Child("StarBoxTutorial2")!;
+        Assert.True(starBoxHint.ActiveSelf);
         var window = GlobalCanvas.Child("LevelBoxTutorial")!;
         g.WaitShown(window);
         g.Host.Advance(0.5f);
@@ -114,6 +117,7 @@ public sealed class MapHintTests
         Assert.True(hint.ActiveSelf);
         g.Host.Advance(0.5f);
         Assert.False(window.ActiveSelf);
+        Assert.False(starBoxHint.ActiveSelf);
         var bubble = hint.Transform.Find("Hint/Bubble")!.SceneObject;
         OnScreen.AssertSeen(g.Host, bubble);
         OnScreen.AssertSeen(g.Host, hint.Transform.Find("Hint/" + MapHintBuilder.PointerName)!.SceneObject);
