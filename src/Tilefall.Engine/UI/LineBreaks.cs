@@ -2,7 +2,7 @@ namespace Tilefall.Engine;
 
 /// <summary>
 /// Where a line may end: after the blanks between words, and in Chinese and Japanese between any two
-/// characters, though never before closing punctuation or a small kana, nor after opening punctuation.
+/// characters. Never before closing punctuation or a small kana, nor after opening punctuation.
 /// Korean is written with blanks between words and breaks there, like the alphabets.
 /// </summary>
 public static class LineBreaks
@@ -11,9 +11,11 @@ public static class LineBreaks
     public static bool Between(char before, char after)
     {
         if (char.IsWhiteSpace(after) || before == '\u00A0' || after == '\u00A0') return false;
+        // a closing mark stays with what it closes, after a blank too ("Sucré !", "Objectif : atteint")
+        if (Closing(after)) return false;
         if (char.IsWhiteSpace(before)) return true;
         if (!Ideographic(before) && !Ideographic(after)) return false;
-        return !Closing(after) && !Opening(before) && !Combining(after);
+        return !Opening(before) && !Combining(after);
     }
 
     /// <summary>Han, kana and the CJK punctuation and full-width forms that sit between them.</summary>
@@ -32,12 +34,12 @@ public static class LineBreaks
         '〗' or '〙' or '〟' or '｝' or '］' or '・' or 'ー' or '々' or '〜' or '…' or '‥' or
         'ぁ' or 'ぃ' or 'ぅ' or 'ぇ' or 'ぉ' or 'っ' or 'ゃ' or 'ゅ' or 'ょ' or 'ゎ' or
         'ァ' or 'ィ' or 'ゥ' or 'ェ' or 'ォ' or 'ッ' or 'ャ' or 'ュ' or 'ョ' or 'ヮ' or 'ヵ' or 'ヶ' or
-        '!' or '?' or '.' or ',' or ':' or ';' or ')' or ']' or '}' or '%' or '"' or '\'' or '”' or '’';
+        '!' or '?' or '.' or ',' or ':' or ';' or ')' or ']' or '}' or '%' or '”' or '’' or '»' or '؟' or '،' or '؛';
 
     /// <summary>What opens a phrase and must stay on the line of the letter after it.</summary>
     public static bool Opening(char c) => c is
         '（' or '「' or '『' or '【' or '〔' or '〈' or '《' or '〖' or '〘' or '〝' or '｛' or '［' or
-        '(' or '[' or '{' or '“' or '‘';
+        '(' or '[' or '{' or '“' or '‘' or '«' or '¿' or '¡';
 
     private static bool Combining(char c) =>
         char.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.SpacingCombiningMark;
