@@ -3,12 +3,13 @@ using Tilefall.Game;
 namespace Tilefall.Desktop.Tests.Layout;
 
 /// <summary>One caption as a player meets it: where it sits, what it says, its box and how it was laid out there.</summary>
-public sealed record Caption(string Where, string Value, Vector2 Box, int Size, int DrawnAt, IReadOnlyList<string> Lines, Vector2 LaidOut);
+public sealed record Caption(string Where, string Value, Vector2 Box, int DrawnAt, IReadOnlyList<string> Lines, Vector2 LaidOut);
 
 /// <summary>
 /// Plays through the game's scenes on the headless host with the real fonts in one language and collects
-/// every caption on screen: the start screen, the map, a level in play, a daily-challenge level and the
-/// reward game's map, and every window of each opened in turn.
+/// every caption on screen: the start screen, the map, a level in play and a daily-challenge level, every
+/// window of each opened in turn, and then each caption no stage showed (a banner, a badge, the reward
+/// game's map, a part of a window shown only in some state) on its own.
 /// </summary>
 public sealed class CaptionSweep : IDisposable
 {
@@ -32,14 +33,13 @@ public sealed class CaptionSweep : IDisposable
         {
             SystemLanguage.Read = before;
         }
-        // a returning player well into the map, so the map's features and the level box are all there
+        // a returning player: a first session would start level 1 by itself
         PlayerPrefs.SetInt(PrefKeys.SessionCounter, 2);
     }
 
     public IReadOnlyCollection<Caption> Captions => _seen.Values;
 
-    /// <summary>Texts of the scenes that were never shown during the sweep.</summary>
-    public List<string> Unseen { get; } = new();
+    // texts shown at some stage; the rest are revealed one by one at the end
     private readonly HashSet<Text> _shown = new();
 
     public CaptionSweep Run()
@@ -50,8 +50,6 @@ public sealed class CaptionSweep : IDisposable
         Level(105, "level");
         DailyChallengeLevel();
         Reveal("in play");
-        foreach (var text in Roots().SelectMany(r => r.GetComponentsInChildren<Text>(includeInactive: true)))
-            if (!_shown.Contains(text)) Unseen.Add(Path(text.SceneObject) + "\t" + text.Value);
         return this;
     }
 
@@ -145,7 +143,7 @@ public sealed class CaptionSweep : IDisposable
             if (string.IsNullOrWhiteSpace(text.Value) || !text.Enabled || text.Color.A <= 0f) continue;
             if (_seen.ContainsKey((text, text.Value))) continue;
             _seen[(text, text.Value)] = new Caption(stage + ": " + Path(text.SceneObject), text.Value, text.LocalRect.Size,
-                text.BestFit ? text.BestFitMaxSize : text.FontSize, text.ResolvedFontSize, text.Lines, text.LaidOutSize);
+                text.ResolvedFontSize, text.Lines, text.LaidOutSize);
         }
     }
 
