@@ -32,13 +32,14 @@ internal static class BoosterButtonsBuilder
     {
         if (bottomPanel.Find("LevelInGame")?.SceneObject is { } name && name.GetComponent<UIRect>() is { } nameRect)
         {
-            nameRect.SizeDelta = new Vector2(120, 30);
-            nameRect.AnchoredPosition = new Vector2(200, 42);
+            // two lines of room between the button and the panel's top: a daily challenge's name wraps
+            nameRect.SizeDelta = new Vector2(126, 54);
+            nameRect.AnchoredPosition = new Vector2(200, 46);
             if (name.GetComponent<Text>() is { } text) text.FontSize = 22;
         }
         if (bottomPanel.Find("Pause")?.SceneObject is { } pause && pause.GetComponent<UIRect>() is { } pauseRect)
         {
-            pauseRect.SizeDelta = new Vector2(112, 62);
+            pauseRect.SizeDelta = new Vector2(126, 62);
             pauseRect.AnchoredPosition = new Vector2(200, -14);
             if (pause.Transform.Find("Text")?.SceneObject.GetComponent<Text>() is { } label) label.FontSize = 26;
         }
