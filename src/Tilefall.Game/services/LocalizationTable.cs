@@ -25,7 +25,7 @@ public sealed class LocalizationTable : ILocalization
     public string Translate(string term) => ArabicText.Shape(Translate(term, CurrentLanguage));
 
     /// <summary>A caption with its numbers put in before the shaping, so Arabic keeps them where the sentence has them.</summary>
-    public string Format(string term, string[] arguments) => ArabicText.Fix(Loc.Fill(Translate(term, CurrentLanguage), arguments));
+    public string Format(string term, string[] arguments) => ArabicText.Shape(Loc.Fill(Translate(term, CurrentLanguage), arguments));
 
     public string Translate(string? term, string language)
     {
