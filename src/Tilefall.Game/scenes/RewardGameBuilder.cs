@@ -83,8 +83,8 @@ internal static class RewardGameBuilder
         var canvas = UiFactory.Canvas(LevelsPlaceholder.CanvasName, 1, root.Transform);
         var back = canvas.SceneObject.AddComponent<RewardGameMenuBack>();
         UiFactory.Button("Back", canvas.Transform, new Vector2(0f, 1f), new Vector2(70, -60), new Vector2(110, 70), "Map", back.QuitRewardGame);
-        // where the main map has its own: the main map's is hidden with it
-        UiFactory.Button("Settings", canvas.Transform, Vector2.Zero, new Vector2(90, 50), new Vector2(150, 64), "Settings", ToggleSettings);
+        // in the bottom-right corner, which the road of ten levels leaves free (the bottom-left holds level 1)
+        UiFactory.Button("Settings", canvas.Transform, new Vector2(1f, 0f), new Vector2(-95, 50), new Vector2(170, 64), "Settings", ToggleSettings);
         var title = UiFactory.Rect("Title", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(40, -60), new Vector2(340, 70));
         UiFactory.Image(title, res.LoadSprite(UiArt.Ribbon), sliced: true).RaycastTarget = false;
         var text = UiFactory.Text(UiFactory.Stretch("Text", title.Transform), "Reward Game", 34, Color.White, font: "Bold");
