@@ -11,7 +11,11 @@ public static class OnScreen
         var max = host.WorldToScreen(new Vector3(bounds.XMax, bounds.YMax, 0));
         Assert.True(min.X >= 0 && min.Y >= 0 && max.X <= Screen.width && max.Y <= Screen.height,
             $"'{obj.Name}' spans {min}-{max}, outside the {Screen.width}x{Screen.height} screen");
+        // a label takes no taps: look at it as if it did, so that whatever is drawn over it still wins the raycast
+        var labels = obj.GetComponents<Graphic>().Where(g => !g.RaycastTarget).ToList();
+        labels.ForEach(g => g.RaycastTarget = true);
         var hit = UISystem.Install(host.World).Raycast(host.WorldToScreen(bounds.Center.WithZ()));
+        labels.ForEach(g => g.RaycastTarget = false);
         Assert.True(hit != null && hit.Transform.IsChildOf(obj.Transform), $"'{obj.Name}' is covered by '{hit?.SceneObject.Name}'");
     }
 }

@@ -6,7 +6,7 @@ namespace Tilefall.Engine;
 /// </summary>
 public static class Gui
 {
-    private const float FontSize = 18f;
+    private const int FontSize = 18;
     private const float Padding = 4f;
     private static readonly Color BoxColor = new(0.08f, 0.09f, 0.14f, 0.8f);
     private static readonly Color ButtonColor = new(0.28f, 0.31f, 0.42f, 0.92f);
@@ -72,10 +72,9 @@ public static class Gui
         var view = list.View;
         var r = YUp(view, screenRect);
         var inner = new Rect(r.X + Padding, r.Y + Padding, MathF.Max(0f, r.Width - 2 * Padding), MathF.Max(0f, r.Height - 2 * Padding));
-        var scale = FontSize / font.BaseSize;
-        var lines = TextLayout.Break(font, text, scale, inner.Width > 0f ? inner.Width : float.PositiveInfinity);
+        var (size, lines) = TextLayout.Fit(font, text, FontSize, Text.MinimumFontSize, inner.Size, wrap: true, spacing: 1f);
         var vertices = new List<Vertex>();
-        TextLayout.Emit(vertices, font, text, lines, scale, 1f, inner, alignment, TextColor);
+        TextLayout.Emit(vertices, font, text, lines, size / font.BaseSize, 1f, inner, alignment, TextColor);
         for (var i = 0; i < vertices.Count; i++)
         {
             var v = vertices[i];

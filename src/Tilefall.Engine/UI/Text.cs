@@ -3,10 +3,14 @@ namespace Tilefall.Engine;
 /// <summary>
 /// A string laid out in its rect with a font from <c>world.Fonts</c>: size, alignment, wrapping, line spacing,
 /// best fit between a minimum and a maximum size, and an outline drawn as offset copies underneath.
+/// A text that does not fit its rect at its size is drawn smaller, down to <see cref="MinimumFontSize"/>.
 /// With a font that has no atlas nothing is drawn, but measuring and best fit work the same.
 /// </summary>
 public class Text : Graphic
 {
+    /// <summary>The smallest size a text shrinks to so that it fits its rect: one floor for every caption.</summary>
+    public const int MinimumFontSize = 16;
+
     private string _value = "";
     private LayoutKey _key;
     private bool _cached;
@@ -76,6 +80,37 @@ public class Text : Graphic
 
     private float WrapWidth(Rect rect) => Wrap && rect.Width > 0f ? rect.Width : float.PositiveInfinity;
 
+    /// <summary>The lines as laid out at <see cref="ResolvedFontSize"/>, in reading order.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            Resolve();
+            return _lines.Select(l => _value.Substring(l.Start, l.Length)).ToList();
+        }
+    }
+
+    /// <summary>The lines in the order their glyphs are drawn, left to right: right-to-left lines reordered.</summary>
+    public IReadOnlyList<string> DrawnLines
+    {
+        get
+        {
+            Resolve();
+            return _lines.Select(l => BidiLine.Visual(_value, l.Start, l.Length)).ToList();
+        }
+    }
+
+    /// <summary>Width of the widest line and height of all lines at <see cref="ResolvedFontSize"/>.</summary>
+    public Vector2 LaidOutSize
+    {
+        get
+        {
+            Resolve();
+            var font = Font;
+            return new Vector2(TextLayout.MaxWidth(_lines), _lines.Count * TextLayout.LineHeight(font, _resolved / font.BaseSize, LineSpacing));
+        }
+    }
+
     private void Resolve()
     {
         var rect = LocalRect;
@@ -85,29 +120,10 @@ public class Text : Graphic
         _key = key;
         _cached = true;
 
-        var wrapWidth = WrapWidth(rect);
-        List<TextLayout.Line> Lines(int size) => TextLayout.Break(font, _value, size / font.BaseSize, wrapWidth);
-        if (!BestFit)
-        {
-            _resolved = FontSize;
-            _lines = Lines(FontSize);
-            return;
-        }
-        var min = Math.Max(1, Math.Min(BestFitMinSize, BestFitMaxSize));
-        var max = Math.Max(BestFitMinSize, BestFitMaxSize);
-        for (var size = max; size >= min; size--)
-        {
-            var lines = Lines(size);
-            var height = lines.Count * TextLayout.LineHeight(font, size / font.BaseSize, LineSpacing);
-            if (height <= rect.Height + 1e-3f && TextLayout.MaxWidth(lines) <= rect.Width + 1e-3f)
-            {
-                _resolved = size;
-                _lines = lines;
-                return;
-            }
-        }
-        _resolved = min;
-        _lines = Lines(min);
+        var (largest, smallest) = BestFit
+            ? (Math.Max(BestFitMinSize, BestFitMaxSize), Math.Max(1, Math.Min(BestFitMinSize, BestFitMaxSize)))
+            : (FontSize, Math.Min(FontSize, MinimumFontSize));
+        (_resolved, _lines) = TextLayout.Fit(font, _value, largest, smallest, rect.Size, Wrap, LineSpacing);
     }
 
     protected override void PopulateMesh(List<Vertex> vertices)

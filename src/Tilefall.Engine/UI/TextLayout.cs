@@ -7,7 +7,10 @@ internal static class TextLayout
 
     public static float LineHeight(IFont font, float scale, float spacing) => font.LineHeight * scale * spacing;
 
-    /// <summary>Breaks at newlines, and at spaces (or inside a word too long for a line) when maxWidth is finite.</summary>
+    /// <summary>
+    /// Breaks at newlines and, when maxWidth is finite, where <see cref="LineBreaks"/> lets a line end.
+    /// A word is never split: one too long for a line runs past its width, for <see cref="Fit"/> to shrink.
+    /// </summary>
     public static List<Line> Break(IFont font, string text, float scale, float maxWidth)
     {
         var lines = new List<Line>();
@@ -27,34 +30,53 @@ internal static class TextLayout
     {
         var lineStart = start;
         var width = 0f;
-        var lastSpace = -1;
+        // the last place the line could end, and where the next would then begin (after the blanks)
+        var breakEnd = -1;
+        var breakNext = -1;
         for (var i = start; i < end; i++)
         {
-            var advance = Advance(font, text[i], scale);
-            if (text[i] == ' ')
+            if (i > lineStart && LineBreaks.Between(text[i - 1], text[i]))
             {
-                lastSpace = i;
-                width += advance;
-                continue;
+                breakNext = i;
+                breakEnd = i;
+                while (breakEnd > lineStart && char.IsWhiteSpace(text[breakEnd - 1])) breakEnd--;
             }
-            if (width + advance > maxWidth && i > lineStart)
+            var advance = Advance(font, text[i], scale);
+            if (!char.IsWhiteSpace(text[i]) && width + advance > maxWidth && breakNext > lineStart)
             {
-                if (lastSpace >= lineStart)
-                {
-                    lines.Add(MakeLine(font, text, lineStart, lastSpace, scale));
-                    lineStart = lastSpace + 1;
-                }
-                else
-                {
-                    lines.Add(MakeLine(font, text, lineStart, i, scale));
-                    lineStart = i;
-                }
-                lastSpace = -1;
+                lines.Add(MakeLine(font, text, lineStart, breakEnd, scale));
+                lineStart = breakNext;
+                breakNext = -1;
                 width = Measure(font, text, lineStart, i, scale);
             }
             width += advance;
         }
         lines.Add(MakeLine(font, text, lineStart, end, scale));
+    }
+
+    /// <summary>
+    /// The largest size from <paramref name="largest"/> down to <paramref name="smallest"/> at which the text
+    /// fits the box, with its lines; the smallest when none does. A box without width or height sets no bound
+    /// on that side.
+    /// </summary>
+    public static (int Size, List<Line> Lines) Fit(IFont font, string text, int largest, int smallest, Vector2 box, bool wrap, float spacing)
+    {
+        var wrapWidth = wrap && box.X > 0f ? box.X : float.PositiveInfinity;
+        List<Line> Lines(int size) => Break(font, text, size / font.BaseSize, wrapWidth);
+        smallest = Math.Min(smallest, largest);
+        for (var size = largest; size > smallest; size--)
+        {
+            var lines = Lines(size);
+            if (Fits(font, lines, size, box, spacing)) return (size, lines);
+        }
+        return (smallest, Lines(smallest));
+    }
+
+    public static bool Fits(IFont font, List<Line> lines, int size, Vector2 box, float spacing)
+    {
+        const float slack = 1e-3f;
+        var height = lines.Count * LineHeight(font, size / font.BaseSize, spacing);
+        return (box.X <= 0f || MaxWidth(lines) <= box.X + slack) && (box.Y <= 0f || height <= box.Y + slack);
     }
 
     private static Line MakeLine(IFont font, string text, int start, int end, float scale)
@@ -104,10 +126,12 @@ internal static class TextLayout
                 1 => rect.Center.X - line.Width / 2f,
                 _ => rect.XMax - line.Width,
             };
-            for (var i = line.Start; i < line.Start + line.Length; i++)
+            // measured in reading order, drawn in visual order
+            var shown = BidiLine.Visual(text, line.Start, line.Length);
+            foreach (var c in shown)
             {
-                if (text[i] == '\r') continue;
-                var g = font.GetGlyph(text[i]);
+                if (c == '\r') continue;
+                var g = font.GetGlyph(c);
                 if (g.Size.X > 0f && g.Size.Y > 0f)
                 {
                     // glyph offsets run down from the pen on the baseline

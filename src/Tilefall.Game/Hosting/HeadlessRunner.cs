@@ -54,7 +54,7 @@ public static class HeadlessRunner
     }
 
     /// <summary>A seeded player makes up to M accepted moves; one line per move, the board and the outcome at the end.</summary>
-    private static int PlayMoves(HeadlessHost host, GameOptions options, TextWriter output, TextWriter errors)
+    internal static int PlayMoves(HeadlessHost host, GameOptions options, TextWriter output, TextWriter errors)
     {
         var level = options.Level!.Value;
         var driver = new BoardDriver(host);
@@ -65,18 +65,18 @@ public static class HeadlessRunner
         }
         var chooser = new GameRandom(options.Seed ?? 1);
         var lm = driver.Level;
+        var played = 0;
         // a move counts once it is played; waiting for a reshuffle is no move
         for (var move = 1; move <= options.Moves!.Value;)
         {
-            if (lm.gameStatus != GameState.Playing) break;
-            if (lm.Limit <= 0) break;
-            var moves = MoveEnumerator.AcceptedSwaps(lm);
+            if (Ended(lm) || lm.Limit <= 0) break;
+            var moves = lm.gameStatus == GameState.Playing ? MoveEnumerator.AcceptedSwaps(lm) : [];
             if (moves.Count == 0)
             {
                 // the game reshuffles a board without a move after a while; let the clock run until it has
                 output.WriteLine($"move {move}: no move on the board yet");
-                var found = host.RunUntil(() => lm.gameStatus != GameState.Playing
-                    || (!lm.DragBlocked && MoveEnumerator.AcceptedSwaps(lm).Count > 0), 30f);
+                var found = host.RunUntil(() => Ended(lm)
+                    || (lm.gameStatus == GameState.Playing && !lm.DragBlocked && MoveEnumerator.AcceptedSwaps(lm).Count > 0), 30f);
                 if (!found) { output.WriteLine($"move {move}: still no move after 30 s"); break; }
                 continue;
             }
@@ -89,7 +89,7 @@ public static class HeadlessRunner
                 return 1;
             }
             output.WriteLine($"move {move}: {pick} steps {lm.lastCascadeCombo} +{LevelManager.Score - scoreBefore} score {LevelManager.Score}");
-            move++;
+            played = move++;
         }
         // the last move's win/lose check may still be waiting for pieces or flights
         host.RunUntil(() => lm.gameStatus != GameState.Playing || lm.Limit > 0, 30f);
@@ -98,9 +98,16 @@ public static class HeadlessRunner
         if (lm.gameStatus is GameState.PreWinAnimations or GameState.Win) driver.WaitForCompletion();
         else if (lm.gameStatus == GameState.PreFailed) driver.GiveUp();
         var errorsLogged = host.World.Log.Entries.Count(e => e.Level == LogLevel.Error);
-        output.WriteLine(lm.gameStatus == GameState.Win
-            ? $"level {level}: win, stars {lm.stars}, score {LevelManager.Score}"
-            : $"level {level}: lose, score {LevelManager.Score}");
+        output.WriteLine(lm.gameStatus switch
+        {
+            GameState.Win => $"level {level}: win, stars {lm.stars}, score {LevelManager.Score}",
+            GameState.PreFailed or GameState.GameOver => $"level {level}: lose, score {LevelManager.Score}",
+            _ => $"level {level}: unfinished after {played} moves, score {LevelManager.Score}",
+        });
         return errorsLogged > 0 ? 1 : 0;
     }
+
+    /// <summary>The level reached its own end (or left the board): a reshuffle or a running cascade is no end.</summary>
+    private static bool Ended(LevelManager lm) =>
+        lm.gameStatus is GameState.PreWinAnimations or GameState.Win or GameState.PreFailed or GameState.GameOver or GameState.Map;
 }

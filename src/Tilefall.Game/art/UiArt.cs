@@ -12,6 +12,8 @@ internal static class UiArt
     public const string Lock = "ui/lock";
     public const string LevelButton = "ui/level-button";
     public const string Ribbon = "ui/ribbon";
+    /// <summary>A film camera with a play sign: the mark of an offer paid by watching a video.</summary>
+    public const string VideoMark = "ui/video-mark";
 
     public static void Register(ResourceStore resources)
     {
@@ -56,5 +58,14 @@ internal static class UiArt
             p.Paint(Shapes.Circle(64, 64, 58), new PaintStyle(
                 Fill.Radial(new Vector2(50, 44), 80, Rgba.FromHex("#ff9ad1"), Rgba.FromHex("#c2327a")),
                 Rgba.FromHex("#7a1450"), 5f, Highlight: 0.5f)), pixelsPerUnit: 128f / 1.25f));
+
+        resources.RegisterSprite(VideoMark, ArtCanvas.Paint(VideoMark, 128, 128, (p, _) =>
+        {
+            var red = new PaintStyle(Fill.Linear(new Vector2(0, 28), new Vector2(0, 100), Rgba.FromHex("#ff7a6a"), Rgba.FromHex("#d42a3a")),
+                Rgba.FromHex("#6a0a18"), 5f, Highlight: 0.4f);
+            p.Paint(Shapes.Polygon(new Vector2(84, 54), new Vector2(122, 32), new Vector2(122, 96), new Vector2(84, 74)), red);
+            p.Paint(Shapes.RoundedRect(6, 28, 86, 72, 16), red);
+            p.Fill(Shapes.Polygon(new Vector2(36, 46), new Vector2(66, 64), new Vector2(36, 82)), Rgba.White);
+        }));
     }
 }

@@ -27,11 +27,22 @@ public sealed partial class LevelManager
         return SceneObject.Instantiate(template, Transform.Position);
     }
 
-    /// <summary>The beam of a striped line, turned for a column.</summary>
+    /// <summary>The beam of a striped line, turned for a column, reaching from the piece to both ends of its line.</summary>
     public void StrippedShow(Item piece, bool horizontal)
     {
         var beam = EffectAt(EffectPath("ItemLine", piece.COLOR), piece.Transform.Position, 1.8f);
-        if (beam != null && !horizontal) beam.Transform.LocalRotation = 90f;
+        if (beam == null) return;
+        if (!horizontal) beam.Transform.LocalRotation = 90f;
+        if (piece.square is not { } cell || beam.GetComponent<LineBeam>() is not { } arms) return;
+        // the ends are the outer edges of the line's first and last cells (holes at its ends are no board)
+        var cells = horizontal
+            ? Enumerable.Range(0, maxCols).Select(c => GetSquare(c, cell.row))
+            : Enumerable.Range(0, maxRows).Select(r => GetSquare(cell.col, r));
+        var along = cells.Where(s => s != null && !s.IsNone()).Select(s => beam.Transform.InverseTransformPoint(s!.Transform.Position).X).ToList();
+        if (along.Count == 0) return;
+        var scale = GameField.LossyScale;
+        var (lengthwise, across) = horizontal ? (squareWidth * scale.X, squareHeight * scale.Y) : (squareHeight * scale.Y, squareWidth * scale.X);
+        arms.Span(-(along.Min() - lengthwise / 2), along.Max() + lengthwise / 2, across);
     }
 
     /// <summary>Every piece of a colour takes a special type and is queued for destruction in the next step.</summary>

@@ -16,9 +16,11 @@ public sealed partial class GameTutorialManager
         if (level >= DailyChallengeLevel && !PlayerPrefsManager.GetDailyChallengeBool()) PlayerPrefsManager.SetDailyChallengeBool(true);
         if (PlayerPrefs.GetInt(PrefKeys.StarBoxCount) >= StarBoxFullCount && PlayerPrefs.GetInt(PrefKeys.StarBoxTutorial) != 2)
         {
+            var box = StarBoxManager.instance;
+            box?.tutorial2?.SetActive(true);
             PlayerPrefs.SetInt(PrefKeys.StarBoxTutorial, 2);
-            // HOOK(star bank): show its "tutorial2" hint and hide its close button once StarBoxManager carries them
-            StarBoxManager.instance?.openButton?.SetActive(true);
+            box?.openButton?.SetActive(true);
+            box?.closeButton?.SetActive(false);
         }
     }
 
@@ -31,8 +33,7 @@ public sealed partial class GameTutorialManager
             case 20:
                 if (PlayerPrefs.GetInt(PrefKeys.LevelBoxTutorial) == 0)
                 {
-                    // HOOK(level box): show LevelChestManager's "tutorialArrow" once the level box has one
-                    LevelBoxArrow()?.SetActive(true);
+                    LevelChestManager.instance?.tutorialArrow?.SetActive(true);
                     PlayerPrefs.SetInt(PrefKeys.LevelBoxTutorial, 1);
                 }
                 StopOpenMenuPlay();
@@ -58,9 +59,6 @@ public sealed partial class GameTutorialManager
                 break;
         }
     }
-
-    private static SceneObject? LevelBoxArrow() =>
-        LevelChestManager.instance?.Transform.Find("tutorialArrow")?.SceneObject;
 
     private static void StopOpenMenuPlay()
     {

@@ -33,7 +33,7 @@ public sealed class LevelBoxTutorialDescription : Script
             "Korean" => "선물을 가지려면, 레벨 " + n + " 의 잠금을 해제하세요.",
             "Spanish" => "Para obtener tu regalo desbloquea el nivel " + n + ".",
             "Turkish" => "Ödülü almak için " + n + ". seviyeye ulaş.",
-            "Arabic" => n + "لأخذ هديتك، قم بإلغاء قفل المستوى",
+            "Arabic" => ArabicText.Shape(n + "لأخذ هديتك، قم بإلغاء قفل المستوى"),
             "Portuguese" => "Para obter seu presente, desbloqueie o nível " + n + ".",
             "Italian" => "Per prendere il tuo regalo, completa il livello " + n,
             _ => null,

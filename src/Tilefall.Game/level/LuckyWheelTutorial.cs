@@ -1,8 +1,9 @@
 namespace Tilefall.Game;
 
-/// <summary>The lucky-wheel hint window in the level canvas: it cannot be closed during its first seconds.</summary>
+/// <summary>The lucky-wheel hint window beside the wheel's window under "CanvasGlobal": it cannot be closed during its first seconds.</summary>
 public sealed class LuckyWheelTutorial : Script
 {
+    public const string WindowName = "LuckyWheelTutorial";
     public const float CloseDelay = 3f;
 
     public bool canCLose;
@@ -14,12 +15,8 @@ public sealed class LuckyWheelTutorial : Script
     public void Close()
     {
         if (!canCLose) return;
-        LevelCanvasChild("LuckyWheelTutorial")?.SetActive(false);
+        GlobalCanvas.Child(WindowName)?.SetActive(false);
     }
 
-    public void OpenLuckyWheel() => LevelCanvasChild("LuckyWheelPopUp")?.SetActive(true);
-
-    // the level's "Canvas" sits under "Level"
-    private static SceneObject? LevelCanvasChild(string name) =>
-        (SceneObject.Find("Level") ?? LevelManager.THIS?.Level)?.Transform.Find("Canvas/" + name)?.SceneObject;
+    public void OpenLuckyWheel() => GlobalCanvas.Child(DailyRewardsInterface.WindowName)?.SetActive(true);
 }

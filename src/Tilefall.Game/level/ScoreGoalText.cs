@@ -18,7 +18,7 @@ public static class ScoreGoalText
             "Korean" => n + " 점 획득",
             "Spanish" => "Consigue " + n + " puntos",
             "Turkish" => n + " puan al",
-            "Arabic" => ArabicText.Fix("احصل " + n + " من مجموع النقاط"),
+            "Arabic" => ArabicText.Shape("احصل " + n + " من مجموع النقاط"),
             "Portuguese" => "Alcance a pontuação " + n,
             "Italian" => "Ottieni " + n + " punti",
             _ => "Get " + n + " scores",

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Tilefall.Game;
 
 /// <summary>The booster shop "CanvasGlobal/BoostShop": three packs of one booster type for gems.</summary>
-public sealed class BoostShop : Script
+public sealed class BoostShop : Script, ILanguageListener
 {
     public Image? icon;
     public Text? description;
@@ -36,7 +36,6 @@ public sealed class BoostShop : Script
         {
             var p = boostProducts[(int)t];
             if (icon != null) icon.Sprite = p.icon;
-            if (description != null) description.Value = Loc.Localize(p.description);
             for (var i = 1; i <= 3; i++)
             {
                 var pack = "Image/BuyBoost" + i.ToString(CultureInfo.InvariantCulture);
@@ -46,7 +45,19 @@ public sealed class BoostShop : Script
                     if (Transform.Find(pack + part)?.SceneObject.GetComponent<Image>() is { } image) image.Sprite = icon?.Sprite;
             }
         }
-        if (TitleTerm(t) is { } term && headText != null) headText.Value = Loc.Localize(term);
+        WriteTexts();
+    }
+
+    /// <summary>The title and the description of the booster on show, in the current language.</summary>
+    private void WriteTexts()
+    {
+        if ((int)boostType < boostProducts.Count && description != null) description.Value = Loc.Localize(boostProducts[(int)boostType].description);
+        if (TitleTerm(boostType) is { } term && headText != null) headText.Value = Loc.Localize(term);
+    }
+
+    public void OnLanguageChanged()
+    {
+        if (SceneObject.ActiveInHierarchy) WriteTexts();
     }
 
     /// <summary>A pack button: its "Count" ("x10") and "Price" labels say what is bought for how much.</summary>

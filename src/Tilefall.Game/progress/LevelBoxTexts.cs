@@ -23,9 +23,9 @@ public static class LevelBoxTexts
         Texts.TryGetValue(language ?? "", out var t) ? t : Texts["English"];
 
     /// <summary>The closed box's label: the prefix, then the box's level.</summary>
-    public static string Label(string? language, int level) => For(language).Prefix + Digits(level);
+    public static string Label(string? language, int level) => ArabicText.Shape(For(language).Prefix + Digits(level));
 
-    public static string Popup(string? language, int level) => For(language).Popup(Digits(level));
+    public static string Popup(string? language, int level) => ArabicText.Shape(For(language).Popup(Digits(level)));
 
     public static string Digits(int level) => level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -5,7 +5,7 @@ namespace Tilefall.Game;
 /// the next box counts as reached when the highest unlocked level is at least its level. The box's index
 /// ("ChestLevel") moves on only when its chest is claimed, so leaving the claim window never loses it.
 /// </summary>
-public sealed class LevelChestManager : Script
+public sealed class LevelChestManager : Script, ILanguageListener
 {
     public const int FirstBoxLevel = 20, BoxLevelStep = 30;
 
@@ -14,6 +14,7 @@ public sealed class LevelChestManager : Script
 
     /// <summary>The levels of the boxes, ascending; built when the button starts.</summary>
     public int[] levelNumbers = [];
+    /// <summary>The level-box tutorial window and the hint over the box that a press on the box passes through.</summary>
     public SceneObject? tutorial, tutorial2;
     /// <summary>The box drawn ready to open.</summary>
     public SceneObject? openButton;
@@ -124,6 +125,8 @@ public sealed class LevelChestManager : Script
             }
         }
         if (tutorialArrow is { ActiveSelf: true }) tutorialArrow.SetActive(false);
+        // the hint that let this press through has done its work, and must not cover the window it opened
+        if (tutorial2 is { ActiveSelf: true }) tutorial2.SetActive(false);
         LocalizeButton();
     }
 
@@ -132,6 +135,12 @@ public sealed class LevelChestManager : Script
     {
         checkChestLevel();
         UpdateLevelBoxButton();
+    }
+
+    public void OnLanguageChanged()
+    {
+        LocalizeButton();
+        LocalizePopup();
     }
 
     public void LocalizeButton()

@@ -28,7 +28,7 @@ public static class LivesText
         "Spanish" => "Lleno",
         "Japanese" => "フル",
         "French" => "Complet",
-        "Arabic" => ArabicText.Fix(" كامل"),
+        "Arabic" => ArabicText.Shape(" كامل"),
         "Portuguese" => "COMPLETO",
         _ => "Full",
     };

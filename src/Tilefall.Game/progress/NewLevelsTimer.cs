@@ -51,7 +51,9 @@ public sealed class NewLevelsTimer : Script
     public static string Caption(string current, int days, int hours, int minutes, int seconds, string language)
     {
         var known = Words.TryGetValue(language, out var w);
-        string Form(int n, string word) => w.WordFirst ? word + n.ToString(CultureInfo.InvariantCulture) : n.ToString(CultureInfo.InvariantCulture) + word;
+        string Form(int n, string word) => w.WordFirst
+            ? ArabicText.Shape(word + n.ToString(CultureInfo.InvariantCulture))
+            : n.ToString(CultureInfo.InvariantCulture) + word;
         if (days > 0) return known ? Form(days, w.Day) : current;
         if (hours > 0) return known ? Form(hours, w.Hour) : current;
         return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", hours, minutes, seconds);

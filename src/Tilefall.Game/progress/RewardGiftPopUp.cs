@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Tilefall.Game;
 
 /// <summary>The gift window "RewardMenuGift" after an episode's tenth win: hours of unlimited lives, bombs and hands by episode.</summary>
-public sealed class RewardGiftPopUp : Script
+public sealed class RewardGiftPopUp : Script, ILanguageListener
 {
     /// <summary>[0] unlimited lives, [1] bombs, [2] hands.</summary>
     public SceneObject?[] Gifts = new SceneObject?[3];
@@ -27,12 +27,19 @@ public sealed class RewardGiftPopUp : Script
         if (!Table.TryGetValue(PlayerPrefsManager.GetRewardGameMode(), out var gift)) gift = (0, 0, 0);
         (Lifesunlimited, Bomb, Hand) = gift;
         var shown = new List<SceneObject>();
-        Show(0, gift.Hours, gift.Hours.ToString(CultureInfo.InvariantCulture) + " " + Loc.Localize("hrs"), shown);
+        Show(0, gift.Hours, HoursLabel(gift.Hours), shown);
         Show(1, gift.Bomb, gift.Bomb.ToString(CultureInfo.InvariantCulture), shown);
         Show(2, gift.Hand, gift.Hand.ToString(CultureInfo.InvariantCulture), shown);
         if (shown.Count == 1) shown[0].Transform.LocalPosition = Rest;
         else if (shown.Count >= 2)
             for (var i = 0; i < 2; i++) shown[i].Transform.LocalPosition = Pair[i];
+    }
+
+    private static string HoursLabel(int hours) => hours.ToString(CultureInfo.InvariantCulture) + " " + Loc.Localize("hrs");
+
+    public void OnLanguageChanged()
+    {
+        if (Lifesunlimited > 0 && GiftText[0] is { } text && SceneObject.ActiveInHierarchy) text.Value = HoursLabel(Lifesunlimited);
     }
 
     private void Show(int index, int amount, string label, List<SceneObject> shown)

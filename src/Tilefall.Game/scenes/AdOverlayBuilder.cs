@@ -41,6 +41,7 @@ internal static class AdOverlayBuilder
         service.TestSuite = suite.SceneObject;
 
         foreach (var part in new[] { banner.SceneObject, inter.SceneObject, video.SceneObject, suite.SceneObject }) part.SetActive(false);
+        CaptionLocalizer.Attach(canvas.SceneObject);
     }
 
     private static UIRect FullScreen(string name, Transform parent, string caption)

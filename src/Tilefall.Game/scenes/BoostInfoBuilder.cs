@@ -42,7 +42,7 @@ internal static class BoostInfoBuilder
     private static void Opener(Transform global, AnimationManager info)
     {
         if (global.Find("MenuPlay/Image") is not { } panel) return;
-        UiFactory.Button("Info", panel, Centre, new Vector2(178, -55), new Vector2(54, 54), "?", () =>
+        UiFactory.Button("Info", panel, Centre, new Vector2(178, PreLevelBoostButtonsBuilder.RowY), new Vector2(54, 54), "?", () =>
         {
             if (SoundBase.Instance is { } s) s.PlayOneShot(s.click);
             info.ShowInfo();

@@ -32,13 +32,14 @@ internal static class BoosterButtonsBuilder
     {
         if (bottomPanel.Find("LevelInGame")?.SceneObject is { } name && name.GetComponent<UIRect>() is { } nameRect)
         {
-            nameRect.SizeDelta = new Vector2(120, 30);
-            nameRect.AnchoredPosition = new Vector2(200, 42);
+            // two lines of room between the button and the panel's top: a daily challenge's name wraps
+            nameRect.SizeDelta = new Vector2(126, 54);
+            nameRect.AnchoredPosition = new Vector2(200, 46);
             if (name.GetComponent<Text>() is { } text) text.FontSize = 22;
         }
         if (bottomPanel.Find("Pause")?.SceneObject is { } pause && pause.GetComponent<UIRect>() is { } pauseRect)
         {
-            pauseRect.SizeDelta = new Vector2(112, 62);
+            pauseRect.SizeDelta = new Vector2(126, 62);
             pauseRect.AnchoredPosition = new Vector2(200, -14);
             if (pause.Transform.Find("Text")?.SceneObject.GetComponent<Text>() is { } label) label.FontSize = 26;
         }
@@ -58,7 +59,8 @@ internal static class BoosterButtonsBuilder
         if (ownPicture)
         {
             var amount = UiFactory.Text(UiFactory.Rect("Amount", rect.Transform, new Vector2(1f, 1f), new Vector2(-24, -14), new Vector2(60, 30)),
-                type == BoostType.ExtraMoves ? "+" + BoosterSettings.ExtraMoves : "+" + BoosterSettings.ExtraSeconds + "s", 22, Color.FromHex("#fff27a"), font: "Bold");
+                "+" + BoosterSettings.ExtraMoves, 22, Color.FromHex("#fff27a"), font: "Bold");
+            if (type == BoostType.ExtraTime) CaptionLocalizer.Formatted(amount, "+{0}s", BoosterSettings.ExtraSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
             amount.OutlineColor = new Color(0.35f, 0.12f, 0.02f, 0.9f);
             amount.OutlineWidth = 2.5f;
         }

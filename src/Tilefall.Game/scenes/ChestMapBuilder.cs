@@ -8,6 +8,7 @@ namespace Tilefall.Game;
 internal static class ChestMapBuilder
 {
     public const string StarBoxName = "StarBox", LevelBoxName = "LevelBox", StarRowName = "LevelStars";
+    public const string StarBoxCaption = "Your stars land here", LevelBoxCaption = "Your gift is ready!";
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Label = new(MapControlsLayout.LabelWidth, MapControlsLayout.LabelHeight);
 
@@ -53,10 +54,8 @@ internal static class ChestMapBuilder
         text.OutlineWidth = 2f;
         manager.starText = text;
 
-        var arrow = UiFactory.Rect("Arrow", box.Transform, new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(50, 50));
-        UiFactory.Image(arrow, res.LoadSprite(UiArt.Star)).RaycastTarget = false;
-        arrow.SceneObject.SetActive(false);
-        manager.tutorialArrow = arrow.SceneObject;
+        // the box sits at the right edge: its caption leans left to stay on the screen
+        manager.tutorialArrow = MapHintBuilder.Pointer(box.Transform, "Arrow", StarBoxCaption, shift: -60f);
         manager.popup = global.Find("StarBoxPopup")?.SceneObject;
         manager.tutorial2 = global.Find("StarBoxTutorial2")?.SceneObject;
 
@@ -97,10 +96,7 @@ internal static class ChestMapBuilder
         manager.closeButton = closed.SceneObject;
         manager.localizedPopupText = global.Find("LevelBoxPopup/Image/Message")?.SceneObject.GetComponent<Text>();
 
-        var arrow = UiFactory.Rect("Arrow", box.Transform, new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(50, 50));
-        UiFactory.Image(arrow, res.LoadSprite(UiArt.Star)).RaycastTarget = false;
-        arrow.SceneObject.SetActive(false);
-        manager.tutorialArrow = arrow.SceneObject;
+        manager.tutorialArrow = MapHintBuilder.Pointer(box.Transform, "Arrow", LevelBoxCaption);
 
         var button = box.SceneObject.AddComponent<Button>();
         button.TargetGraphic = HitArea(box, res);

@@ -45,13 +45,31 @@ internal static class EffectTemplates
         ps.PlayOnAwake = true;
     }
 
-    /// <summary>A beam across the whole board with sparks along it; it fades over its life.</summary>
+    /// <summary>A beam from the piece to both ends of its line (laid out by <see cref="LineBeam"/>), with sparks at the piece; it shoots out, then thins and fades.</summary>
     private static void Beam(SceneObject root, ResourceStore res, Color colour)
     {
-        Glow(root, "Beam", res.LoadSprite(EffectArt.Beam), colour, new ClipBuilder("fade", 0.5f)
-            .Alpha("", AnimationCurve.Linear(0, 1f, 0.5f, 0f))
-            .ScaleY("", AnimationCurve.Linear(0, 1.4f, 0.5f, 0.3f)));
+        var holder = new SceneObject("Beam", root.Transform);
+        var beam = root.AddComponent<LineBeam>();
+        beam.behind = EffectSprite(holder, "Behind", res.LoadSprite(EffectArt.Beam), colour);
+        beam.ahead = EffectSprite(holder, "Ahead", res.LoadSprite(EffectArt.Beam), colour);
+        var fade = AnimationCurve.Linear(0, 1f, 0.5f, 0f);
+        holder.AddComponent<ClipPlayer>().Clip = new ClipBuilder("fire", 0.5f)
+            .ScaleX("", AnimationCurve.EaseInOut(0, 0.05f, 0.12f, 1f))
+            .ScaleY("", AnimationCurve.Linear(0.1f, 1f, 0.5f, 0.3f))
+            .Alpha("Behind", fade)
+            .Alpha("Ahead", fade)
+            .Build();
         Burst(root, colour, 16, speed: 3f, size: 0.2f, life: 0.6f, res.LoadSprite(EffectArt.Spark));
+    }
+
+    /// <summary>A coloured sprite of the effects layer on a child of its own.</summary>
+    private static SpriteRenderer EffectSprite(SceneObject parent, string name, Sprite? sprite, Color colour)
+    {
+        var sr = new SceneObject(name, parent.Transform).AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite;
+        sr.Color = colour;
+        sr.SortingLayerName = "Effects";
+        return sr;
     }
 
     /// <summary>A ring that grows over the 3×3 blast, with sparks.</summary>
@@ -63,15 +81,8 @@ internal static class EffectTemplates
         Burst(root, colour, 18, speed: 4f, size: 0.24f, life: 0.6f, res.LoadSprite(EffectArt.Spark));
     }
 
-    private static void Glow(SceneObject root, string name, Sprite? sprite, Color colour, ClipBuilder clip)
-    {
-        var glow = new SceneObject(name, root.Transform);
-        var sr = glow.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite;
-        sr.Color = colour;
-        sr.SortingLayerName = "Effects";
-        glow.AddComponent<ClipPlayer>().Clip = clip.Build();
-    }
+    private static void Glow(SceneObject root, string name, Sprite? sprite, Color colour, ClipBuilder clip) =>
+        EffectSprite(root, name, sprite, colour).SceneObject.AddComponent<ClipPlayer>().Clip = clip.Build();
 
     private static void Flash(SceneObject root, ResourceStore res, Color colour, float time)
     {

@@ -63,7 +63,7 @@ internal static class GameSceneBuilder
     /// <summary>The map's settings button, bottom left, clear of the level path's buttons.</summary>
     private static void SettingsButton(Transform canvasMap)
     {
-        var button = UiFactory.Button("Settings", canvasMap, Vector2.Zero, new Vector2(90, 50), new Vector2(150, 64), "Settings", () => { });
+        var button = UiFactory.Button("Settings", canvasMap, Vector2.Zero, new Vector2(100, 50), new Vector2(170, 64), "Settings", () => { });
         UiFactory.SetMenuClick(button, e => e.Settings);
     }
 

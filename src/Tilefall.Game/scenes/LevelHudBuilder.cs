@@ -31,7 +31,7 @@ internal static class LevelHudBuilder
         BuildTargets(top.Transform, lm);
 
         // ---- the start panel, banners and labels ----
-        BuildPrePlay(canvas.Transform);
+        PrePlayBuilder.Build(canvas.Transform);
         lm.gratzWords = [Label(canvas.Transform, "gratzWord1", "Sweet!", 70), Label(canvas.Transform, "gratzWord2", "Delicious!", 70), Label(canvas.Transform, "gratzWord3", "Tasty!", 70)];
         Label(canvas.Transform, "WellDone", "Well done!", 72);
         Label(canvas.Transform, "NoMoreMatches", "No more matches", 54);
@@ -165,22 +165,6 @@ internal static class LevelHudBuilder
         lm.ingrediendSprites = sprites;
     }
 
-    private static void BuildPrePlay(Transform canvas)
-    {
-        var w = WindowFactory.Window("PrePlay", canvas, "Get ready", new Vector2(460, 300));
-        w.SceneObject.Tag = "Untagged";
-        var player = w.SceneObject.GetComponent<ClipPlayer>()!;
-        player.RemoveClip("open");
-        player.Clip = new ClipBuilder("open", 1.4f)
-            .Scale("Image", new AnimationCurve(new Keyframe(0, 0.6f), new Keyframe(0.2f, 1.06f), new Keyframe(0.3f, 1f), new Keyframe(1.1f, 1f), new Keyframe(1.4f, 0.2f)))
-            .Event(1.4f, nameof(AnimationManager.OnFinished))
-            .Build();
-        var panel = w.Transform.Find("Image")!;
-        var goal = WindowFactory.Label(panel, "TargetDescription1", Centre, new Vector2(0, -20), new Vector2(400, 120), "", 32);
-        goal.Wrap = true;
-        goal.SceneObject.AddComponent<Counter_>();
-    }
-
     private static void BuildCompleteBanner(Transform canvas)
     {
         var banner = UiFactory.Rect("PreCompleteBanner", canvas, Centre, Vector2.Zero, new Vector2(540, 200));
@@ -210,6 +194,7 @@ internal static class LevelHudBuilder
         var text = UiFactory.Text(inner, "Out of moves", 60, Color.FromHex("#ff8a7a"), font: "Bold");
         text.OutlineColor = Color.FromHex("#5a1010");
         text.OutlineWidth = 4f;
+        LimitCaption.Attach(text, "Out of time");
         var clip = inner.SceneObject.AddComponent<ClipPlayer>();
         clip.PlayAutomatically = false;
         clip.AddClip(new ClipBuilder("PreFailedBanner", 1.2f)

@@ -20,24 +20,15 @@ internal static class LevelWindowsBuilder
 
     private static void MenuPlay(Transform global)
     {
-        var w = WindowFactory.Window("MenuPlay", global, "Level", new Vector2(460, 420));
-        var panel = w.Transform.Find("Image")!;
-        var level = WindowFactory.Label(panel, "Level", Centre, new Vector2(0, 100), new Vector2(400, 60), "", 44);
-        level.SceneObject.AddComponent<Counter_>();
-        var goal = WindowFactory.Label(panel, "TargetDescription1", Centre, new Vector2(0, 20), new Vector2(400, 80), "", 26);
-        goal.Wrap = true;
-        goal.SceneObject.AddComponent<Counter_>();
-        var c = Controller(w);
+        var panel = StartWindowBuilder.Build(global, "MenuPlay", "Level");
         // the stars already won on this level, hidden until the window reads them
         var star = World.Current.Resources.LoadSprite(UiArt.Star);
         for (var i = 1; i <= 3; i++)
         {
-            var s = UiFactory.Rect("Star" + i, panel, new Vector2(0.5f, 1f), new Vector2((i - 2) * 70, -100 + (i == 2 ? 10 : 0)), new Vector2(60, 60));
+            var s = UiFactory.Rect("Star" + i, panel, Centre, new Vector2((i - 2) * 66, StartWindowBuilder.RowY + (i == 2 ? 4 : 0)), new Vector2(56, 56));
             UiFactory.Image(s, star).RaycastTarget = false;
             s.SceneObject.SetActive(false);
         }
-        UiFactory.Button("Play", panel, Centre, new Vector2(0, -110), new Vector2(240, 90), "Play", c.Play);
-        UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu);
     }
 
     private static void MenuPause(Transform global)
@@ -82,10 +73,14 @@ internal static class LevelWindowsBuilder
 
     private static void PreFailed(Transform global)
     {
+        var res = World.Current.Resources;
+        TopBarArt.Register(res);
         var w = WindowFactory.Window("PreFailed", global, "Out of moves!", new Vector2(480, 460));
         var panel = w.Transform.Find("Image")!;
+        LimitCaption.Attach(panel.Find("Title/Text")?.SceneObject.GetComponent<Text>(), "Out of time!");
         var c = Controller(w);
         var offer = w.SceneObject.AddComponent<PreFailed>();
+        offer.buyButtons = [res.LoadSprite(BoosterArt.ExtraMoves)!, res.LoadSprite(BoosterArt.ExtraTime)!];
         // the banner pauses half way for the player's choice and plays on once one is made
         var banner = w.SceneObject.GetComponent<ClipPlayer>()!;
         banner.RemoveClip("open");
@@ -95,15 +90,24 @@ internal static class LevelWindowsBuilder
             .Event(0.6f, nameof(AnimationManager.OnFinished))
             .Build();
         WindowFactory.Label(panel, "Offer", Centre, new Vector2(0, 110), new Vector2(420, 60), "Keep playing?", 32);
-        var buy = UiFactory.Button("Buy", panel, Centre, new Vector2(0, 10), new Vector2(300, 100), "+ 5", () => { });
-        var gemsBack = UiFactory.Rect("gemsBack", buy.Transform, new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(80, 50));
-        UiFactory.Text(UiFactory.Stretch("Price", gemsBack.Transform), "12", 28, Color.FromHex("#fff4a0"), font: "Bold");
+        // the gem offer: what it adds on the left, its price in gems on the right
+        var buy = UiFactory.Button("Buy", panel, Centre, new Vector2(0, 10), new Vector2(340, 100), "+ 5", () => { });
+        // the amount sits between the two pictures, a little left of the middle
+        buy.Transform.Find("Text")!.SceneObject.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(-16, 0);
+        offer.moveIcon = ButtonIcon(buy.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(50, 0), 72, null);
+        var gemsBack = UiFactory.Rect("gemsBack", buy.Transform, new Vector2(1f, 0.5f), new Vector2(-62, 0), new Vector2(104, 56));
+        ButtonIcon(gemsBack.Transform, "Gem", new Vector2(0f, 0.5f), new Vector2(22, 0), 44, res.LoadSprite(TopBarArt.Gem));
+        var price = UiFactory.Rect("Price", gemsBack.Transform, new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(60, 56));
+        UiFactory.Text(price, "12", 30, Color.FromHex("#fff4a0"), font: "Bold");
         UiFactory.SetClick(buy, () => c.BuyFailed(buy.SceneObject));
-        var video = UiFactory.Button("Video", panel, Centre, new Vector2(0, -90), new Vector2(300, 80), "+ 3", () => { });
+        // the video offer: the video's mark on the left, what it adds on the right
+        var video = UiFactory.Button("Video", panel, Centre, new Vector2(0, -90), new Vector2(340, 84), "+ 3", () => { });
+        ButtonIcon(video.Transform, "VideoMark", new Vector2(0f, 0.5f), new Vector2(46, 0), 60, res.LoadSprite(UiArt.VideoMark));
+        offer.moveRewardedIcon = ButtonIcon(video.Transform, "Icon", new Vector2(1f, 0.5f), new Vector2(-46, 0), 60, null);
         video.SceneObject.SetActive(false);
         offer.moveText = buy.Transform.Find("Text")!.SceneObject.GetComponent<Text>();
         offer.moveRewardedText = video.Transform.Find("Text")!.SceneObject.GetComponent<Text>();
-        offer.failedPrice = gemsBack.Transform.Find("Price")!.SceneObject;
+        offer.failedPrice = price.SceneObject;
         UiFactory.Button("GiveUp", panel, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(200, 70), "Give up", c.GiveUp);
         var sure = UiFactory.Rect("SurePopUp", w.Transform, Centre, new Vector2(0, -280), new Vector2(440, 90));
         UiFactory.Image(sure, World.Current.Resources.LoadSprite(UiArt.Panel), sliced: true);
@@ -114,6 +118,14 @@ internal static class LevelWindowsBuilder
         var check = UiFactory.Rect("TargetCheck1", marks.Transform, Centre, Vector2.Zero, new Vector2(300, 60));
         UiFactory.Text(check, "Goal reached", 26, Color.FromHex("#8fe05a"), font: "Bold");
         check.SceneObject.SetActive(false);
+    }
+
+    /// <summary>A picture on a button; the button under it takes the press.</summary>
+    private static Image ButtonIcon(Transform button, string name, Vector2 anchor, Vector2 position, float size, Sprite? sprite)
+    {
+        var image = UiFactory.Image(UiFactory.Rect(name, button, anchor, position, new Vector2(size, size)), sprite);
+        image.RaycastTarget = false;
+        return image;
     }
 
     private static void MenuFailed(Transform global)
@@ -153,5 +165,26 @@ internal static class LevelWindowsBuilder
         WindowFactory.Label(panel, "Score", Centre, new Vector2(0, -20), new Vector2(300, 60), "0", 44);
         UiFactory.Button("Next", panel, Centre, new Vector2(0, -130), new Vector2(240, 90), "Next", c.Next);
         UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu);
+        PerfectBadge(w, panel);
+    }
+
+    /// <summary>The rosette beside the score, for a level won the first time it ended.</summary>
+    private static void PerfectBadge(UIRect window, Transform panel)
+    {
+        var res = World.Current.Resources;
+        CompletionArt.Register(res);
+        var badge = UiFactory.Rect("Perfect", panel, Centre, new Vector2(166, -22), new Vector2(124, 124));
+        badge.Transform.LocalRotation = -10f;
+        UiFactory.Image(badge, res.LoadSprite(CompletionArt.PerfectBadge)).RaycastTarget = false;
+        var caption = UiFactory.Text(UiFactory.Rect("Text", badge.Transform, Centre, new Vector2(0, -24), new Vector2(100, 26)), "Perfect!", 21, Color.White, font: "Bold");
+        caption.OutlineColor = Color.FromHex("#8a3a0a");
+        caption.OutlineWidth = 2f;
+        // a longer translation shrinks to the banner instead of running off it
+        caption.Wrap = false;
+        caption.BestFit = true;
+        caption.BestFitMinSize = 12;
+        caption.BestFitMaxSize = 21;
+        badge.SceneObject.SetActive(false);
+        window.SceneObject.AddComponent<PerfectMenuComplete>().Perfect = badge.SceneObject;
     }
 }

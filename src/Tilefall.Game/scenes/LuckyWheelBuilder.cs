@@ -11,6 +11,7 @@ internal static class LuckyWheelBuilder
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Gold = Color.FromHex("#fff4a0");
+    public const string MapHintCaption = "Try the lucky wheel!";
 
     public static void Build(Transform global, Transform canvasMap)
     {
@@ -71,6 +72,43 @@ internal static class LuckyWheelBuilder
         wheel.mapTimer = MapButton(canvasMap, res);
         var bigChest = new SceneObject("DailyRewards").AddComponent<DailyRewards>();
         bigChest.claimScreen = global.Find("ClaimScreen")?.SceneObject;
+        // the wheel's own "?" shows the hint window, which sits right after the wheel so it stays in front of it
+        bigChest.LuckyWheelTutorial = HintWindow(global, res);
+        UiFactory.Button("Info", panel, new Vector2(0f, 1f), new Vector2(30, -30), new Vector2(64, 64), "?", bigChest.CloseTutorial);
+    }
+
+    public const string HintTitle = "How the wheel works";
+    public static readonly string[] HintLines =
+    [
+        "Watch a video to spin the wheel and win gems or unlimited lives.",
+        "After a prize the wheel rests for 10 minutes.",
+        "Every fifth spin for a video also opens a big chest.",
+    ];
+    public const string HintSpin = "Let's spin!";
+
+    /// <summary>The hint window "LuckyWheelTutorial": what the wheel gives and how often; it cannot be closed in its first seconds.</summary>
+    private static SceneObject HintWindow(Transform global, ResourceStore res)
+    {
+        var w = WindowFactory.Window(LuckyWheelTutorial.WindowName, global, HintTitle, new Vector2(480, 600));
+        var panel = w.Transform.Find("Image")!;
+        // a long title shrinks to stay clear of the close button
+        if (panel.Find("Title/Text") is { } title && title.SceneObject.GetComponent<Text>() is { } titleText)
+        {
+            title.SceneObject.GetComponent<UIRect>()!.SizeDelta = new Vector2(-110, 0);
+            titleText.BestFit = true;
+            titleText.BestFitMaxSize = titleText.FontSize;
+            titleText.BestFitMinSize = 22;
+        }
+        var window = w.SceneObject.GetComponent<AnimationManager>()!;
+        var hint = w.SceneObject.AddComponent<LuckyWheelTutorial>();
+        var picture = UiFactory.Rect("Wheel", panel, Centre, new Vector2(0, 150), new Vector2(150, 150));
+        UiFactory.Image(picture, res.LoadSprite(WheelArt.Small));
+        picture.SceneObject.AddComponent<Button>().OnClick.AddListener(hint.OpenLuckyWheel);
+        for (var i = 0; i < HintLines.Length; i++)
+            WindowFactory.Label(panel, "Line" + (i + 1), Centre, new Vector2(0, 20 - 85 * i), new Vector2(420, 80), HintLines[i], 24).Wrap = true;
+        UiFactory.Button("Spin", panel, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(260, 80), HintSpin, window.DailyRewardPopupTutorial);
+        UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", hint.Close);
+        return w.SceneObject;
     }
 
     /// <summary>The bar beside the big chest: the spins for a video counted towards it, five fill it.</summary>
@@ -99,7 +137,8 @@ internal static class LuckyWheelBuilder
         var icon = UiFactory.Rect("Icon", label.Transform, Centre, new Vector2(0, 14), new Vector2(46, 46));
         UiFactory.Image(icon, res.LoadSprite(gems > 0 ? TopBarArt.Gem : TopBarArt.HeartGold)).RaycastTarget = false;
         var text = UiFactory.Text(UiFactory.Rect("Amount", label.Transform, Centre, new Vector2(0, -24), new Vector2(90, 34)),
-            gems > 0 ? gems.ToString(CultureInfo.InvariantCulture) : minutes.ToString(CultureInfo.InvariantCulture) + "m", 26, Color.White, font: "Bold");
+            gems.ToString(CultureInfo.InvariantCulture), 26, Color.White, font: "Bold");
+        if (gems <= 0) CaptionLocalizer.Formatted(text, "{0}m", minutes.ToString(CultureInfo.InvariantCulture));
         text.OutlineColor = new Color(0.15f, 0.1f, 0.3f, 0.9f);
         text.OutlineWidth = 2.5f;
     }
@@ -121,12 +160,14 @@ internal static class LuckyWheelBuilder
         var button = canvasMap.Find("LuckyWheelMapButton")?.SceneObject.GetComponent<UIRect>();
         if (button == null) return null;
         MapControlsLayout.Wheel.Place(button);
-        UiFactory.Image(button, res.LoadSprite(WheelArt.Small));
+        // an invisible hit area takes the taps; only the picture rocks, so the labels and the hint stay upright
+        UiFactory.Image(button, res.LoadSprite(UiArt.White), new Color(1f, 1f, 1f, 0f));
+        UiFactory.Image(UiFactory.Stretch("Wheel", button.Transform), res.LoadSprite(WheelArt.Small)).RaycastTarget = false;
         var bounce = button.SceneObject.AddComponent<ClipPlayer>();
         // the cooldown text starts it when a spin is ready and the network is up
         bounce.PlayAutomatically = false;
         bounce.Clip = new ClipBuilder("WheelReady", 1.4f).Looping()
-            .Rotation("", new AnimationCurve(new Keyframe(0, 0f), new Keyframe(0.7f, -20f), new Keyframe(1.4f, 0f)))
+            .Rotation("Wheel", new AnimationCurve(new Keyframe(0, 0f), new Keyframe(0.7f, -20f), new Keyframe(1.4f, 0f)))
             .Build();
         var spin = UiFactory.Rect("SpinButton", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -4), new Vector2(100, MapControlsLayout.LabelHeight));
         UiFactory.Image(UiFactory.Stretch("Back", spin.Transform), res.LoadSprite(UiArt.Button), sliced: true).RaycastTarget = false;
@@ -142,6 +183,8 @@ internal static class LuckyWheelBuilder
         UiFactory.Image(badge, res.LoadSprite(UiArt.Star)).RaycastTarget = false;
         badge.SceneObject.SetActive(false);
         timer.warning = badge.SceneObject;
+        // the map tutorial of the wheel points at the button; the button's press opens the wheel and hides it
+        MapHintBuilder.Pointer(button.Transform, "Tutorial", MapHintCaption);
         var controller = button.SceneObject.AddComponent<AnimationManager>();
         button.SceneObject.AddComponent<Button>().OnClick.AddListener(controller.DailyRewardPopup);
         return pill.SceneObject;

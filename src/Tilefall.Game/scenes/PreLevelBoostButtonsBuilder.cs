@@ -2,21 +2,19 @@ namespace Tilefall.Game;
 
 /// <summary>
 /// The start window's three pre-level booster buttons "Image/Boost1" (package), "Image/Boost2" (colour bomb)
-/// and "Image/Boost3" (striped piece), each a tick box over its stock, in a row above the Play button.
+/// and "Image/Boost3" (striped piece), each a tick box over its stock, in a row above the Play button;
+/// on "MenuPlay" and on "MenuPlayRewardGame".
 /// </summary>
 internal static class PreLevelBoostButtonsBuilder
 {
     private const float Size = 78f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static void Build(Transform global)
+    /// <summary>The row on a start window's panel, its "?" (where the window has one) at the same height.</summary>
+    public const float RowY = -55f;
+
+    public static void Build(Transform panel)
     {
-        if (global.Find("MenuPlay/Image") is not { } panel || panel.Find("Boost1") != null) return;
-        // room for the row: the panel grows and Play moves down
-        if (panel.SceneObject.GetComponent<UIRect>() is { } rect) rect.SizeDelta += new Vector2(0, 100);
-        if (panel.Find("Play")?.SceneObject.GetComponent<UIRect>() is { } play) play.AnchoredPosition += new Vector2(0, -60);
-        foreach (var name in new[] { "Level", "TargetDescription1" })
-            if (panel.Find(name)?.SceneObject.GetComponent<UIRect>() is { } r) r.AnchoredPosition += new Vector2(0, 40);
         Button(panel, 1, BoostType.Packages, BoardSprites.Package(3), -100);
         Button(panel, 2, BoostType.Colorful_bomb, BoardSprites.Bomb, 0);
         Button(panel, 3, BoostType.Stripes, BoardSprites.StripedHorizontal(1), 100);
@@ -25,7 +23,7 @@ internal static class PreLevelBoostButtonsBuilder
     private static void Button(Transform panel, int slot, BoostType type, string picture, float x)
     {
         var res = World.Current.Resources;
-        var rect = UiFactory.Rect("Boost" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture), panel, Centre, new Vector2(x, -55), new Vector2(Size, Size));
+        var rect = UiFactory.Rect("Boost" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture), panel, Centre, new Vector2(x, RowY), new Vector2(Size, Size));
         var image = UiFactory.Image(rect, res.LoadSprite(BoosterArt.Button));
         var icon = rect.SceneObject.AddComponent<BoostIcon>();
         icon.type = type;

@@ -78,11 +78,13 @@ internal static class RewardGameBuilder
             .Build());
         intro.Enabled = false;
 
-        var canvas = UiFactory.Canvas("CanvasMapRewarded", 1, root.Transform);
+        // shown once the buttons have popped in
+        root.AddComponent<LevelsPlaceholder>();
+        var canvas = UiFactory.Canvas(LevelsPlaceholder.CanvasName, 1, root.Transform);
         var back = canvas.SceneObject.AddComponent<RewardGameMenuBack>();
         UiFactory.Button("Back", canvas.Transform, new Vector2(0f, 1f), new Vector2(70, -60), new Vector2(110, 70), "Map", back.QuitRewardGame);
-        // where the main map has its own: the main map's is hidden with it
-        UiFactory.Button("Settings", canvas.Transform, Vector2.Zero, new Vector2(90, 50), new Vector2(150, 64), "Settings", ToggleSettings);
+        // in the bottom-right corner, which the road of ten levels leaves free (the bottom-left holds level 1)
+        UiFactory.Button("Settings", canvas.Transform, new Vector2(1f, 0f), new Vector2(-95, 50), new Vector2(170, 64), "Settings", ToggleSettings);
         var title = UiFactory.Rect("Title", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(40, -60), new Vector2(340, 70));
         UiFactory.Image(title, res.LoadSprite(UiArt.Ribbon), sliced: true).RaycastTarget = false;
         var text = UiFactory.Text(UiFactory.Stretch("Text", title.Transform), "Reward Game", 34, Color.White, font: "Bold");
@@ -110,44 +112,39 @@ internal static class RewardGameBuilder
 
     private static void StartWindow(Transform global)
     {
-        var w = WindowFactory.Window("MenuPlayRewardGame", global, "Reward level", new Vector2(460, 400));
-        var panel = w.Transform.Find("Image")!;
-        var c = Controller(w);
-        WindowFactory.Label(panel, "Level", Centre, new Vector2(0, 90), new Vector2(400, 60), "", 44).SceneObject.AddComponent<Counter_>();
-        var goal = WindowFactory.Label(panel, "TargetDescription1", Centre, new Vector2(0, 10), new Vector2(400, 80), "", 26);
-        goal.Wrap = true;
-        goal.SceneObject.AddComponent<Counter_>();
-        UiFactory.Button("Play", panel, Centre, new Vector2(0, -110), new Vector2(240, 90), "Play", c.Play);
-        UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu);
+        var panel = StartWindowBuilder.Build(global, "MenuPlayRewardGame", "Reward level");
+        InfoLevelBuilder.Build(panel, "InfoLevel", StartWindowBuilder.RowY);
     }
 
     private static void CompleteWindow(Transform global)
     {
-        var w = WindowFactory.Window("MenuCompleteRewardGame", global, "Level won!", new Vector2(460, 360));
+        var w = WindowFactory.Window("MenuCompleteRewardGame", global, "Level won!", new Vector2(460, 380));
         var panel = w.Transform.Find("Image")!;
         var c = Controller(w);
         var star = World.Current.Resources.LoadSprite(UiArt.Star);
         for (var i = 1; i <= 3; i++)
         {
-            var s = UiFactory.Rect("Star" + i.ToString(CultureInfo.InvariantCulture), panel, Centre, new Vector2((i - 2) * 110, 60 + (i == 2 ? 20 : 0)), new Vector2(90, 90));
+            var s = UiFactory.Rect("Star" + i.ToString(CultureInfo.InvariantCulture), panel, Centre, new Vector2((i - 2) * 104, 40 + (i == 2 ? 15 : 0)), new Vector2(84, 84));
             UiFactory.Image(s, star).RaycastTarget = false;
         }
-        UiFactory.Button("Next", panel, Centre, new Vector2(0, -100), new Vector2(240, 90), "Next", c.CloseMenu);
+        InfoLevelBuilder.Build(panel, "InfoLevel_complete", -45);
+        UiFactory.Button("Next", panel, Centre, new Vector2(0, -125), new Vector2(240, 90), "Next", c.CloseMenu);
     }
 
     private static void FailedWindow(Transform global)
     {
-        var w = WindowFactory.Window("MenuFailedRewardGame", global, "Run over", new Vector2(460, 400));
+        var w = WindowFactory.Window("MenuFailedRewardGame", global, "Run over", new Vector2(460, 440));
         var panel = w.Transform.Find("Image")!;
         var c = Controller(w);
-        var about = WindowFactory.Label(panel, "Description", Centre, new Vector2(0, 110), new Vector2(400, 60), "The run starts again at level 1", 24);
+        var about = WindowFactory.Label(panel, "Description", Centre, new Vector2(0, 100), new Vector2(400, 60), "The run starts again at level 1", 24);
         about.Wrap = true;
-        foreach (var (check, uncheck, y, what) in new[] { ("TargetCheck1", "TargetUnCheck1", 40f, "Goal"), ("TargetCheck2", "TargetUnCheck2", -10f, "Score") })
+        foreach (var (check, uncheck, y, what) in new[] { ("TargetCheck1", "TargetUnCheck1", 45f, "Goal"), ("TargetCheck2", "TargetUnCheck2", 0f, "Score") })
         {
             WindowFactory.Label(panel, check, Centre, new Vector2(0, y), new Vector2(360, 46), what + ": done", 26, Color.FromHex("#3f9b2a"));
             WindowFactory.Label(panel, uncheck, Centre, new Vector2(0, y), new Vector2(360, 46), what + ": not reached", 26, Color.FromHex("#c0392b"));
         }
-        UiFactory.Button("Play", panel, Centre, new Vector2(0, -120), new Vector2(240, 86), "Map", c.CloseMenu);
+        InfoLevelBuilder.Build(panel, "InfoLevel_gameover", -50);
+        UiFactory.Button("Play", panel, Centre, new Vector2(0, -140), new Vector2(240, 86), "Map", c.CloseMenu);
     }
 
     /// <summary>The episode's gift: up to two of its three gifts side by side over the claim button.</summary>
@@ -175,13 +172,14 @@ internal static class RewardGameBuilder
     /// <summary>Asked from the pause window of a reward level: keep playing, or quit and start the run again.</summary>
     private static void QuitWindow(Transform global)
     {
-        var w = WindowFactory.Window("QuitRewardGame", global, "Quit level", new Vector2(460, 420));
+        var w = WindowFactory.Window("QuitRewardGame", global, "Quit level", new Vector2(460, 480));
         var panel = w.Transform.Find("Image")!;
         var c = Controller(w);
-        var about = WindowFactory.Label(panel, "Description", Centre, new Vector2(0, 70), new Vector2(400, 110), "Quitting ends your run: the reward game starts again at level 1", 26);
+        InfoLevelBuilder.Build(panel, "InfoLevel_quit", 115);
+        var about = WindowFactory.Label(panel, "Description", Centre, new Vector2(0, 45), new Vector2(400, 100), "Quitting ends your run: the reward game starts again at level 1", 26);
         about.Wrap = true;
-        UiFactory.Button("Play", panel, Centre, new Vector2(0, -50), new Vector2(260, 90), "Continue", c.Play);
-        UiFactory.Button("BackToMap", panel, Centre, new Vector2(0, -150), new Vector2(220, 76), "Quit", c.BackToMap);
+        UiFactory.Button("Play", panel, Centre, new Vector2(0, -60), new Vector2(260, 90), "Continue", c.Play);
+        UiFactory.Button("BackToMap", panel, Centre, new Vector2(0, -165), new Vector2(220, 76), "Quit", c.BackToMap);
     }
 
     private static void ToggleSettings()

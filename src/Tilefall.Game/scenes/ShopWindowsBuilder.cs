@@ -18,7 +18,6 @@ internal static class ShopWindowsBuilder
         var res = World.Current.Resources;
         TopBarArt.Register(res);
         PreBoostMarkers.Register(res);
-        PreLevelBoostButtonsBuilder.Build(global);
         RateComplete(global);
         RateFeedback(global);
         BoostShop(global);
@@ -229,5 +228,6 @@ internal static class ShopWindowsBuilder
         var video = UiFactory.Button("Dynamite", panel, new Vector2(0.5f, 0f), new Vector2(0, -50), new Vector2(320, 76), "Video: special", offer.SetZelbyToBoost);
         video.SceneObject.SetActive(false);
         offer.offerButton = video.SceneObject;
+        if (panel.Parent?.SceneObject.GetComponent<PrePlay>() is { } prePlay) prePlay.button = video;
     }
 }

@@ -30,7 +30,8 @@ internal static class SocialBuilder
         if (global.Find("MenuComplete/Image") is { } complete)
         {
             Board(complete);
-            var share = UiFactory.Button("Share", complete, new Vector2(0f, 0f), new Vector2(70, 40), new Vector2(110, 56), "Share", () => { });
+            // low in the corner and wide enough for the longer translations, clear of Next above it
+            var share = UiFactory.Button("Share", complete, new Vector2(0f, 0f), new Vector2(82, 30), new Vector2(140, 48), "Share", () => { });
             UiFactory.SetMenuClick(share, e => e.Share);
         }
         // friends not yet placed wait far off the map

@@ -23,7 +23,9 @@ internal static class TutorialBuilder
 
     public static void Build(LevelManager lm, SceneObject level, Transform global)
     {
-        BuildGameTutorial(global);
+        var manager = BuildGameTutorial(global);
+        if (lm.LevelsMap?.Transform.Find("CanvasMap") is { } canvasMap) ChestTutorialsBuilder.Build(global, canvasMap, manager);
+        HowToPlayBuilder.Build(global);
         BuildHandTutorial(level);
         foreach (var panel in new[] { lm.scoreTargetObject, lm.blocksObject, lm.totemsObject, lm.ingrObject }) AddPulse(panel);
         AddLimitParticle(level);
@@ -32,7 +34,7 @@ internal static class TutorialBuilder
         new SceneObject("GameTutorialStart").AddComponent<GameTutorialStarter>();
     }
 
-    private static void BuildGameTutorial(Transform global)
+    private static GameTutorialManager BuildGameTutorial(Transform global)
     {
         var res = World.Current.Resources;
         var root = UiFactory.Stretch(GameTutorialManager.ObjectName, global);
@@ -51,6 +53,7 @@ internal static class TutorialBuilder
         popup.SceneObject.SetActive(false);
 
         root.SceneObject.SetActive(false);
+        return manager;
     }
 
     private static SceneObject Hint(Transform target, int entry)

@@ -57,6 +57,9 @@ internal static class UiFactory
         return text;
     }
 
+    /// <summary>How far a button's label stays from each end: about the radius of its rounded corners.</summary>
+    public static float LabelInset(Vector2 size) => MathF.Min(size.Y * 0.25f, size.X * 0.15f);
+
     /// <summary>Gives a button the one action it runs, for buttons whose action needs what is built after them.</summary>
     public static void SetClick(Button button, Action onClick)
     {
@@ -68,7 +71,7 @@ internal static class UiFactory
     public static void SetMenuClick(Button button, Func<GUIEvents, Action> action) =>
         SetClick(button, action(button.SceneObject.AddComponent<GUIEvents>()));
 
-    /// <summary>A button with our rounded sprite and a centred label.</summary>
+    /// <summary>A button with our rounded sprite and a centred label kept clear of its rounded ends.</summary>
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string label, Action onClick)
     {
         var rect = Rect(name, parent, anchor, position, size);
@@ -77,6 +80,7 @@ internal static class UiFactory
         button.TargetGraphic = image;
         button.OnClick.AddListener(onClick);
         var labelRect = Stretch("Text", rect.Transform);
+        labelRect.SizeDelta = new Vector2(-2f * LabelInset(size), 0f);
         var text = Text(labelRect, label, (int)(size.Y * 0.45f), Color.White, font: "Bold");
         text.OutlineColor = new Color(0.1f, 0.3f, 0.05f, 0.8f);
         text.OutlineWidth = 2f;

@@ -4,6 +4,7 @@ namespace Tilefall.Game;
 internal static class WindowFactory
 {
     public const float OpenTime = 0.3f;
+    private const float TitleInset = 48f;
 
     public static UIRect Window(string name, Transform parent, string title, Vector2 panelSize, bool disableBack = false)
     {
@@ -14,7 +15,12 @@ internal static class WindowFactory
         UiFactory.Image(panel, World.Current.Resources.LoadSprite(UiArt.Panel), sliced: true);
         var ribbon = UiFactory.Rect("Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(panelSize.X - 40, 80));
         UiFactory.Image(ribbon, World.Current.Resources.LoadSprite(UiArt.Ribbon), sliced: true).RaycastTarget = false;
-        var text = UiFactory.Text(UiFactory.Stretch("Text", ribbon.Transform), title, 40, Color.White, font: "Bold");
+        // the title keeps clear of the ribbon's rounded ends and of the close button over its right end
+        var titleRect = UiFactory.Stretch("Text", ribbon.Transform);
+        titleRect.SizeDelta = new Vector2(-2f * TitleInset, 0f);
+        var text = UiFactory.Text(titleRect, title, 40, Color.White, font: "Bold");
+        // one line on the ribbon: a long title is drawn smaller rather than wrapped
+        text.Wrap = false;
         text.OutlineColor = new Color(0.5f, 0.2f, 0.05f, 0.8f);
         text.OutlineWidth = 2f;
 

@@ -4,8 +4,8 @@ namespace Tilefall.Game;
 
 /// <summary>
 /// Our small shaping step for Arabic captions: each letter takes its joined form (isolated, final,
-/// initial or medial; lam with alef becomes one ligature) and the line is put in visual order for a
-/// left-to-right text drawer, with runs of digits and Latin letters kept as they read.
+/// initial or medial; lam with alef becomes one ligature), still in reading order. The engine breaks the
+/// lines in that order and then lays each one right to left.
 /// </summary>
 public static class ArabicText
 {
@@ -45,13 +45,6 @@ public static class ArabicText
 
     public static bool HasArabic(string text) => text.Any(c => c is >= '\u0600' and <= '\u06FF');
 
-    /// <summary>Shaped and in visual order; a text without Arabic comes back as it is.</summary>
-    public static string Fix(string text)
-    {
-        if (string.IsNullOrEmpty(text) || !HasArabic(text)) return text;
-        return string.Join("\n", text.Split('\n').Select(line => Visual(Shape(line))));
-    }
-
     // harakat sit on a letter and take no part in joining
     private static bool Transparent(char c) => c is >= '\u064B' and <= '\u065F' or '\u0670';
 
@@ -66,9 +59,10 @@ public static class ArabicText
         return '\0';
     }
 
-    /// <summary>Each letter in its joined form, still in reading order.</summary>
+    /// <summary>Each letter in its joined form, still in reading order; a text without Arabic comes back as it is.</summary>
     public static string Shape(string line)
     {
+        if (string.IsNullOrEmpty(line) || !HasArabic(line)) return line;
         var sb = new StringBuilder(line.Length);
         for (var i = 0; i < line.Length; i++)
         {
@@ -84,7 +78,10 @@ public static class ArabicText
             if (c == Lam && next != '\0' && LamAlef.TryGetValue(next, out var lig))
             {
                 sb.Append(joinPrev ? lig.Fin : lig.Iso);
-                i = line.IndexOf(next, i + 1);
+                // the marks on the lam stay, drawn on the ligature
+                var alef = line.IndexOf(next, i + 1);
+                sb.Append(line, i + 1, alef - i - 1);
+                i = alef;
                 continue;
             }
             var joinNext = f.Ini != '\0' && next != '\0' && Joins(next);
@@ -98,46 +95,4 @@ public static class ArabicText
         }
         return sb.ToString();
     }
-
-    private static bool LeftToRight(char c) => char.IsAsciiLetterOrDigit(c) || c is >= '\u0660' and <= '\u0669';
-
-    /// <summary>The line right to left for a drawer that lays glyphs left to right: runs of digits and Latin letters keep their order.</summary>
-    public static string Visual(string line)
-    {
-        var runs = new List<(string Text, bool Ltr)>();
-        var i = 0;
-        while (i < line.Length)
-        {
-            var start = i;
-            if (LeftToRight(line[i]))
-            {
-                // a number keeps its inner separators: 1,250 and 10.5 read as one run
-                while (i < line.Length && (LeftToRight(line[i]) || (line[i] is '.' or ',' or ':' && i + 1 < line.Length && LeftToRight(line[i + 1])))) i++;
-                runs.Add((line[start..i], true));
-            }
-            else
-            {
-                while (i < line.Length && !LeftToRight(line[i])) i++;
-                runs.Add((line[start..i], false));
-            }
-        }
-        var sb = new StringBuilder(line.Length);
-        for (var r = runs.Count - 1; r >= 0; r--)
-        {
-            var (text, ltr) = runs[r];
-            if (ltr)
-            {
-                sb.Append(text);
-                continue;
-            }
-            for (var k = text.Length - 1; k >= 0; k--) sb.Append(Mirror(text[k]));
-        }
-        return sb.ToString();
-    }
-
-    private static char Mirror(char c) => c switch
-    {
-        '(' => ')', ')' => '(', '[' => ']', ']' => '[', '«' => '»', '»' => '«', '<' => '>', '>' => '<',
-        _ => c,
-    };
 }

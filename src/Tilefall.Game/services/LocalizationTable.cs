@@ -21,8 +21,11 @@ public sealed class LocalizationTable : ILocalization
 
     public bool HasTerm(string term) => _rows.ContainsKey(term);
 
-    /// <summary>The caption as it is drawn: Arabic comes back shaped and in right-to-left order.</summary>
-    public string Translate(string term) => ArabicText.Fix(Translate(term, CurrentLanguage));
+    /// <summary>The caption as it is drawn: Arabic comes back shaped (the engine lays it right to left).</summary>
+    public string Translate(string term) => ArabicText.Shape(Translate(term, CurrentLanguage));
+
+    /// <summary>A caption with its numbers put in before the shaping, so Arabic keeps them where the sentence has them.</summary>
+    public string Format(string term, string[] arguments) => ArabicText.Shape(Loc.Fill(Translate(term, CurrentLanguage), arguments));
 
     public string Translate(string? term, string language)
     {

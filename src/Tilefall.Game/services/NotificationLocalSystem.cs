@@ -6,7 +6,7 @@ namespace Tilefall.Game;
 /// The two local reminders: a new life 15 minutes after the lives ran out (once per process), and the last
 /// hour of a granted unlimited-lives period, scheduled when the reward game asks for it.
 /// </summary>
-public sealed class NotificationLocalSystem : Script
+public sealed class NotificationLocalSystem : Script, ILanguageListener
 {
     public static NotificationLocalSystem? Instance;
     /// <summary>The new-life reminder has been scheduled in this process.</summary>
@@ -38,6 +38,17 @@ public sealed class NotificationLocalSystem : Script
             return;
         }
         SceneObject.DontDestroyOnLoad(SceneObject);
+        ReadTexts();
+    }
+
+    /// <summary>Reminders scheduled from now on speak the new language.</summary>
+    public void OnLanguageChanged()
+    {
+        if (Instance == this) ReadTexts();
+    }
+
+    private void ReadTexts()
+    {
         textForLifeHead = Loc.Localize(LifeTitleSource);
         textForLife = Loc.Localize(LifeTextSource);
         textForUnlimitedLife = Loc.Localize(UnlimitedTextSource);

@@ -135,13 +135,11 @@ public sealed partial class TestManager
         Close();
     }
 
-    private static void NotAvailable(string tool) => Debug.Log($"{tool}: not available in this build");
-
-    /// <summary>The stored language; the shown texts follow once the localization table takes a language.</summary>
+    /// <summary>The stored language, which the localization table reads, and every text written again in it at once.</summary>
     public void ChangeLanguage(string language)
     {
         PlayerPrefs.SetString(PrefKeys.GameLanguage, language);
-        NotAvailable("ChangeLanguage: the localization table's language");
+        Localization.Relocalize(SceneObject.World);
         ShowLanguage();
     }
 }

@@ -75,6 +75,8 @@ public sealed partial class InOutManager
     /// <summary>The star-box tutorial, or the next level's start window unless a chest waits to be opened.</summary>
     private void AfterStars(int star)
     {
+        // marked by the map entry before the stars flew, not by the full box below
+        var mapTutorialDue = MapReloadCases.tutorialActive;
         if (PlayerPrefs.GetInt(PrefKeys.StarBoxCount) >= StarBoxChestStars && PlayerPrefs.GetInt(PrefKeys.StarBoxTutorial) != 2)
         {
             MapReloadCases.tutorialActive = true;
@@ -89,7 +91,10 @@ public sealed partial class InOutManager
             || OpenButtonShown(LevelChestManager.instance?.openButton, LevelChestManager.instance)))
             openMenuPlay = false;
 
-        if (!openMenuPlay || star <= 0) return;
+        if (star <= 0) return;
+        // a chest waiting to be opened holds the start window back, not the map tutorial: the one at the
+        // level box's own level points at that chest
+        if (!openMenuPlay && !mapTutorialDue) return;
         if (MapReloadCases.tutorialActive)
         {
             GameTutorialManager.Instance?.RunTutorial();

@@ -19,7 +19,7 @@ public static class TextCheckScene
     {
         var table = new LocalizationTable(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Localization", "captions.txt")), () => null);
         var ja = table.Translate(Term, "Japanese");
-        var ar = ArabicText.Fix(table.Translate(Term, "Arabic"));
+        var ar = ArabicText.Shape(table.Translate(Term, "Arabic"));
         return [ja, new string('?', ja.Length), ar, new string('?', ar.Length)];
     }
 

@@ -67,18 +67,23 @@ public sealed class TextTests
         Near(expected, Bounds(scene.DrawFrame()));
     }
 
-    [Fact]
-    public void WrappingBreaksAtSpacesAndInsideAWordTooLongForALine()
+    [Theory]
+    // the test font: half an em per glyph, one em per line
+    [InlineData("AB CD EF", 60, 200, 20, 20, "AB CD|EF")]                 // breaks at the blanks
+    [InlineData("ABCDEFGH", 80, 200, 30, 20, "ABCDEFGH")]                 // too wide: shrinks until it fits
+    [InlineData("AB CD EF GH", 100, 30, 20, 18, "AB CD EF GH")]           // too tall: shrinks until one line less fits
+    [InlineData("AB EFGHIJKLMN", 60, 200, 20, Text.MinimumFontSize, "AB|EFGHIJKLMN")] // a word is never split, even at the floor
+    [InlineData("AB CD !", 60, 200, 20, 20, "AB|CD !")]                    // a closing mark stays with its word across a blank
+    [InlineData("今日はい。天気", 40, 200, 20, 20, "今日は|い。天気")]       // between characters, but never before a closing stop
+    [InlineData("선물을 가지려면", 60, 200, 20, 20, "선물을|가지려면")]       // Korean breaks between words
+    public void TextBreaksOnlyBetweenWordsAndShrinksToItsBoxDownToTheFloor(string value, float width, float height, int size, int drawnAt, string lines)
     {
         using var scene = new UiScene(worldSpace: true);
-        var text = MakeText(scene, "AB CD EFGHIJKLMN", new Vector2(30, 100));
-        text.FontSize = 10; // six glyphs a line
+        var text = MakeText(scene, value, new Vector2(width, height));
+        text.FontSize = size;
 
-        // lines are 10 apart, glyphs 8 high: the tens digit of a vertex's height names its line
-        var lines = scene.DrawFrame().GroupBy(v => MathF.Floor((v.Position.Y - 1f) / 10f));
-        // "AB CD" / "EFGHIJ" / "KLMN": 4, 6 and 4 glyphs of 6 vertices each
-        Assert.Equal(new[] { 24, 36, 24 }, lines.OrderByDescending(g => g.Key).Select(g => g.Count()));
-        Assert.Equal(30f, text.PreferredHeight);
+        Assert.Equal(drawnAt, text.ResolvedFontSize);
+        Assert.Equal(lines.Split('|'), text.Lines);
     }
 
     [Fact]

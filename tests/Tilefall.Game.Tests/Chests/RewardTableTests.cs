@@ -52,7 +52,8 @@ public sealed class RewardTableTests
     [InlineData("Klingon", "LEVEL 20", "To take your gift, unlock level 20.")]
     public void The_level_box_texts_in_each_language_and_english_for_any_other(string? language, string label, string popup)
     {
-        Assert.Equal(label, LevelBoxTexts.Label(language, 20));
-        Assert.Equal(popup, LevelBoxTexts.Popup(language, 20));
+        // Arabic is shaped; the engine lays it right to left when it draws it
+        Assert.Equal(ArabicText.Shape(label), LevelBoxTexts.Label(language, 20));
+        Assert.Equal(ArabicText.Shape(popup), LevelBoxTexts.Popup(language, 20));
     }
 }

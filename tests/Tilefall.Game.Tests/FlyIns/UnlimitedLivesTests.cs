@@ -24,7 +24,7 @@ public sealed class UnlimitedLivesTests
     public void Minutes_have_a_code_a_caption_and_a_label(int minutes, string language, int code, string caption, string label)
     {
         Assert.Equal(code, UnlimitedLifeText.PeriodCode(minutes));
-        Assert.Equal(caption, UnlimitedLifeText.Caption(minutes, language));
+        Assert.Equal(ArabicText.Shape(caption), UnlimitedLifeText.Caption(minutes, language));
         Assert.Equal(label, UnlimitedLifeText.Label(minutes));
     }
 

@@ -1,5 +1,6 @@
 namespace Tilefall.Game.Tests.Labels;
 
+[Collection("World")]
 public sealed class ArabicTextTests
 {
     private static string Codes(string s) => string.Join(" ", s.Select(c => ((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture)));
@@ -17,20 +18,51 @@ public sealed class ArabicTextTests
         Assert.Equal(forms, Codes(ArabicText.Shape(word)));
 
     [Fact]
-    public void The_line_is_laid_right_to_left_with_numbers_kept_as_they_read()
-    {
-        // "5 moves left!" with a bigger number: the words reversed, the number as it reads, "!" at the left end
-        Assert.Equal("!\uFE95\uFE8E\uFEDB\uFEAE\uFEA3 1,250 \uFE96\uFEF4\uFED8\uFE91", ArabicText.Fix("بقيت 1,250 حركات!"));
-        Assert.Equal("(\uFEFB)", ArabicText.Fix("(لا)"));
-        Assert.Equal("MOVES 5", ArabicText.Fix("MOVES 5"));
-        Assert.Equal("", ArabicText.Fix(""));
-    }
-
-    [Fact]
     public void Arabic_captions_come_out_of_the_table_shaped_and_others_untouched()
     {
         var table = new LocalizationTable("term\tEnglish\tArabic\nTIME\tTIME\tالوقت\n", () => "Arabic");
-        Assert.Equal(Codes("\uFE96\uFED7\uFEEE\uFEDF\uFE8D"), Codes(table.Translate("TIME")));
+        Assert.Equal(Codes("\uFE8D\uFEDF\uFEEE\uFED7\uFE96"), Codes(table.Translate("TIME")));
         Assert.Equal("MOVES", table.Translate("MOVES"));
     }
+
+    // captions as the table holds them, and the glyphs of each line as they are drawn, left to right
+    [Theory]
+    [InlineData("لا", "FEFB")]                                          // lam-alef, one ligature
+    [InlineData("سلام", "FEE1 FEFC FEB3")]                              // the ligature joined to the seen on its right
+    [InlineData("لَا", "FEFB 064E")]                                    // the lam's haraka stays, on the ligature
+    [InlineData("بَاب", "FE8F FE8E FE91 064E")]                         // a haraka drawn after the letter it sits on
+    [InlineData("بقيت 1,250 حركات", "FE95 FE8E FEDB FEAE FEA3 0020 0031 002C 0032 0035 0030 0020 FE96 FEF4 FED8 FE91")] // a number reads left to right
+    [InlineData("20لأخذ", "FEAC FEA7 FEF7 0032 0030")]                   // a number first stays at the right, where reading starts
+    [InlineData("هل تتابع اللعب؟", "061F FE90 FECC FEE0 FEDF FE8D 0020 FECA FE91 FE8E FE98 FE97 0020 FEDE FEEB")] // the question mark ends at the left
+    [InlineData("(لا)!", "0021 0028 FEFB 0029")]                       // brackets mirrored, the stop at the left
+    [InlineData("«لا»", "00AB FEFB 00BB")]
+    public void Arabic_lines_are_drawn_right_to_left_from_their_shaped_letters(string caption, string drawn)
+    {
+        using var host = new HeadlessHost(new WorldOptions { Seed = 1 });
+        var canvas = UiFactory.Canvas("Canvas");
+        var text = UiFactory.Text(UiFactory.Rect("Caption", canvas.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(500, 100)), ArabicText.Shape(caption), 20, Color.White);
+        Assert.Equal(drawn, Codes(Assert.Single(text.DrawnLines)));
+    }
+
+    [Fact]
+    public void A_wrapped_arabic_hint_starts_on_its_first_line_at_the_right()
+    {
+        using var game = GameHost.OnMap();
+        PlayerPrefs.SetString(PrefKeys.GameLanguage, GameLanguages.Arabic);
+        // the goal hint of level 1, as a replay of the level shows it
+        foreach (var path in new[] { "GameTutorial", "GameTutorial/Target", "GameTutorial/Target/TargetTutorial1" }) GlobalCanvas.Child(path)!.SetActive(true);
+        var hint = GlobalCanvas.Child("GameTutorial/Target/TargetTutorial1")!;
+        game.Host.Step();
+        var text = hint.Transform.Find("ImageBar/Text")!.SceneObject.GetComponent<Text>()!;
+
+        // "طابق ثلاثًا لتكسب النقاط. ابلغ الهدف!": two lines, the first word at the right end of the top one
+        var lines = text.DrawnLines;
+        Assert.Equal(2, lines.Count);
+        Assert.EndsWith(Codes(Drawn("طابق")), Codes(lines[0]));
+        Assert.StartsWith(Codes("!" + Drawn("الهدف")), Codes(lines[1]));
+        Assert.True(text.LaidOutSize.X <= text.LocalRect.Width && text.LaidOutSize.Y <= text.LocalRect.Height, $"{text.LaidOutSize} outside {text.LocalRect}");
+    }
+
+    // one word shaped and drawn right to left: its letters reversed
+    private static string Drawn(string word) => new(ArabicText.Shape(word).Reverse().ToArray());
 }

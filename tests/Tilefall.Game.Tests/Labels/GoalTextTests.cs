@@ -19,8 +19,8 @@ public sealed class GoalTextTests
     [InlineData("", 5000, "Get 5000 scores")]
     [InlineData(null, 12000, "Get 12000 scores")]
     public void The_score_goal_sentence_is_written_in_each_of_the_twelve_languages_and_in_English_for_any_other(string? language, int score, string expected) =>
-        // Arabic is drawn shaped and right to left, as the table's captions are
-        Assert.Equal(language == "Arabic" ? ArabicText.Fix(expected) : expected, ScoreGoalText.For(score, language));
+        // Arabic is shaped, as the table's captions are
+        Assert.Equal(ArabicText.Shape(expected), ScoreGoalText.For(score, language));
 
     [Theory]
     [InlineData("English", "To take your gift, unlock level 20.")]
@@ -31,7 +31,7 @@ public sealed class GoalTextTests
     [InlineData("Japanese", "レベル 20 のロックを解除して、ギフトを受け取ってください。")]
     [InlineData("Italian", "Per prendere il tuo regalo, completa il livello 20")]
     public void The_level_box_hint_names_the_level_that_opens_the_gift(string language, string expected) =>
-        Assert.Equal(expected, LevelBoxTutorialDescription.For(20, language));
+        Assert.Equal(ArabicText.Shape(expected), LevelBoxTutorialDescription.For(20, language));
 
     [Fact]
     public void The_level_box_hint_has_all_twelve_languages_and_leaves_the_text_for_any_other()

@@ -145,6 +145,6 @@ public sealed class ReleaseScheduleTests
         var hours = seconds / 3600;
         var minutes = (seconds - 3600 * hours) / 60;
         var secs = seconds - 3600 * hours - 60 * minutes;
-        Assert.Equal(text, NewLevelsTimer.Caption("as it was", days, hours, minutes, secs, language));
+        Assert.Equal(ArabicText.Shape(text), NewLevelsTimer.Caption("as it was", days, hours, minutes, secs, language));
     }
 }

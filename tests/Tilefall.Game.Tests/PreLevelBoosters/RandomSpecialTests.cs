@@ -12,7 +12,7 @@ public sealed class RandomSpecialTests
     [InlineData(false)]
     public void The_random_special_lands_and_a_timed_level_gets_its_clock_back_whether_paid_during_or_after_the_banner(bool duringBanner)
     {
-        using var ads = AdGame.Open(k => { k.LoadDelay = 0.2f; k.VideoSeconds = duringBanner ? 0.3f : 3f; k.AutoCloseAfter = 0.05f; },
+        using var ads = AdGame.Open(k => { k.LoadDelay = 0.2f; k.VideoSeconds = duringBanner ? 0.2f : 3f; k.AutoCloseAfter = 0.05f; },
             FlowGame.Level(0, "1/60", "1000/2000/3000"));
         var lm = ads.LM;
         ads.WaitRewardedReady();
@@ -22,6 +22,8 @@ public sealed class RandomSpecialTests
         var offer = FlowGame.LevelCanvasChild("PrePlay/Image/Dynamite");
         ads.Host.Step();
         Assert.True(offer.ActiveSelf);
+        // the offer takes a press once the banner's first second is over
+        Assert.True(ads.Host.RunUntil(() => offer.GetComponent<Button>()!.Interactable, 1.1f));
         var specials = lm.GetAllExtaItems().Count;
 
         ads.Flow.Game.Click("Level/Canvas/PrePlay/Image/Dynamite");

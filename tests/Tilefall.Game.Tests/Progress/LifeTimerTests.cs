@@ -188,5 +188,5 @@ public sealed class LifeTimerTests : IDisposable
     [InlineData("Klingon", "Full")]
     [InlineData(null, "Full")]
     public void Full_lives_read_in_the_game_language(string? language, string text) =>
-        Assert.Equal(language == "Arabic" ? ArabicText.Fix(text) : text, LivesText.Full(language));
+        Assert.Equal(language == "Arabic" ? ArabicText.Shape(text) : text, LivesText.Full(language));
 }

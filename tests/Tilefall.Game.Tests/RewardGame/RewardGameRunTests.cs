@@ -49,7 +49,7 @@ public sealed class RewardGameRunTests
         game.LM.gameStatus = GameState.Map;
         game.Host.Step(5);
         Assert.True(SideGame.Shown(LevelsMap.RewardedMapName));
-        game.Click(LevelsMap.RewardedMapName + "/CanvasMapRewarded/Back");
+        game.Click(LevelsMap.RewardedMapName + "/CanvasMap/Back");
         game.Host.Step(5);
         Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode));
         Assert.True(SideGame.Shown("LevelsMap"));

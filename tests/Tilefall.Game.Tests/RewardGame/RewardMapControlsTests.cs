@@ -33,6 +33,31 @@ public sealed class RewardMapControlsTests
     }
 
     [Fact]
+    public void No_control_of_the_reward_map_covers_one_of_its_ten_level_buttons()
+    {
+        using var dir = new Progress.TempDataDir();
+        using var game = RewardGameRunTests.Episode(dir, 3);
+        RewardGameRunTests.EnterRewardMap(game);
+
+        // the centre and four points well inside the rim of the disc
+        Vector3[] spots = [Vector3.Zero, new(0.5f, 0, 0), new(-0.5f, 0, 0), new(0, 0.5f, 0), new(0, -0.5f, 0)];
+        var covered = Enumerable.Range(1, 10)
+            .SelectMany(n => spots.Select(spot => (n, spot, top: FrontmostAt(game, RewardGameRunTests.RewardButton(n).Transform.Position + spot))))
+            .Where(hit => hit.top != RewardGameRunTests.RewardButton(hit.n).SceneObject)
+            .Select(hit => $"level {hit.n} at {hit.spot} is under {hit.top?.Name ?? "nothing"}")
+            .ToList();
+        Assert.True(covered.Count == 0, string.Join("\n", covered));
+    }
+
+    /// <summary>What a press at a world point reaches first: the interface, else the collider there.</summary>
+    private static SceneObject? FrontmostAt(SideGame game, Vector3 point)
+    {
+        var screen = game.Host.WorldToScreen(point);
+        if ((game.Host.World.Ui as UISystem)?.Raycast(screen) is { } graphic) return graphic.SceneObject;
+        return game.Host.World.Physics.OverlapPoint(Camera.Main!.View.ScreenToWorld(screen))?.SceneObject;
+    }
+
+    [Fact]
     public void The_reward_maps_settings_button_opens_its_sound_and_music_switches()
     {
         using var dir = new Progress.TempDataDir();
@@ -40,7 +65,7 @@ public sealed class RewardMapControlsTests
         RewardGameRunTests.EnterRewardMap(game);
         PlayerPrefs.SetInt("Sound", 1);
 
-        game.Click(LevelsMap.RewardedMapName + "/CanvasMapRewarded/Settings");
+        game.Click(LevelsMap.RewardedMapName + "/CanvasMap/Settings");
         game.Host.Advance(0.5f);
         var settings = SideGame.Window("SettingsRewardGame");
         Assert.True(settings.ActiveInHierarchy);

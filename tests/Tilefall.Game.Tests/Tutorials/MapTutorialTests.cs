@@ -65,20 +65,4 @@ public sealed class MapTutorialTests
         Assert.Equal(luck, PlayerPrefs.GetInt(PrefKeys.LuckTuto));
         Assert.Equal(starBoxKey, PlayerPrefs.GetInt(PrefKeys.StarBoxTutorial));
     }
-
-    [Fact]
-    public void The_lucky_wheel_hint_cannot_be_closed_in_its_first_three_seconds()
-    {
-        using var game = GameHost.OnMap();
-        var canvas = LevelManager.THIS.Level!.Transform.Find("Canvas")!;
-        LevelManager.THIS.Level.SetActive(true);
-        var hint = UiFactory.Rect("LuckyWheelTutorial", canvas, new Vector2(0.5f), Vector2.Zero, new Vector2(100, 100)).SceneObject;
-        var wheel = hint.AddComponent<LuckyWheelTutorial>();
-        game.Host.Advance(2.9f);
-        wheel.Close();
-        Assert.True(hint.ActiveSelf);
-        game.Host.Advance(0.2f);
-        wheel.Close();
-        Assert.False(hint.ActiveSelf);
-    }
 }

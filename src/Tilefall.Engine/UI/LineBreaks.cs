@@ -1,0 +1,46 @@
+namespace Tilefall.Engine;
+
+/// <summary>
+/// Where a line may end: after the blanks between words, and in Chinese and Japanese between any two
+/// characters. Never before closing punctuation or a small kana, nor after opening punctuation.
+/// Korean is written with blanks between words and breaks there, like the alphabets.
+/// </summary>
+public static class LineBreaks
+{
+    /// <summary>True when a line may end between <paramref name="before"/> and <paramref name="after"/>.</summary>
+    public static bool Between(char before, char after)
+    {
+        if (char.IsWhiteSpace(after) || before == '\u00A0' || after == '\u00A0') return false;
+        // a closing mark stays with what it closes, after a blank too ("Sucré !", "Objectif : atteint")
+        if (Closing(after)) return false;
+        if (char.IsWhiteSpace(before)) return true;
+        if (!Ideographic(before) && !Ideographic(after)) return false;
+        return !Opening(before) && !Combining(after);
+    }
+
+    /// <summary>Han, kana and the CJK punctuation and full-width forms that sit between them.</summary>
+    public static bool Ideographic(char c) => c is
+        >= '\u2E80' and <= '\u2FDF' or      // radicals
+        >= '\u3000' and <= '\u30FF' or      // CJK punctuation, hiragana, katakana
+        >= '\u31F0' and <= '\u31FF' or      // katakana extension
+        >= '\u3400' and <= '\u4DBF' or      // ideographs, extension A
+        >= '\u4E00' and <= '\u9FFF' or      // ideographs
+        >= '\uF900' and <= '\uFAFF' or      // compatibility ideographs
+        >= '\uFF01' and <= '\uFF60';        // full-width forms
+
+    /// <summary>What closes a phrase and must stay on the line of the letter before it.</summary>
+    public static bool Closing(char c) => c is
+        '、' or '。' or '，' or '．' or '：' or '；' or '？' or '！' or '）' or '」' or '』' or '】' or '〕' or '〉' or '》' or
+        '〗' or '〙' or '〟' or '｝' or '］' or '・' or 'ー' or '々' or '〜' or '…' or '‥' or
+        'ぁ' or 'ぃ' or 'ぅ' or 'ぇ' or 'ぉ' or 'っ' or 'ゃ' or 'ゅ' or 'ょ' or 'ゎ' or
+        'ァ' or 'ィ' or 'ゥ' or 'ェ' or 'ォ' or 'ッ' or 'ャ' or 'ュ' or 'ョ' or 'ヮ' or 'ヵ' or 'ヶ' or
+        '!' or '?' or '.' or ',' or ':' or ';' or ')' or ']' or '}' or '%' or '”' or '’' or '»' or '؟' or '،' or '؛';
+
+    /// <summary>What opens a phrase and must stay on the line of the letter after it.</summary>
+    public static bool Opening(char c) => c is
+        '（' or '「' or '『' or '【' or '〔' or '〈' or '《' or '〖' or '〘' or '〝' or '｛' or '［' or
+        '(' or '[' or '{' or '“' or '‘' or '«' or '¿' or '¡';
+
+    private static bool Combining(char c) =>
+        char.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.SpacingCombiningMark;
+}

@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace Tilefall.Game;
+
+/// <summary>
+/// The reward run's strip of ten marks on the reward-game windows, one per level; what it shows is chosen
+/// by the name of its object: the won levels, the levels reached, or the won ones with the lost level marked.
+/// </summary>
+public sealed class InfoLevel : Script
+{
+    public SceneObject?[] levels = new SceneObject?[PlayerPrefsManager.RewardGameLevels];
+    /// <summary>The lost level's mark, with its number in the child "levelText".</summary>
+    public SceneObject? failed;
+    public int level;
+
+    protected override void OnEnable()
+    {
+        level = PlayerPrefs.GetInt(PrefKeys.OpenLevel);
+        switch (Name)
+        {
+            case "InfoLevel":
+            case "InfoLevel_complete":
+                MarkWon();
+                break;
+            case "InfoLevel_quit":
+                for (var i = 0; i < level && i < levels.Length; i++) levels[i]?.SetActive(true);
+                break;
+            case "InfoLevel_gameover":
+                Debug.LogError("LEVEL: " + level.ToString(CultureInfo.InvariantCulture));
+                if (failed?.Transform.Find("levelText")?.SceneObject.GetComponent<Text>() is { } text) text.Value = level.ToString(CultureInfo.InvariantCulture);
+                MarkWon();
+                if (failed == null) break;
+                failed.SetActive(true);
+                if (level >= 1 && level <= levels.Length && levels[level - 1] is { } mark) failed.Transform.Position = mark.Transform.Position;
+                break;
+        }
+    }
+
+    private void MarkWon()
+    {
+        for (var i = 0; i < levels.Length; i++) levels[i]?.SetActive(PlayerPrefs.GetInt(PrefKeys.RewardLevelStars(i + 1)) > 0);
+    }
+}

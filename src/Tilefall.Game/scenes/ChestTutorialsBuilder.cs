@@ -1,0 +1,131 @@
+namespace Tilefall.Game;
+
+/// <summary>
+/// The tutorials of the two map chests under "CanvasGlobal": "StarBoxTutorial2", the hint that the star box is
+/// full; "LevelBoxTutorial", the window that tells which level opens the level box; and "LevelBoxTutorial2",
+/// the hint over the level box that its window leads to. The hints sit where the map's layout puts the boxes.
+/// </summary>
+internal static class ChestTutorialsBuilder
+{
+    /// <summary>The newest level at whose game-scene start the level-box window shows: five levels before the first box.</summary>
+    public const int LevelBoxWindowLevel = 15;
+    public const string StarBoxFull = "Your star box is full! Tap it to open your gift.";
+    public const string LevelBoxTitle = "Level box", LevelBoxShow = "Show me", LevelBoxWaits = "Your gift waits at level";
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 ArrowOverBox = new(0, MapControlsLayout.IconSize / 2 + 34);
+    private static readonly Color Brown = Color.FromHex("#6b3a1e");
+
+    public static void Build(Transform global, Transform canvasMap, GameTutorialManager tutorials)
+    {
+        var starBox = canvasMap.Find(ChestMapBuilder.StarBoxName)?.SceneObject.GetComponent<StarBoxManager>();
+        var levelBox = canvasMap.Find(ChestMapBuilder.LevelBoxName)?.SceneObject.GetComponent<LevelChestManager>();
+        var full = StarBoxHint(global, starBox);
+        var hint = LevelBoxHint(global, levelBox);
+        var window = LevelBoxWindow(global, hint, full);
+        if (starBox != null) starBox.tutorial2 = full;
+        if (levelBox != null)
+        {
+            levelBox.tutorial = window;
+            levelBox.tutorial2 = hint;
+        }
+        tutorials.starBoxTutorial2 = full;
+        tutorials.levelBoxTutorial1 = window;
+        tutorials.levelBoxTutorial1Int = LevelBoxWindowLevel;
+        tutorials.levelBoxTutorial2 = hint;
+        tutorials.luckyWheelTutorial = global.Find(LuckyWheelTutorial.WindowName)?.SceneObject;
+    }
+
+    /// <summary>A hint that leaves the map usable: no backdrop, only its arrow and bubble at a box's place; a window's tag, so the box's press passes.</summary>
+    private static (UIRect Root, UIRect At) Hint(Transform global, string name, MapControlsLayout.Slot box)
+    {
+        var root = UiFactory.Stretch(name, global);
+        root.SceneObject.Tag = "UI";
+        // first of the windows' canvas: a hint about the map lies under any window that opens over the map
+        root.Transform.SetAsFirstSibling();
+        var at = UiFactory.Rect("Hint", root.Transform, Centre, Vector2.Zero, Vector2.Zero);
+        box.Place(at);
+        return (root, at);
+    }
+
+    private static UIRect Bubble(Transform at, Vector2 position, Action press)
+    {
+        var bubble = UiFactory.Rect("Bubble", at, Centre, position, new Vector2(300, 130));
+        var image = UiFactory.Image(bubble, World.Current.Resources.LoadSprite(UiArt.Panel), sliced: true);
+        var button = bubble.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(press);
+        return bubble;
+    }
+
+    private static SceneObject StarBoxHint(Transform global, StarBoxManager? box)
+    {
+        var res = World.Current.Resources;
+        var (root, at) = Hint(global, "StarBoxTutorial2", MapControlsLayout.StarBox);
+        // the box sits at the right edge, so the bubble leans left
+        var bubble = Bubble(at.Transform, new Vector2(-110, 190), () => box?.openChestTuto());
+        var message = WindowFactory.Label(bubble.Transform, "Message", new Vector2(0.5f, 1f), new Vector2(0, -42), new Vector2(270, 70), StarBoxFull, 22, Brown);
+        message.Wrap = true;
+        var count = UiFactory.Rect("Count", bubble.Transform, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(140, 40));
+        UiFactory.Image(UiFactory.Rect("Star", count.Transform, new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(36, 36)), res.LoadSprite(UiArt.Star)).RaycastTarget = false;
+        var text = WindowFactory.Label(count.Transform, "Text", Centre, new Vector2(16, 0), new Vector2(100, 40), "0/20", 28, Brown);
+        text.SceneObject.AddComponent<StarBoxTutorialTextUpdate>();
+        MapHintBuilder.Arrow(at.Transform, ArrowOverBox);
+        root.SceneObject.SetActive(false);
+        return root.SceneObject;
+    }
+
+    /// <summary>"LevelBoxTutorial2": child 0, 0, 0, 2, 1 is the text of the box's level.</summary>
+    private static SceneObject LevelBoxHint(Transform global, LevelChestManager? box)
+    {
+        var res = World.Current.Resources;
+        var (root, at) = Hint(global, "LevelBoxTutorial2", MapControlsLayout.LevelBox);
+        var bubble = Bubble(at.Transform, new Vector2(-40, 190), () => box?.openChest());
+        var content = UiFactory.Stretch("Content", bubble.Transform);
+        UiFactory.Image(UiFactory.Rect("Icon", content.Transform, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(80, 80)),
+            res.LoadSprite(ChestArt.Closed(ChestArt.Kind.LevelBox))).RaycastTarget = false;
+        WindowFactory.Label(content.Transform, "Caption", Centre, new Vector2(40, 22), new Vector2(190, 60), LevelBoxWaits, 22, Brown).Wrap = true;
+        LevelPlace(content.Transform, new Vector2(40, -34), 54);
+        MapHintBuilder.Arrow(at.Transform, ArrowOverBox);
+        root.SceneObject.SetActive(false);
+        return root.SceneObject;
+    }
+
+    /// <summary>"LevelBoxTutorial": child 0, 1, 0, 2, 1 is the text of the box's level; its button shows the hint over the box.</summary>
+    private static SceneObject LevelBoxWindow(Transform global, SceneObject hint, SceneObject fullStarBox)
+    {
+        var res = World.Current.Resources;
+        var w = WindowFactory.Window("LevelBoxTutorial", global, LevelBoxTitle, new Vector2(460, 520));
+        var panel = w.Transform.Find("Image")!;
+        var c = w.SceneObject.GetComponent<AnimationManager>()!;
+        var body = UiFactory.Rect("Body", panel, Centre, new Vector2(0, 20), new Vector2(400, 320));
+        var card = UiFactory.Stretch("Card", body.Transform);
+        UiFactory.Image(UiFactory.Rect("Chest", card.Transform, new Vector2(0.5f, 1f), new Vector2(-70, -80), new Vector2(150, 150)),
+            res.LoadSprite(ChestArt.Closed(ChestArt.Kind.LevelBox))).RaycastTarget = false;
+        var description = WindowFactory.Label(card.Transform, "Description", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(380, 110),
+            LevelBoxTutorialDescription.For(LevelChestManager.FirstBoxLevel, GameLanguages.English) ?? "", 26, Brown);
+        description.Wrap = true;
+        description.RaycastTarget = true;
+        description.SceneObject.AddComponent<LevelBoxTutorialDescription>().ChestLevelNumber = () => LevelChestManager.instance?.NextBoxLevel;
+        LevelPlace(card.Transform, new Vector2(80, -80), 100, new Vector2(0.5f, 1f));
+        UiFactory.Button("Show", panel, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(240, 80), LevelBoxShow, () =>
+        {
+            c.CloseMenu();
+            // the two boxes sit side by side: one hint at a time, and this is the one asked for
+            fullStarBox.SetActive(false);
+            hint.SetActive(true);
+        });
+        UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu);
+        return w.SceneObject;
+    }
+
+    /// <summary>A map level's disc with the box's level on it, written by the level box: child 0 the disc, child 1 the number.</summary>
+    private static void LevelPlace(Transform parent, Vector2 position, float size, Vector2? anchor = null)
+    {
+        var place = UiFactory.Rect("Level", parent, anchor ?? Centre, position, new Vector2(size, size));
+        UiFactory.Image(UiFactory.Stretch("Back", place.Transform), World.Current.Resources.LoadSprite(UiArt.LevelButton)).RaycastTarget = false;
+        var number = UiFactory.Text(UiFactory.Stretch("Number", place.Transform), LevelBoxTexts.Digits(LevelChestManager.FirstBoxLevel), (int)(size * 0.45f), Color.White, font: "Bold");
+        number.OutlineColor = new Color(0.45f, 0.12f, 0.02f, 0.9f);
+        number.OutlineWidth = 2.5f;
+    }
+}

@@ -1,0 +1,68 @@
+using Tilefall.Game;
+
+namespace Tilefall.Desktop.Tests.Layout;
+
+/// <summary>
+/// Every caption of every scene and window, in every language, laid out with the real fonts in its box:
+/// it breaks only between words, stays inside its box, and is not drawn below the one minimum size.
+/// </summary>
+[Collection("World")]
+public sealed class CaptionLayoutTests
+{
+    private static readonly Lazy<RaylibFontProvider> Fonts = new(() => new RaylibFontProvider(RaylibFontProvider.BundledDirectory));
+
+    public static TheoryData<string> Languages => new(GameLanguages.All);
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_caption_fits_its_box_breaking_only_between_words(string language)
+    {
+        using var sweep = new CaptionSweep(Fonts.Value, language).Run();
+        Assert.True(sweep.Captions.Count > 200, $"only {sweep.Captions.Count} captions were seen");
+        var faults = sweep.Captions.SelectMany(Faults).ToList();
+        Assert.True(faults.Count == 0, $"{faults.Count} captions in {language}:\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Every_arabic_caption_reaches_the_screen_shaped()
+    {
+        using var sweep = new CaptionSweep(Fonts.Value, GameLanguages.Arabic).Run();
+        // a letter still in its plain form has no joins: it shows as a row of separate letters
+        var plain = sweep.Captions.Where(c => c.Value.Any(ch => ch is >= '\u0621' and <= '\u064A' and not '\u0640')).Select(c => $"{c.Where} \"{c.Value}\"").ToList();
+        Assert.True(plain.Count == 0, "not shaped:\n" + string.Join("\n", plain));
+    }
+
+    private static IEnumerable<string> Faults(Caption c)
+    {
+        var what = $"{c.Where} \"{c.Value.Replace("\n", "\\n")}\" in {c.Box.X:0}x{c.Box.Y:0} at {c.DrawnAt}: [{string.Join(" | ", c.Lines)}]";
+        if (c.DrawnAt < Text.MinimumFontSize) yield return $"below size {Text.MinimumFontSize}: " + what;
+        if (c.Box.X > 0 && c.LaidOut.X > c.Box.X + 0.5f) yield return $"{c.LaidOut.X:0} wide: " + what;
+        if (c.Box.Y > 0 && c.LaidOut.Y > c.Box.Y + 0.5f) yield return $"{c.LaidOut.Y:0} tall: " + what;
+        if (BrokenInsideAWord(c.Value, c.Lines)) yield return "a word broken: " + what;
+    }
+
+    /// <summary>
+    /// Lines taken from the text in order: between two of them there must be a blank or a newline, or, in
+    /// Chinese and Japanese, two characters of those scripts with no closing mark starting the next line.
+    /// </summary>
+    private static bool BrokenInsideAWord(string value, IReadOnlyList<string> lines)
+    {
+        var at = 0;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var start = value.IndexOf(lines[i], at, StringComparison.Ordinal);
+            if (start < 0) return true;
+            if (i > 0 && start == at && at > 0 && !char.IsWhiteSpace(value[at - 1]) && value[at - 1] != '\n')
+            {
+                var before = value[at - 1];
+                var after = value[at];
+                if (!(Ideograph(before) || Ideograph(after)) || "、。，．：；？！）」』】〕〉》・ー!?.,:;)ぁぃぅぇぉっゃゅょァィゥェォッャュョ".Contains(after))
+                    return true;
+            }
+            at = start + lines[i].Length;
+        }
+        return false;
+    }
+
+    private static bool Ideograph(char c) => c is >= '\u3040' and <= '\u30FF' or >= '\u4E00' and <= '\u9FFF' or >= '\u3000' and <= '\u303F' or >= '\uFF00' and <= '\uFF60';
+}

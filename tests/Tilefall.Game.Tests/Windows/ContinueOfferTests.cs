@@ -1,0 +1,64 @@
+using System.Globalization;
+using Tilefall.Game.Tests.Ads;
+using Tilefall.Game.Tests.LevelFlow;
+
+namespace Tilefall.Game.Tests.Windows;
+
+/// <summary>The continue offer as the player reads it: what each button adds, its price or its video, and what ran out.</summary>
+[Collection("World")]
+public sealed class ContinueOfferTests
+{
+    [Theory]
+    [InlineData("0/1", "English", "+ 5", "+ 3", "Out of moves!", "Out of moves")]
+    [InlineData("1/2", "English", "+ 30", "+ 20", "Out of time!", "Out of time")]
+    [InlineData("1/2", "German", "+ 30", "+ 20", "Die Zeit ist um!", "Die Zeit ist um")]
+    public void The_continue_offer_pictures_what_it_adds_beside_its_price_and_its_video_and_says_what_ran_out(
+        string limit, string language, string bought, string watched, string title, string banner)
+    {
+        using var ads = AdGame.Open(k => k.LoadDelay = 0.5f, FlowGame.Level(0, limit, "100000/200000/300000"));
+        PlayerPrefs.SetString(PrefKeys.GameLanguage, language);
+        var f = ads.Flow;
+        var lm = f.LM;
+        f.Play();
+        ads.WaitRewardedReady();
+        var timed = lm.limitType == LIMIT.TIME;
+        if (!timed) f.Swipe(FlowGame.TheMove);
+        var bannerText = FlowGame.LevelCanvasChild("PreFailedBanner").Transform.Find("Banner")!.SceneObject.GetComponent<Text>()!;
+        Assert.True(f.Host.RunUntil(() => bannerText.SceneObject.ActiveInHierarchy, 30f), "no banner");
+        Assert.Equal(banner, bannerText.Value);
+        var offer = FlowGame.Window("PreFailed");
+        Assert.True(f.Host.RunUntil(() => offer.ActiveSelf, 10f), "no continue offer");
+        f.Host.Step(30);
+
+        var res = f.Host.World.Resources;
+        var added = res.LoadSprite(timed ? BoosterArt.ExtraTime : BoosterArt.ExtraMoves);
+        Assert.Equal(title, offer.Transform.Find("Image/Title/Text")!.SceneObject.GetComponent<Text>()!.Value);
+        var buy = offer.Transform.Find("Image/Buy")!.SceneObject;
+        var video = offer.Transform.Find("Image/Video")!.SceneObject;
+        foreach (var (button, amount, pictures) in new[]
+        {
+            (buy, bought, new[] { ("Icon", added), ("gemsBack/Gem", res.LoadSprite(TopBarArt.Gem)) }),
+            (video, watched, new[] { ("VideoMark", res.LoadSprite(UiArt.VideoMark)), ("Icon", added) }),
+        })
+        {
+            OnScreen.AssertSeen(f.Host, button);
+            Assert.Equal(amount, button.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!.Value);
+            foreach (var (path, sprite) in pictures)
+            {
+                var picture = button.Transform.Find(path)!.SceneObject;
+                DrawnOnTop.AssertSeen(f.Host, picture, sprite);
+                Assert.True(Inside(picture, button), $"{button.Name}/{path} is off its button");
+            }
+        }
+        var price = buy.Transform.Find("gemsBack/Price")!.SceneObject.GetComponent<Text>()!;
+        Assert.Equal(lm.FailedCost.ToString(CultureInfo.InvariantCulture), price.Value);
+        Assert.True(Inside(price.SceneObject, buy));
+    }
+
+    private static bool Inside(SceneObject inner, SceneObject outer)
+    {
+        var a = inner.GetComponent<UIRect>()!.WorldBounds;
+        var b = outer.GetComponent<UIRect>()!.WorldBounds;
+        return a.XMin >= b.XMin && a.XMax <= b.XMax && a.YMin >= b.YMin && a.YMax <= b.YMax;
+    }
+}
