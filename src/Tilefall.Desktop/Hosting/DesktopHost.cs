@@ -164,9 +164,10 @@ public sealed class DesktopHost
                 // with the game on screen, the sounds are synthesised before they are first played
                 if (!audio.IsSilent) GameSounds.Prepare();
             }
-            // the pixels of pages and font atlases now on the GPU were most of the managed heap: their memory
-            // goes back once, now, instead of lingering until a full collection comes by itself
-            if (renderer.TakeDroppedBytes() >= LargeDrop)
+            // what the start built and threw away, and managed pixels now on the GPU, go back at once rather
+            // than lingering until a full collection comes by itself (atlas pages and font atlases are freed
+            // as they are uploaded)
+            if (renderer.TakeDroppedBytes() >= LargeDrop || frames == 1)
             {
                 GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
                 GC.Collect();

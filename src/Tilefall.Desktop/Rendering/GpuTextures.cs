@@ -20,7 +20,7 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public int Count => _entries.Count;
 
-    /// <summary>Bytes of CPU pixels let go after upload since this was last taken.</summary>
+    /// <summary>Bytes of managed pixels let go after upload since this was last taken.</summary>
     public long TakeDroppedBytes()
     {
         var dropped = _dropped;
@@ -30,11 +30,7 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     private long _dropped;
 
-    private void Uploaded(Texture texture)
-    {
-        if (texture.DropPixelsAfterUpload) _dropped += (long)texture.Width * texture.Height * 4;
-        texture.Uploaded();
-    }
+    private void Uploaded(Texture texture) => _dropped += texture.Uploaded();
 
     /// <summary>The GL id to draw the texture with, uploading it first when needed.</summary>
     public uint Get(Texture texture)
@@ -47,7 +43,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         {
             if (e.Gpu.Width == texture.Width && e.Gpu.Height == texture.Height)
             {
-                fixed (byte* p = texture.Pixels.Bytes) Raylib.UpdateTexture(e.Gpu, p);
+                fixed (byte* p = texture.PixelBytes) Raylib.UpdateTexture(e.Gpu, p);
                 e.Version = texture.Version;
                 Uploaded(texture);
             }
@@ -69,7 +65,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     private Entry Upload(Texture texture)
     {
         Texture2D gpu;
-        fixed (byte* p = texture.Pixels.Bytes)
+        fixed (byte* p = texture.PixelBytes)
         {
             var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = Raylib.LoadTextureFromImage(image);

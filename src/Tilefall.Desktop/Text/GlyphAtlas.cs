@@ -18,7 +18,7 @@ internal static unsafe class GlyphAtlas
 
     /// <summary>The atlas and each glyph's rectangle in it (empty for a glyph with no ink).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once, at start-up, over a million pixels
-    public static (PixelBuffer Pixels, Rectangle[] Rects) Pack(ReadOnlySpan<GlyphInfo> glyphs, int padding)
+    public static (NativePixels Pixels, Rectangle[] Rects) Pack(ReadOnlySpan<GlyphInfo> glyphs, int padding)
     {
         var order = new int[glyphs.Length];
         for (var i = 0; i < order.Length; i++) order[i] = i;
@@ -44,8 +44,9 @@ internal static unsafe class GlyphAtlas
         // both sides powers of two: Mesa's software renderer samples other sizes on a slower path, which
         // showed in the frame time of every frame with text
         height = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, height));
-        var pixels = new PixelBuffer(width, height);
-        var target = MemoryMarshal.Cast<byte, uint>(pixels.Bytes.AsSpan());
+        // outside the managed heap: the atlas goes to the GPU once and is freed the moment it has
+        var pixels = new NativePixels(width, height);
+        var target = MemoryMarshal.Cast<byte, uint>(pixels.Bytes);
         target.Fill(TransparentWhite);
         for (var i = 0; i < glyphs.Length; i++)
         {

@@ -17,9 +17,35 @@ internal static class PngReader
     /// <summary>The picture, or null when the file is not plain 8-bit RGBA (the caller decodes it otherwise).</summary>
     public static PixelBuffer? TryReadRgba(byte[] png)
     {
+        if (ReadChunks(png, out var width, out var height) is not { } compressed) return null;
+        var pixels = new PixelBuffer(width, height);
+        Inflate(compressed, pixels.Bytes, width, height);
+        return pixels;
+    }
+
+    /// <summary>As <see cref="TryReadRgba"/>, into memory outside the managed heap.</summary>
+    public static NativePixels? TryReadRgbaNative(byte[] png)
+    {
+        if (ReadChunks(png, out var width, out var height) is not { } compressed) return null;
+        var pixels = new NativePixels(width, height);
+        try
+        {
+            Inflate(compressed, pixels.Bytes, width, height);
+            return pixels;
+        }
+        catch
+        {
+            pixels.Dispose();
+            throw;
+        }
+    }
+
+    // the image data of a plain 8-bit RGBA picture, or null for any other kind
+    private static MemoryStream? ReadChunks(byte[] png, out int width, out int height)
+    {
+        width = height = 0;
         if (png.Length < 8 + 25 || !png.AsSpan(0, 8).SequenceEqual(Signature)) return null;
-        int width = 0, height = 0;
-        using var compressed = new MemoryStream(png.Length);
+        var compressed = new MemoryStream(png.Length);
         for (var at = 8; at + 12 <= png.Length;)
         {
             var length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
@@ -39,10 +65,12 @@ internal static class PngReader
             at += 12 + length;
         }
         if (width <= 0 || height <= 0 || (long)width * height > int.MaxValue / BytesPerPixel) return null;
-
         compressed.Position = 0;
-        var pixels = new PixelBuffer(width, height);
-        var bytes = pixels.Bytes;
+        return compressed;
+    }
+
+    private static void Inflate(MemoryStream compressed, Span<byte> bytes, int width, int height)
+    {
         var stride = width * BytesPerPixel;
         using var inflate = new ZLibStream(compressed, CompressionMode.Decompress);
         Span<byte> filter = stackalloc byte[1];
@@ -50,11 +78,10 @@ internal static class PngReader
         for (var y = 0; y < height; y++)
         {
             inflate.ReadExactly(filter);
-            var row = bytes.AsSpan(y * stride, stride);
+            var row = bytes.Slice(y * stride, stride);
             inflate.ReadExactly(row);
-            Unfilter(filter[0], row, y == 0 ? zeros : bytes.AsSpan((y - 1) * stride, stride));
+            Unfilter(filter[0], row, y == 0 ? zeros : bytes.Slice((y - 1) * stride, stride));
         }
-        return pixels;
     }
 
     // the rows are unfiltered in place: each row's prior row is already final (the first row's is zeros);

@@ -91,5 +91,15 @@ public class PngReaderTests
         var decoded = PixelBuffer.LoadPng(png);
         Assert.Equal((width, height), (decoded.Width, decoded.Height));
         Assert.Equal(expected, decoded.Bytes);
+
+        // outside the managed heap, the same pixels; other layouts are not read there
+        using var native = PngReader.TryReadRgbaNative(png);
+        if (colourType != 6)
+        {
+            Assert.Null(native);
+            return;
+        }
+        Assert.NotNull(native);
+        Assert.Equal(expected, native.Bytes.ToArray());
     }
 }
