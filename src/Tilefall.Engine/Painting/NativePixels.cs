@@ -19,7 +19,6 @@ public sealed unsafe class NativePixels : IDisposable
         Height = height;
         Length = width * height * 4;
         _bytes = (nint)NativeMemory.AllocZeroed((nuint)Length);
-        GC.AddMemoryPressure(Length);
     }
 
     public int Width { get; }
@@ -46,6 +45,5 @@ public sealed unsafe class NativePixels : IDisposable
         var bytes = Interlocked.Exchange(ref _bytes, 0);
         if (bytes == 0) return;
         NativeMemory.Free((void*)bytes);
-        GC.RemoveMemoryPressure(Length);
     }
 }
