@@ -1,58 +1,118 @@
 #!/usr/bin/env bash
-# Frame time of the game's window (--level 1 --bench-frames N) against a bare Raylib window that draws as
-# many quads, texts and draw calls a frame, both under Xvfb. FRAMES=N to change the frame count.
+# The game's window against a bare Raylib window that draws as many quads, texts and draw calls a frame,
+# in interleaved runs under one Xvfb: frame times (the game's --level 1 --bench-frames N beside the bare
+# program straight to the window and through a render texture) and peak resident memory (the same runs,
+# the start screen, and a window autoplay of AUTOPLAY levels). PAIRS=N rounds (default 7), FRAMES=N frames
+# a run (default 600), AUTOPLAY=N levels (default 20, 0 to leave it out: it plays in real time, ~20 s a level).
 set -euo pipefail
-cd "$(dirname "$0")/.."
+self="$(cd "$(dirname "$0")" && pwd)/$(basename "$0")"
+cd "$(dirname "$self")/.."
 
+PAIRS=${PAIRS:-7}
 FRAMES=${FRAMES:-600}
+AUTOPLAY=${AUTOPLAY:-20}
 LEVEL=1
 # room for a 540x960 window at 24 bits: on xvfb-run's default 640x480x8 screen the game shrinks its window
 SCREEN="-screen 0 1080x1200x24"
-
-build() { dotnet build -c Release -nologo -v q "$1" >/tmp/tilefall-bench-build.log 2>&1 || { cat /tmp/tilefall-bench-build.log; exit 1; }; }
-echo "building (Release)..."
-build src/Tilefall.Desktop
-build bench/Tilefall.Bench.Board
-build bench/Tilefall.Bench.BareRaylib
 GAME=src/Tilefall.Desktop/bin/Release/net10.0/Tilefall.Desktop.dll
 COUNT=bench/Tilefall.Bench.Board/bin/Release/net10.0/Tilefall.Bench.Board.dll
 BARE=bench/Tilefall.Bench.BareRaylib/bin/Release/net10.0/Tilefall.Bench.BareRaylib.dll
+TIME=/usr/bin/time
+[ -x "$TIME" ] || { echo "needs GNU time at $TIME (apt-get install -y time)" >&2; exit 1; }
 
-# what a game frame draws, counted on the headless host: as --level N opens (the map under the level's
-# start window) and with the board in play, which is what the game's --bench-frames run counts (it
-# presses Play and times only frames of the board in play)
+if [ "${1:-}" != "--under-xvfb" ]; then
+  build() { dotnet build -c Release -nologo -v q "$1" >/tmp/tilefall-bench-build.log 2>&1 || { cat /tmp/tilefall-bench-build.log; exit 1; }; }
+  echo "building (Release)..."
+  build src/Tilefall.Desktop
+  build bench/Tilefall.Bench.Board
+  build bench/Tilefall.Bench.BareRaylib
+  # one X server for every run, so every run draws on the same screen
+  exec xvfb-run -a -s "$SCREEN" bash "$self" --under-xvfb
+fi
+
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+# what a game frame draws, counted on the headless host: as --level N opens (the map under the
+# level's start window) and with the board in play, which is what the game's --bench-frames run counts
+# (it presses Play and times only frames of the board in play)
 start_counts=$(dotnet "$COUNT" draws --level "$LEVEL" --frames "$FRAMES" | sed -n 's/^bare: //p')
 board_counts=$(dotnet "$COUNT" draws --level "$LEVEL" --frames "$FRAMES" --play | sed -n 's/^bare: //p')
 echo "game frame at --level $LEVEL (start window): $start_counts"
 echo "game frame with the board in play:          $board_counts"
 
-data=$(mktemp -d)
-trap 'rm -rf "$data"' EXIT
-
-window() { xvfb-run -a -s "$SCREEN" dotnet "$@" 2>/dev/null | grep '^bench:' || { echo "bench: failed: $*" >&2; exit 1; }; }
-# shellcheck disable=SC2086
-game=$(window "$GAME" --level "$LEVEL" --bench-frames "$FRAMES" --data-dir "$data")
-# shellcheck disable=SC2086
-bare=$(window "$BARE" --frames "$FRAMES" $board_counts)
-# shellcheck disable=SC2086
-bare_offscreen=$(window "$BARE" --frames "$FRAMES" $board_counts --offscreen)
-# shellcheck disable=SC2086
-bare_start=$(window "$BARE" --frames "$FRAMES" $start_counts)
-
+# runs a window program; prints its "bench:" line with the peak resident kilobytes appended
+run() {
+  "$TIME" -f "%M" -o "$work/time" dotnet "$@" >"$work/out" 2>/dev/null || { echo "failed: $*" >&2; tail -5 "$work/out" >&2; exit 1; }
+  local line
+  line=$(grep '^bench:' "$work/out" | tail -1) || { echo "no bench line from: $*" >&2; exit 1; }
+  echo "$line, peak $(tail -1 "$work/time") KB"
+}
+# the fields of a bench line
 median() { sed -n 's/.* median \([0-9.]*\) ms.*/\1/p' <<<"$1"; }
-fps() { sed -n 's/.* \([0-9]*\) fps$/\1/p' <<<"$1"; }
-ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.2f", a / b }'; }
+p99() { sed -n 's/.* p99 \([0-9.]*\) ms.*/\1/p' <<<"$1"; }
+peak() { sed -n 's/.* peak \([0-9]*\) KB$/\1/p' <<<"$1"; }
+stats() { sort -n | awk '{ v[NR] = $1 } END { printf "median %.2f  min %.2f  max %.2f", v[int((NR + 1) / 2)], v[1], v[NR] }'; }
+
+# a clean data folder every run: leaving a level in play costs a life, and without lives Play stays shut
+game() { run "$GAME" --level "$LEVEL" --bench-frames "$FRAMES" --data-dir "$(mktemp -d -p "$work")"; }
+# shellcheck disable=SC2086
+bare() { run "$BARE" --frames "$FRAMES" $board_counts; }
+# shellcheck disable=SC2086
+bare_offscreen() { run "$BARE" --frames "$FRAMES" $board_counts --offscreen; }
 
 echo
-echo "game --level $LEVEL --bench-frames $FRAMES:"
-echo "  $game"
-echo "bare Raylib, the same frame, straight to the window:"
-echo "  $bare"
-echo "bare Raylib, the same frame, through a 540x960 render texture as the game draws:"
-echo "  $bare_offscreen"
-echo "bare Raylib, the level's start window over the map (for reference):"
-echo "  $bare_start"
+echo "frame times, $PAIRS rounds of the game's --level $LEVEL --bench-frames $FRAMES, the bare program straight to the"
+echo "window and through a 540x960 render texture (as the game draws), the order turned every round:"
+: >"$work/rounds"
+for i in $(seq "$PAIRS"); do
+  case $((i % 3)) in
+    1) g=$(game); b=$(bare); o=$(bare_offscreen) ;;
+    2) b=$(bare); o=$(bare_offscreen); g=$(game) ;;
+    *) o=$(bare_offscreen); g=$(game); b=$(bare) ;;
+  esac
+  echo "  round $i: game $g"
+  echo "           bare $b"
+  echo "           bare through a render texture $o"
+  echo "$(median "$g") $(p99 "$g") $(median "$b") $(p99 "$b") $(median "$o") $(p99 "$o") $(peak "$g") $(peak "$b") $(peak "$o")" >>"$work/rounds"
+done
+col() { awk -v c="$1" '{ print $c }' "$work/rounds" | stats; }
+echo "game median ms:                       $(col 1)"
+echo "game p99 ms:                          $(col 2)"
+echo "bare median ms:                       $(col 3)"
+echo "bare p99 ms:                          $(col 4)"
+echo "bare through a render texture, median ms: $(col 5)"
+echo "bare through a render texture, p99 ms:    $(col 6)"
+echo "ratio game / bare (median frame time):                       $(awk '{ print $1 / $3 }' "$work/rounds" | stats)"
+echo "ratio game / bare through a render texture (median):         $(awk '{ print $1 / $5 }' "$work/rounds" | stats)"
+echo "ratio game / bare through a render texture (p99):            $(awk '{ print $2 / $6 }' "$work/rounds" | stats)"
+
+# shellcheck disable=SC2086
+bare_start=$(run "$BARE" --frames "$FRAMES" $start_counts)
+echo "for reference, bare Raylib drawing the level's start window over the map: $bare_start"
+
 echo
-echo "ratio game / bare (median frame time): $(ratio "$(median "$game")" "$(median "$bare")")," \
-     "fps bare / game: $(ratio "$(fps "$bare")" "$(fps "$game")")"
-echo "ratio game / bare through a render texture (median frame time): $(ratio "$(median "$game")" "$(median "$bare_offscreen")")"
+echo "peak resident memory, each game run beside a bare run:"
+mb() { awk -v k="$1" 'BEGIN { printf "%.0f MB", k / 1024 }'; }
+# the start screen for FRAMES frames at the game's own pace
+"$TIME" -f "%M" -o "$work/time" dotnet "$GAME" --frames "$FRAMES" --data-dir "$work/data-start" >/dev/null 2>&1
+start_kb=$(tail -1 "$work/time")
+start_bare_kb=$(peak "$(bare)")
+echo "  start screen, $FRAMES frames:       game $(mb "$start_kb"), bare $(mb "$start_bare_kb")"
+level_kb=$(awk '{ print $7 }' "$work/rounds" | sort -n | tail -1)
+echo "  level $LEVEL in play (the rounds above, largest): game $(mb "$level_kb"), bare $(mb "$(awk '{ print $8 }' "$work/rounds" | sort -n | tail -1)")"
+autoplay_kb=0
+if [ "$AUTOPLAY" -gt 0 ]; then
+  "$TIME" -f "%M" -o "$work/time" dotnet "$GAME" --dev --autoplay "$AUTOPLAY" --data-dir "$work/data-autoplay" >"$work/autoplay" 2>&1 \
+    || { echo "the window autoplay failed:" >&2; tail -5 "$work/autoplay" >&2; exit 1; }
+  autoplay_kb=$(tail -1 "$work/time")
+  autoplay_bare_kb=$(peak "$(bare)")
+  echo "  window autoplay, $AUTOPLAY levels:   game $(mb "$autoplay_kb"), bare $(mb "$autoplay_bare_kb") ($(grep '^autoplay:' "$work/autoplay"))"
+fi
+# every bare run of this script: the floor the game's peak is measured against
+for k in $start_bare_kb ${autoplay_bare_kb:-} $(awk '{ print $8 }' "$work/rounds"); do echo "$k"; done | sort -n >"$work/bare-peaks"
+bare_kb=$(awk '{ v[NR] = $1 } END { print v[int((NR + 1) / 2)] }' "$work/bare-peaks")
+game_kb=$(printf '%s\n' "$start_kb" "$level_kb" "$autoplay_kb" | sort -n | tail -1)
+echo "bare window peak (median of its $(wc -l <"$work/bare-peaks") runs): $(mb "$bare_kb")"
+echo "game window peak (largest of the start screen, level play, autoplay): $(mb "$game_kb")"
+awk -v g="$game_kb" -v b="$bare_kb" 'BEGIN { printf "ratio game / bare, peak memory (target 1.6 at most): %.2f\n", g / b }'

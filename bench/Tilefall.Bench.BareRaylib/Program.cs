@@ -63,6 +63,7 @@ public static class Program
                 }
                 times.Add(clock.Elapsed.TotalMilliseconds);
                 clock.Restart();
+                if (times.Count == 1) Console.WriteLine($"bare: {FirstFrame.Line()}");
             }
             if (options.Offscreen) Raylib.UnloadRenderTexture(target);
             Console.WriteLine(times.Summary());

@@ -13,6 +13,7 @@ public static class Program
             Console.Error.WriteLine(GameOptions.Usage);
             return 2;
         }
+        if (!options.Headless) StartupJit.Begin(options.ResolveDataDir());
         // an error that escapes the run is written to the crash file and ends it with code 1
         return CrashFile.Guard(options.ResolveDataDir(),
             () => options.Headless ? RunHeadless(options) : new DesktopHost(options).Run(), Console.Error);

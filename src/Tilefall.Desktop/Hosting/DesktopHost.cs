@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Raylib_cs;
 using Tilefall.Game;
 
@@ -17,6 +18,8 @@ public sealed class DesktopHost
     public const int TargetFps = 60;
     /// <summary>A longer frame (a stall, a dragged window) counts as this much, so the game never leaps.</summary>
     public const float MaxFrameTime = 0.1f;
+    /// <summary>Texture pixels let go in one frame worth a collection of their own: an atlas page.</summary>
+    private const long LargeDrop = 4L << 20;
 
     private readonly GameOptions _options;
     private readonly Action<World> _configure;
@@ -38,40 +41,47 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes, the game quits or a frame or screenshot limit is met; returns the exit code.</summary>
     public int Run()
     {
-        // the music and effects are synthesised and the atlas pages decoded while the window and the fonts load
-        GameSounds.Prepare();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var renderer = new RaylibRenderer(LogicalWidth, LogicalHeight);
+        using var audio = new RaylibAudioDevice();
+        // what needs no window is made while the window opens: the atlas pages decode and the fonts
+        // rasterise side by side, the sound device opens and the first scene is built
         var worldOptions = GameBootstrap.CreateWorldOptions(_options);
         var atlas = ShippedAtlas.StartLoading(worldOptions.ResourceRoot);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        using var captures = WindowCaptureFolder.OpenWindow(LogicalWidth, LogicalHeight, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("could not open a window; is a display available?");
-            return 1;
-        }
+        var fonts = Task.Run(() => new RaylibFontProvider(RaylibFontProvider.BundledDirectory));
+        var built = Task.Run(() => BuildWorld(worldOptions, renderer, audio, fonts, atlas));
         try
         {
-            return RunWindow(worldOptions, atlas);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            using var captures = WindowCaptureFolder.OpenWindow(LogicalWidth, LogicalHeight, Title);
+            if (!Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine("could not open a window; is a display available?");
+                return 1;
+            }
+            try
+            {
+                return RunWindow(built.GetAwaiter().GetResult(), renderer, audio);
+            }
+            finally
+            {
+                renderer.Dispose(); // its textures go while the window's GL context is still there
+                Raylib.CloseWindow();
+            }
         }
         finally
         {
-            Raylib.CloseWindow();
+            // a world still being built (when no window opened) is finished before the fonts' glyphs are freed
+            Task.WhenAll(built, fonts).ContinueWith(_ => { }).Wait();
+            if (fonts.IsCompletedSuccessfully) fonts.Result.Dispose();
         }
     }
 
-    private int RunWindow(WorldOptions worldOptions, Task<ShippedAtlas.Loaded> atlas)
+    // on a worker thread, so the world is current there until the window's thread takes it over
+    private World BuildWorld(WorldOptions worldOptions, RaylibRenderer renderer, RaylibAudioDevice audio,
+                             Task<RaylibFontProvider> fonts, Task<ShippedAtlas.Loaded> atlas)
     {
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Raylib.SetWindowMinSize(LogicalWidth / 4, LogicalHeight / 4);
-        FitToMonitor();
-        Raylib.SetTargetFPS(_options.BenchFrames.HasValue ? 0 : TargetFps);
-
-        using var renderer = new RaylibRenderer(LogicalWidth, LogicalHeight);
-        using var audio = new RaylibAudioDevice();
         var platform = new DesktopPlatform();
-        var fonts = new RaylibFontProvider(RaylibFontProvider.BundledDirectory);
-
         worldOptions.ScreenWidth = LogicalWidth;
         worldOptions.ScreenHeight = LogicalHeight;
         worldOptions.Renderer = renderer;
@@ -79,10 +89,10 @@ public sealed class DesktopHost
         worldOptions.Platform = platform;
         var world = new World(worldOptions);
         world.Log.AddSink(Logger.ConsoleSink);
-        world.Fonts = fonts;
         platform.Log = world.Log;
         audio.Open(world.Log);
-        renderer.Overlay = new DebugOverlay(world, fonts.Default);
+        world.Fonts = fonts.GetAwaiter().GetResult();
+        renderer.Overlay = new DebugOverlay(world, world.Fonts.Default);
 
         ShippedAtlas.Attach(world, atlas);
         _configure(world);
@@ -90,12 +100,23 @@ public sealed class DesktopHost
         // user reports of the test tools carry a picture of the window
         ReportScreenshot.Capture = path => SaveScreenshot(world, renderer, path, inDataFolder: true);
         world.Scenes.LoadNow(_firstScene);
+        return world;
+    }
+
+    private int RunWindow(World world, RaylibRenderer renderer, RaylibAudioDevice audio)
+    {
+        World.Current = world;
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetWindowMinSize(LogicalWidth / 4, LogicalHeight / 4);
+        FitToMonitor();
+        Raylib.SetTargetFPS(_options.BenchFrames.HasValue ? 0 : TargetFps);
+
         using var signals = QuitSignals.Register(world.RequestQuit);
         if (_options.BenchFrames.HasValue && _options.Level.HasValue)
             new SceneObject("BenchLevelStart").AddComponent<BenchLevelStart>();
         try
         {
-            var code = Loop(world, renderer);
+            var code = Loop(world, renderer, audio);
             return AutoplayRun.ExitCodeIn(world) ?? code;
         }
         finally
@@ -104,7 +125,7 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(World world, RaylibRenderer renderer)
+    private int Loop(World world, RaylibRenderer renderer, RaylibAudioDevice audio)
     {
         using var input = new DesktopInput();
         bool focused = Raylib.IsWindowFocused();
@@ -136,6 +157,21 @@ public sealed class DesktopHost
                 return SaveScreenshot(world, renderer, file, inDataFolder: false) ? 0 : 1;
 
             renderer.Present(box);
+            if (frames == 1)
+            {
+                world.Log.Info(FirstFrame.Line());
+                StartupJit.End();
+                // with the game on screen, the sounds are synthesised before they are first played
+                if (!audio.IsSilent) GameSounds.Prepare();
+            }
+            // what the start built and threw away, and managed pixels now on the GPU, go back at once rather
+            // than lingering until a full collection comes by itself (atlas pages and font atlases are freed
+            // as they are uploaded)
+            if (renderer.TakeDroppedBytes() >= LargeDrop || frames == 1)
+            {
+                GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect();
+            }
 
             // with a level asked for, only frames of the board in play count
             if (bench != null && _options.Level.HasValue && !BenchLevelStart.InPlay) clock.Restart();

@@ -20,6 +20,18 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>Bytes of managed pixels let go after upload since this was last taken.</summary>
+    public long TakeDroppedBytes()
+    {
+        var dropped = _dropped;
+        _dropped = 0;
+        return dropped;
+    }
+
+    private long _dropped;
+
+    private void Uploaded(Texture texture) => _dropped += texture.Uploaded();
+
     /// <summary>The GL id to draw the texture with, uploading it first when needed.</summary>
     public uint Get(Texture texture)
     {
@@ -31,8 +43,9 @@ internal sealed unsafe class GpuTextures : IDisposable
         {
             if (e.Gpu.Width == texture.Width && e.Gpu.Height == texture.Height)
             {
-                fixed (byte* p = texture.Pixels.Bytes) Raylib.UpdateTexture(e.Gpu, p);
+                fixed (byte* p = texture.PixelBytes) Raylib.UpdateTexture(e.Gpu, p);
                 e.Version = texture.Version;
+                Uploaded(texture);
             }
             else
             {
@@ -49,16 +62,17 @@ internal sealed unsafe class GpuTextures : IDisposable
         return e.Gpu.Id;
     }
 
-    private static Entry Upload(Texture texture)
+    private Entry Upload(Texture texture)
     {
         Texture2D gpu;
-        fixed (byte* p = texture.Pixels.Bytes)
+        fixed (byte* p = texture.PixelBytes)
         {
             var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Uploaded(texture);
         return new Entry { Gpu = gpu, Version = texture.Version, Smooth = texture.Smooth };
     }
 

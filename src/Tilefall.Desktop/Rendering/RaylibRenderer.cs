@@ -8,11 +8,12 @@ namespace Tilefall.Desktop;
 
 /// <summary>
 /// Draws the engine's frame into a render texture the size of the logical screen, then shows that
-/// texture scaled into the window. Needs an open window.
+/// texture scaled into the window. Drawing needs an open window; the renderer can be made before it opens
+/// (the world is built while the window opens), and makes its render texture on the first frame.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
-    private readonly RenderTexture2D _target;
+    private RenderTexture2D? _target;
     private readonly GpuTextures _textures = new();
     private readonly Texture _white;
     private readonly DrawList _overlayList = new() { RecordItems = false };
@@ -22,8 +23,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         Width = width;
         Height = height;
-        _target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         var pixel = new PixelBuffer(1, 1);
         pixel.Clear(Rgba.White);
         _white = new Texture("white", pixel) { Smooth = false };
@@ -37,9 +36,24 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     internal DebugOverlay? Overlay { get; set; }
 
+    /// <summary>Bytes of texture pixels let go once on the GPU since this was last asked.</summary>
+    public long TakeDroppedBytes() => _textures.TakeDroppedBytes();
+
+    private RenderTexture2D Target
+    {
+        get
+        {
+            if (_target is { } made) return made;
+            var target = Raylib.LoadRenderTexture(Width, Height);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            _target = target;
+            return target;
+        }
+    }
+
     public void Render(DrawList frame)
     {
-        Raylib.BeginTextureMode(_target);
+        Raylib.BeginTextureMode(Target);
         Raylib.ClearBackground(ToRaylib(frame.View.Background with { A = 1f }));
         // meshes may come in either winding (mirrored sprites); nothing is culled
         Rlgl.DisableBackfaceCulling();
@@ -73,7 +87,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RlColor.Black);
         // the render texture is stored bottom row first, hence the negative source height
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, Width, -Height),
+        Raylib.DrawTexturePro(Target.Texture, new Rectangle(0, 0, Width, -Height),
                               new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0f, RlColor.White);
         Raylib.EndDrawing();
     }
@@ -81,7 +95,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The last frame at the logical size, top row first (opaque, as the blending keeps it).</summary>
     public PixelBuffer CaptureFrame()
     {
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        var image = Raylib.LoadImageFromTexture(Target.Texture);
         try
         {
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
@@ -142,6 +156,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (_disposed) return;
         _disposed = true;
         _textures.Dispose();
-        Raylib.UnloadRenderTexture(_target);
+        if (_target is { } target) Raylib.UnloadRenderTexture(target);
     }
 }

@@ -7,14 +7,16 @@ namespace Tilefall.Desktop;
 /// A TrueType font baked by Raylib into one atlas at a base size, with the letters it lacks taken from
 /// fallback fonts into the same atlas, so measuring and drawing see one set of glyphs. The engine lays text
 /// out from these glyphs and draws them as quads from <see cref="Atlas"/>; glyph atlas rectangles are in
-/// atlas pixels from the top-left.
+/// atlas pixels from the top-left. A font can be baked again with more fallback letters when a text first
+/// asks for one (see <see cref="RaylibFontProvider"/>): the new atlas is a new texture, so quads already
+/// drawn from the old one this frame still match it.
 /// </summary>
 public sealed unsafe class RaylibFont : IFont
 {
     private const int AtlasPadding = 2;
     private const int FallbackCodepoint = '?';
 
-    private readonly Dictionary<int, Glyph> _glyphs;
+    private Dictionary<int, Glyph> _glyphs;
 
     private RaylibFont(string name, float baseSize, float lineHeight, float ascent, Texture atlas, Dictionary<int, Glyph> glyphs)
     {
@@ -30,15 +32,22 @@ public sealed unsafe class RaylibFont : IFont
     public float BaseSize { get; }
     public float LineHeight { get; }
     public float Ascent { get; }
-    public Texture Atlas { get; }
+    public Texture Atlas { get; private set; }
     Texture? IFont.Atlas => Atlas;
     public int GlyphCount => _glyphs.Count;
 
-    public bool HasGlyph(int codepoint) => _glyphs.ContainsKey(codepoint);
+    /// <summary>Asked for a letter the font lacks; true when the font was baked again with more letters.</summary>
+    internal Func<int, bool>? Extend { get; set; }
+
+    public bool HasGlyph(int codepoint) => TryGlyph(codepoint, out _);
 
     /// <summary>The glyph, else the question mark, so a missing letter still shows that something is there.</summary>
     public Glyph GetGlyph(int codepoint) =>
-        _glyphs.TryGetValue(codepoint, out var g) ? g : _glyphs.GetValueOrDefault(FallbackCodepoint);
+        TryGlyph(codepoint, out var g) ? g : _glyphs.GetValueOrDefault(FallbackCodepoint);
+
+    private bool TryGlyph(int codepoint, out Glyph glyph) =>
+        _glyphs.TryGetValue(codepoint, out glyph)
+        || (Extend is { } extend && extend(codepoint) && _glyphs.TryGetValue(codepoint, out glyph));
 
     /// <summary>Bakes the code points of <paramref name="ranges"/> from a TTF file; needs no window.</summary>
     public static RaylibFont Load(string name, string ttfPath, int baseSize, IReadOnlyList<CodepointRange> ranges)
@@ -46,6 +55,14 @@ public sealed unsafe class RaylibFont : IFont
         var ttf = File.ReadAllBytes(ttfPath);
         using var main = GlyphSet.Load(ttf, ttfPath, baseSize, FontRanges.Expand(ranges));
         return Build(name, TrueTypeMetrics.Read(ttf), baseSize, main, []);
+    }
+
+    /// <summary>Bakes the font again from <paramref name="main"/> and <paramref name="fallbacks"/> into a new atlas.</summary>
+    internal void Rebake(TrueTypeMetrics metrics, GlyphSet main, IReadOnlyList<GlyphSet> fallbacks)
+    {
+        var baked = Build(Name, metrics, (int)BaseSize, main, fallbacks);
+        _glyphs = baked._glyphs;
+        Atlas = baked.Atlas;
     }
 
     /// <summary>
@@ -62,66 +79,22 @@ public sealed unsafe class RaylibFont : IFont
             for (var i = 0; i < set.Count; i++)
                 if (set.InFont(i) && have.Add(set[i].Value)) picked.Add((set, i));
         var infos = new GlyphInfo[picked.Count];
-        var rowHeight = baseSize;
+        for (var i = 0; i < infos.Length; i++) infos[i] = picked[i].Set[picked[i].Index];
+
+        var (pixels, rects) = GlyphAtlas.Pack(infos, AtlasPadding);
+        var glyphs = new Dictionary<int, Glyph>(infos.Length);
         for (var i = 0; i < infos.Length; i++)
         {
-            infos[i] = picked[i].Set[picked[i].Index];
-            rowHeight = Math.Max(rowHeight, infos[i].Image.Height);
+            var g = infos[i];
+            var r = rects[i];
+            var blank = r.Width <= 0 || r.Height <= 0 || char.IsWhiteSpace((char)Math.Min(g.Value, char.MaxValue));
+            glyphs[g.Value] = blank
+                ? new Glyph(g.AdvanceX, Vector2.Zero, Vector2.Zero, default)
+                : new Glyph(g.AdvanceX, new Vector2(g.OffsetX, g.OffsetY - picked[i].Set.BaselineFromTop), new Vector2(r.Width, r.Height),
+                            new Rect(r.X, r.Y, r.Width, r.Height));
         }
-
-        Rectangle* rects = null;
-        Raylib_cs.Image image;
-        // Raylib packs in rows of the size it is given: the tallest glyph keeps rows from overlapping
-        fixed (GlyphInfo* all = infos)
-            image = Raylib.GenImageFontAtlas(all, &rects, infos.Length, rowHeight, AtlasPadding, 0);
-        try
-        {
-            var pixels = WhiteWithAlpha(image);
-            var glyphs = new Dictionary<int, Glyph>(infos.Length);
-            for (var i = 0; i < infos.Length; i++)
-            {
-                var g = infos[i];
-                var r = rects[i];
-                var blank = r.Width <= 0 || r.Height <= 0 || char.IsWhiteSpace((char)Math.Min(g.Value, char.MaxValue));
-                glyphs[g.Value] = blank
-                    ? new Glyph(g.AdvanceX, Vector2.Zero, Vector2.Zero, default)
-                    : new Glyph(g.AdvanceX, new Vector2(g.OffsetX, g.OffsetY - picked[i].Set.BaselineFromTop), new Vector2(r.Width, r.Height),
-                                new Rect(r.X, r.Y, r.Width, r.Height));
-            }
-            var atlas = new Texture($"font:{name}", pixels) { Smooth = true };
-            var lineHeight = (metrics.Ascender - metrics.Descender + metrics.LineGap) * scale;
-            return new RaylibFont(name, baseSize, lineHeight, metrics.Ascender * scale, atlas, glyphs);
-        }
-        finally
-        {
-            Raylib.MemFree(rects);
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    /// <summary>
-    /// The atlas comes as grey+alpha with the ink in the alpha; the engine's textures are RGBA. Done here in
-    /// one pass, as Raylib's own conversion costs over 100 ms on a 2048² atlas.
-    /// </summary>
-    private static PixelBuffer WhiteWithAlpha(Raylib_cs.Image image)
-    {
-        if (image.Format != PixelFormat.UncompressedGrayAlpha) throw new InvalidDataException($"font atlas came as {image.Format}");
-        var pixels = new PixelBuffer(image.Width, image.Height);
-        var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2);
-        // little-endian grey+alpha read as one ushort is alpha << 8 | 0xFF (the grey is always white), so
-        // shifted up 16 it is the alpha of an RGBA word; the rest of the word is white
-        if (!BitConverter.IsLittleEndian) throw new PlatformNotSupportedException("font atlas conversion assumes little-endian");
-        var grey = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ushort>(source);
-        var target = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(pixels.Bytes.AsSpan());
-        var white = new Vector<uint>(0x00FFFFFFu);
-        var i = 0;
-        for (; i + Vector<ushort>.Count <= grey.Length; i += Vector<ushort>.Count)
-        {
-            Vector.Widen(new Vector<ushort>(grey[i..]), out var low, out var high);
-            ((low << 16) | white).CopyTo(target[i..]);
-            ((high << 16) | white).CopyTo(target[(i + Vector<uint>.Count)..]);
-        }
-        for (; i < grey.Length; i++) target[i] = ((uint)grey[i] << 16) | 0x00FFFFFFu;
-        return pixels;
+        var atlas = new Texture($"font:{name}", pixels) { Smooth = true, DropPixelsAfterUpload = true };
+        var lineHeight = (metrics.Ascender - metrics.Descender + metrics.LineGap) * scale;
+        return new RaylibFont(name, baseSize, lineHeight, metrics.Ascender * scale, atlas, glyphs);
     }
 }

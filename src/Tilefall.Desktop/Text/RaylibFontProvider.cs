@@ -2,9 +2,11 @@ namespace Tilefall.Desktop;
 
 /// <summary>
 /// The bundled fonts by name: "Regular" (the default) and "Bold". Chinese, Japanese and Korean come from
-/// fallback fonts baked into both, limited to the characters the shipped text uses.
+/// fallback fonts baked into both, limited to the characters the shipped text uses. Those fonts are large
+/// and most players never see a letter of them, so they are rasterised the first time a text asks either
+/// font for one (a language switch, or a start in one of those languages); both fonts are baked again then.
 /// </summary>
-public sealed class RaylibFontProvider : IFontProvider
+public sealed class RaylibFontProvider : IFontProvider, IDisposable
 {
     public const string Regular = "Regular";
     public const string Bold = "Bold";
@@ -13,40 +15,44 @@ public sealed class RaylibFontProvider : IFontProvider
     public static readonly IReadOnlyList<string> FallbackFiles = ["DroidSansFallbackFull.ttf", "NanumGothic.ttf"];
 
     private readonly Dictionary<string, RaylibFont> _fonts = new(StringComparer.OrdinalIgnoreCase);
+    private readonly string _fontDirectory;
+    private readonly int _baseSize;
+    private readonly IReadOnlyList<CodepointRange> _ranges;
+    private readonly IReadOnlyCollection<int>? _fallbackCodepoints;
+    private readonly TrueTypeMetrics _regularMetrics;
+    private readonly Lock _fallbackLock = new();
+    // the main fonts' glyphs, kept until the fallbacks are baked in with them
+    private List<(RaylibFont Font, TrueTypeMetrics Metrics, GlyphSet Glyphs)>? _mains = [];
 
     /// <param name="fallbackCodepoints">What to take from the fallback fonts; by default the CJK characters
     /// of the shipped text and CJK punctuation.</param>
     public RaylibFontProvider(string fontDirectory, int baseSize = DefaultBaseSize, IReadOnlyList<CodepointRange>? ranges = null,
                               IReadOnlyCollection<int>? fallbackCodepoints = null)
     {
-        ranges ??= FontRanges.Default;
+        _fontDirectory = fontDirectory;
+        _baseSize = baseSize;
+        _ranges = ranges ?? FontRanges.Default;
+        _fallbackCodepoints = fallbackCodepoints;
         var regularFile = Path.Combine(fontDirectory, "DejaVuSans.ttf");
-        var regularMetrics = TrueTypeMetrics.Read(File.ReadAllBytes(regularFile));
-        // rasterising runs side by side (Raylib's CPU-side font code keeps no shared state); the
-        // fallbacks are rasterised once and packed into both atlases
-        var regular = Task.Run(() => LoadMain(regularFile, baseSize, ranges));
-        var bold = Task.Run(() => LoadMain(Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf"), baseSize, ranges));
-        var fallbacks = Task.Run(() => LoadFallbacks(fontDirectory, regularMetrics, baseSize, ranges, fallbackCodepoints));
+        _regularMetrics = TrueTypeMetrics.Read(File.ReadAllBytes(regularFile));
+        // rasterising runs side by side (Raylib's CPU-side font code keeps no shared state)
+        var regular = Task.Run(() => LoadMain(Regular, regularFile));
+        var bold = Task.Run(() => LoadMain(Bold, Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf")));
         try
         {
-            Task.WaitAll(regular, bold, fallbacks);
-            var boldFont = Task.Run(() => RaylibFont.Build(Bold, bold.Result.Metrics, baseSize, bold.Result.Glyphs, fallbacks.Result));
-            var regularFont = Task.Run(() => RaylibFont.Build(Regular, regular.Result.Metrics, baseSize, regular.Result.Glyphs, fallbacks.Result));
-            Task.WaitAll(regularFont, boldFont);
-            _fonts[Regular] = regularFont.Result;
-            _fonts[Bold] = boldFont.Result;
+            Task.WaitAll(regular, bold);
         }
         catch (AggregateException e) when (e.InnerExceptions.Count == 1)
         {
+            Dispose(regular, bold);
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
             throw;
         }
-        finally
+        foreach (var main in new[] { regular.Result, bold.Result })
         {
-            // every task has finished here, so no glyphs are freed while in use
-            if (regular.IsCompletedSuccessfully) regular.Result.Glyphs.Dispose();
-            if (bold.IsCompletedSuccessfully) bold.Result.Glyphs.Dispose();
-            if (fallbacks.IsCompletedSuccessfully) foreach (var set in fallbacks.Result) set.Dispose();
+            _fonts[main.Font.Name] = main.Font;
+            _mains.Add(main);
+            main.Font.Extend = BakeFallbacksFor;
         }
     }
 
@@ -55,31 +61,75 @@ public sealed class RaylibFontProvider : IFontProvider
 
     public IFont Default => _fonts[Regular];
 
+    /// <summary>True once the fallback fonts' letters are in both fonts.</summary>
+    public bool FallbacksBaked { get; private set; }
+
     /// <summary>A font by name, ignoring case; an unknown name gets the default.</summary>
     public IFont Get(string name) => _fonts.TryGetValue(name, out var font) ? font : Default;
 
     public static int[] DefaultFallbackCodepoints() =>
         [.. ShippedText.Codepoints(FontRanges.Cjk).Union(FontRanges.Expand(FontRanges.CjkPunctuation)).Order()];
 
-    private static (TrueTypeMetrics Metrics, GlyphSet Glyphs) LoadMain(string path, int baseSize, IReadOnlyList<CodepointRange> ranges)
+    private (RaylibFont Font, TrueTypeMetrics Metrics, GlyphSet Glyphs) LoadMain(string name, string path)
     {
         var ttf = File.ReadAllBytes(path);
-        return (TrueTypeMetrics.Read(ttf), GlyphSet.Load(ttf, path, baseSize, FontRanges.Expand(ranges)));
+        var metrics = TrueTypeMetrics.Read(ttf);
+        var glyphs = GlyphSet.Load(ttf, path, _baseSize, FontRanges.Expand(_ranges));
+        try
+        {
+            return (RaylibFont.Build(name, metrics, _baseSize, glyphs, []), metrics, glyphs);
+        }
+        catch
+        {
+            glyphs.Dispose();
+            throw;
+        }
     }
 
-    /// <summary>Each fallback font in turn gets the code points the ones before it lacked.</summary>
-    private static List<GlyphSet> LoadFallbacks(string fontDirectory, TrueTypeMetrics main, int baseSize,
-                                                IReadOnlyList<CodepointRange> ranges, IReadOnlyCollection<int>? codepoints)
+    /// <summary>
+    /// A letter either font lacks: when the fallback fonts could have it and are not baked in yet, both fonts
+    /// are baked again with them (once); true when that happened.
+    /// </summary>
+    private bool BakeFallbacksFor(int codepoint)
     {
-        var wanted = (codepoints ?? DefaultFallbackCodepoints()).Where(c => !FontRanges.Contains(ranges, c)).ToArray();
+        if (FallbacksBaked || !FallbackMayHave(codepoint)) return false;
+        lock (_fallbackLock)
+        {
+            if (FallbacksBaked || _mains == null) return false;
+            var fallbacks = LoadFallbacks();
+            try
+            {
+                // the fallbacks are rasterised once and packed into both atlases
+                Task.WaitAll([.. _mains.Select(m => Task.Run(() => m.Font.Rebake(m.Metrics, m.Glyphs, fallbacks)))]);
+            }
+            finally
+            {
+                foreach (var set in fallbacks) set.Dispose();
+                foreach (var main in _mains) main.Glyphs.Dispose();
+                _mains = null;
+                FallbacksBaked = true;
+            }
+            return true;
+        }
+    }
+
+    private bool FallbackMayHave(int codepoint) =>
+        !FontRanges.Contains(_ranges, codepoint)
+        && (_fallbackCodepoints?.Contains(codepoint)
+            ?? (FontRanges.Contains(FontRanges.Cjk, codepoint) || FontRanges.Contains(FontRanges.CjkPunctuation, codepoint)));
+
+    /// <summary>Each fallback font in turn gets the code points the ones before it lacked.</summary>
+    private List<GlyphSet> LoadFallbacks()
+    {
+        var wanted = (_fallbackCodepoints ?? DefaultFallbackCodepoints()).Where(c => !FontRanges.Contains(_ranges, c)).ToArray();
         var sets = new List<GlyphSet>();
         try
         {
             foreach (var file in FallbackFiles)
             {
                 if (wanted.Length == 0) break;
-                var ttf = File.ReadAllBytes(Path.Combine(fontDirectory, file));
-                var set = GlyphSet.Load(ttf, file, GlyphSet.MatchingPixelHeight(main, baseSize, TrueTypeMetrics.Read(ttf)), wanted);
+                var ttf = File.ReadAllBytes(Path.Combine(_fontDirectory, file));
+                var set = GlyphSet.Load(ttf, file, GlyphSet.MatchingPixelHeight(_regularMetrics, _baseSize, TrueTypeMetrics.Read(ttf)), wanted);
                 sets.Add(set);
                 wanted = set.Missing();
             }
@@ -89,6 +139,23 @@ public sealed class RaylibFontProvider : IFontProvider
         {
             foreach (var set in sets) set.Dispose();
             throw;
+        }
+    }
+
+    private static void Dispose(params Task<(RaylibFont Font, TrueTypeMetrics Metrics, GlyphSet Glyphs)>[] loads)
+    {
+        foreach (var load in loads)
+            if (load.IsCompletedSuccessfully) load.Result.Glyphs.Dispose();
+    }
+
+    /// <summary>Frees the main fonts' glyphs kept for a later bake; the fonts themselves stay usable.</summary>
+    public void Dispose()
+    {
+        lock (_fallbackLock)
+        {
+            if (_mains == null) return;
+            foreach (var main in _mains) main.Glyphs.Dispose();
+            _mains = null;
         }
     }
 }

@@ -18,13 +18,16 @@ public sealed class PackedArt
     private readonly List<Texture> _pages = new();
 
     public PackedArt(AtlasDescription description, IReadOnlyList<PixelBuffer> pages)
+        : this(description, pages.Count, i => new Texture(PageName(description, i), pages[i]) { DropPixelsAfterUpload = true })
+    {
+    }
+
+    private PackedArt(AtlasDescription description, int pageCount, Func<int, Texture> page)
     {
         ArgumentNullException.ThrowIfNull(description);
-        ArgumentNullException.ThrowIfNull(pages);
-        if (pages.Count != description.Pages.Count)
-            throw new ArgumentException($"{pages.Count} page images for {description.Pages.Count} pages", nameof(pages));
-        for (var i = 0; i < pages.Count; i++)
-            _pages.Add(new Texture($"{description.Identifier}-{i}", pages[i]));
+        if (pageCount != description.Pages.Count)
+            throw new ArgumentException($"{pageCount} page images for {description.Pages.Count} pages", "pages");
+        for (var i = 0; i < pageCount; i++) _pages.Add(page(i));
         foreach (var s in description.Sprites)
             if (!s.Rotated && s.TrimX == 0 && s.TrimY == 0 && s.Width == s.SourceWidth && s.Height == s.SourceHeight)
                 _sprites[s.Name] = s;
@@ -73,14 +76,11 @@ public sealed class PackedArt
             var description = AtlasDescription.Parse(File.ReadAllText(descriptionPath));
             var folder = Path.GetDirectoryName(Path.GetFullPath(descriptionPath))!;
             // decoding is most of the start-up cost and each page stands alone, so the pages decode side by side
-            var pages = description.Pages.AsParallel().AsOrdered().Select(page =>
-            {
-                var pixels = PixelBuffer.LoadPng(Path.Combine(folder, page.File));
-                if (pixels.Width != page.Width || pixels.Height != page.Height)
-                    throw new FormatException($"page '{page.File}' is {pixels.Width}x{pixels.Height}, the description says {page.Width}x{page.Height}");
-                return pixels;
-            }).ToList();
-            return new PackedArt(description, pages);
+            // the pages go to the GPU once: our own PNGs decode outside the managed heap, so each page's memory
+            // is given back the moment it is uploaded rather than at the next collection
+            var loads = description.Pages.Select((page, i) => Task.Run(() => LoadPage(description, i, Path.Combine(folder, page.File)))).ToArray();
+            Task.WaitAll(loads);
+            return new PackedArt(description, loads.Length, i => loads[i].Result);
         }
         // the PNG decoder throws plain exceptions on damaged files; any of them means "paint instead"
         catch (Exception e)
@@ -89,6 +89,27 @@ public sealed class PackedArt
             log?.Error($"packed art: cannot read '{descriptionPath}' ({reason}), painting every sprite");
             return null;
         }
+    }
+
+    private static FormatException WrongSize(AtlasPage page, int width, int height) =>
+        new($"page '{page.File}' is {width}x{height}, the description says {page.Width}x{page.Height}");
+
+    private static string PageName(AtlasDescription description, int index) => $"{description.Identifier}-{index}";
+
+    private static Texture LoadPage(AtlasDescription description, int index, string path)
+    {
+        var page = description.Pages[index];
+        var png = File.ReadAllBytes(path);
+        if (PngReader.TryReadRgbaNative(png) is { } native)
+        {
+            if (native.Width == page.Width && native.Height == page.Height)
+                return new Texture(PageName(description, index), native) { DropPixelsAfterUpload = true };
+            native.Dispose();
+            throw WrongSize(page, native.Width, native.Height);
+        }
+        var pixels = PixelBuffer.LoadPng(png);
+        if (pixels.Width != page.Width || pixels.Height != page.Height) throw WrongSize(page, pixels.Width, pixels.Height);
+        return new Texture(PageName(description, index), pixels) { DropPixelsAfterUpload = true };
     }
 
     /// <summary>Makes <paramref name="art"/> the packed art of <paramref name="world"/>.</summary>

@@ -150,15 +150,32 @@ public sealed partial class World
 
     private void DrawRenderables(CameraView view)
     {
-        // stable sort: layer, order, farther first; creation order breaks ties
-        var sorted = _renderables
-            .Select((r, i) => (r, i))
-            .OrderBy(x => x.r.SortingLayer).ThenBy(x => x.r.SortingOrder).ThenByDescending(x => x.r.SortDepth).ThenBy(x => x.i)
-            .Select(x => x.r);
-        foreach (var r in sorted)
+        // layer, order, farther first; creation order breaks ties, so the order is total and the sort stable
+        _drawOrder.Clear();
+        for (var i = 0; i < _renderables.Count; i++)
         {
+            var r = _renderables[i];
+            _drawOrder.Add(new DrawKey(r.SortingLayer, r.SortingOrder, r.SortDepth, i));
+        }
+        _drawOrder.Sort(DrawKey.Compare);
+        foreach (var key in _drawOrder)
+        {
+            var r = _renderables[key.Index];
             try { r.Draw(_drawList, view); }
             catch (Exception e) { Log.Error($"Exception drawing '{(r as Script)?.SceneObject}': {e}"); }
+        }
+    }
+
+    private readonly List<DrawKey> _drawOrder = new();
+
+    private readonly record struct DrawKey(int Layer, int Order, float Depth, int Index)
+    {
+        public static int Compare(DrawKey a, DrawKey b)
+        {
+            var c = a.Layer.CompareTo(b.Layer);
+            if (c == 0) c = a.Order.CompareTo(b.Order);
+            if (c == 0) c = b.Depth.CompareTo(a.Depth);
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
         }
     }
 

@@ -28,6 +28,15 @@ public sealed class PixelBuffer
         rgba.CopyTo(bytes);
     }
 
+    // takes the decoder's array as it is, rather than a second copy of a large picture
+    private PixelBuffer(byte[] rgba, int width, int height)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException($"expected {width * height * 4} bytes, got {rgba.Length}", nameof(rgba));
+        Width = width;
+        Height = height;
+        bytes = rgba;
+    }
+
     public int Width { get; }
     public int Height { get; }
 
@@ -112,8 +121,9 @@ public sealed class PixelBuffer
     /// <summary>Decodes a PNG (any channel layout) to RGBA32.</summary>
     public static PixelBuffer LoadPng(byte[] png)
     {
+        if (PngReader.TryReadRgba(png) is { } rgba) return rgba;
         var image = ImageResult.FromMemory(png, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-        return new PixelBuffer(image.Width, image.Height, image.Data);
+        return new PixelBuffer(image.Data, image.Width, image.Height);
     }
 
     public static PixelBuffer LoadPng(string path) => LoadPng(File.ReadAllBytes(path));

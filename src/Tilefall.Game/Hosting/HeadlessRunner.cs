@@ -19,7 +19,6 @@ public static class HeadlessRunner
             return 2;
         }
 
-        GameSounds.Prepare();
         var worldOptions = GameBootstrap.CreateWorldOptions(options);
         worldOptions.Clock = new SystemWallClock();
         // nothing is shown: skipping the draw list is most of a frame's work

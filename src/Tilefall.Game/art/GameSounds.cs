@@ -1,8 +1,8 @@
 namespace Tilefall.Game;
 
 /// <summary>
-/// The game's effects and its two tunes, synthesised once per process (clips never change, so every
-/// scene and every test host shares them).
+/// The game's effects and its two tunes, made once per process (clips never change, so every scene and
+/// every test host shares them); each is synthesised when it is first played.
 /// </summary>
 public static class GameSounds
 {
@@ -11,15 +11,13 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> Level = new(LevelTune);
 
     /// <summary>
-    /// Starts synthesising every clip on worker threads, so a host that calls this first finds them ready
-    /// when its first scene is built (the window opens meanwhile); the clips are the same on any thread.
+    /// Synthesises every clip on a worker thread, so a host with a sound device finds them ready when they
+    /// are first played; a clip played before its turn is made on the spot, the same on any thread.
     /// </summary>
-    public static void Prepare()
+    public static Task Prepare() => Task.Run(() =>
     {
-        Task.Run(() => Effects.Value);
-        Task.Run(() => Map.Value);
-        Task.Run(() => Level.Value);
-    }
+        foreach (var clip in Effects.Value.Values.Prepend(Level.Value).Prepend(Map.Value)) _ = clip.Samples;
+    });
 
     public static IReadOnlyDictionary<string, AudioClip> All => Effects.Value;
 
@@ -74,12 +72,7 @@ public static class GameSounds
         var sq = SoundSynth.Wave.Square;
         var noise = SoundSynth.Wave.Noise;
         var clips = new Dictionary<string, AudioClip>();
-        void Add(string name, float seconds, Action<SoundSynth> draw)
-        {
-            var synth = new SoundSynth(seconds);
-            draw(synth);
-            clips[name] = synth.Build(name);
-        }
+        void Add(string name, float seconds, Action<SoundSynth> draw) => clips[name] = SoundSynth.OnFirstUse(name, seconds, draw);
         static float N(int midi) => SoundSynth.Hz(midi);
 
         Add("click", 0.06f, s => s.Tone(0, 0.05f, 1400, 900, tri, 0.5f, 0.001f, 0.03f));
@@ -168,7 +161,11 @@ public static class GameSounds
     {
         var beat = 60f / bpm;
         var bars = chordRoots.Length * 2;
-        var synth = new SoundSynth(bars * 4 * beat);
+        return SoundSynth.OnFirstUse(name, bars * 4 * beat, synth => Play(synth, beat, bars, chordRoots, melody, melodyVolume));
+    }
+
+    private static void Play(SoundSynth synth, float beat, int bars, int[] chordRoots, int[] melody, float melodyVolume)
+    {
         for (var bar = 0; bar < bars; bar++)
         {
             var root = chordRoots[bar / 2];
@@ -181,6 +178,5 @@ public static class GameSounds
         var noteLength = bars * 4 * beat / melody.Length;
         for (var i = 0; i < melody.Length; i++)
             synth.Tone(i * noteLength, noteLength * 0.85f, SoundSynth.Hz(melody[i]), SoundSynth.Hz(melody[i]), SoundSynth.Wave.Triangle, melodyVolume, 0.01f, 0.12f, vibratoHz: 5);
-        return synth.Build(name);
     }
 }

@@ -11,7 +11,21 @@ public sealed class SoundSynth
     private readonly float[] _buffer;
     private uint _noise = 0x9E3779B9u;
 
-    public SoundSynth(float seconds) => _buffer = new float[Math.Max(1, (int)(seconds * SampleRate))];
+    public SoundSynth(float seconds) => _buffer = new float[SampleCount(seconds)];
+
+    /// <summary>
+    /// A clip synthesised when it is first played: the game has dozens and two long tunes, most of them
+    /// not heard in the first seconds (and none without a sound device).
+    /// </summary>
+    public static AudioClip OnFirstUse(string name, float seconds, Action<SoundSynth> draw) =>
+        new(name, SampleCount(seconds), SampleRate, () =>
+        {
+            var synth = new SoundSynth(seconds);
+            draw(synth);
+            return synth.Mix();
+        });
+
+    private static int SampleCount(float seconds) => Math.Max(1, (int)(seconds * SampleRate));
 
     public enum Wave { Sine, Triangle, Square, Saw, Noise }
 
@@ -72,10 +86,10 @@ public sealed class SoundSynth
     }
 
     /// <summary>The mixed samples, softly limited into -1..1.</summary>
-    public AudioClip Build(string name)
+    private float[] Mix()
     {
-        var samples = new float[_buffer.Length];
-        for (var i = 0; i < samples.Length; i++) samples[i] = MathF.Tanh(_buffer[i]);
-        return new AudioClip(name, samples, SampleRate);
+        // limited in place: the buffer is the synth's last use
+        for (var i = 0; i < _buffer.Length; i++) _buffer[i] = MathF.Tanh(_buffer[i]);
+        return _buffer;
     }
 }

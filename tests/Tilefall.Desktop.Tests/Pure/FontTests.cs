@@ -59,6 +59,27 @@ public sealed class FontTests
     }
 
     [Fact]
+    public void TheFallbackFontsAreBakedInWhenATextFirstAsksEitherFontForOneOfTheirLetters()
+    {
+        using var fonts = new RaylibFontProvider(RaylibFontProvider.BundledDirectory);
+        var regular = (RaylibFont)fonts.Default;
+        var bold = (RaylibFont)fonts.Get("Bold");
+        var latinAtlas = regular.Atlas;
+        var before = (regular.GlyphCount, regular.GetGlyph('A'), regular.GetGlyph('Ж'), regular.GetGlyph('ﺏ'));
+        Assert.False(regular.HasGlyph('ก')); // Thai: no fallback font has it
+        Assert.False(fonts.FallbacksBaked);
+
+        Assert.True(bold.HasGlyph('手'));
+        Assert.True(fonts.FallbacksBaked);
+        Assert.True(regular.HasGlyph('手') && regular.HasGlyph('이') && regular.GetGlyph('。').Advance > 0);
+        Assert.True(regular.GlyphCount > before.GlyphCount);
+        // a new atlas, so quads already drawn from the old one this frame still match theirs
+        Assert.NotSame(latinAtlas, regular.Atlas);
+        Assert.Equal((before.Item2.Advance, before.Item2.Size, before.Item3.Advance, before.Item4.Offset),
+                     (regular.GetGlyph('A').Advance, regular.GetGlyph('A').Size, regular.GetGlyph('Ж').Advance, regular.GetGlyph('ﺏ').Offset));
+    }
+
+    [Fact]
     public void GlyphOffsetsAreMeasuredFromTheBaseline()
     {
         var font = Fonts.Value.Default;

@@ -57,7 +57,8 @@ public static class CheckScene
             q.SetPixel(1, 0, new Rgba(0, 255, 0));
             q.SetPixel(0, 1, new Rgba(0, 0, 255));
             q.SetPixel(1, 1, new Rgba(255, 255, 0));
-            _quadrants = new Texture("quadrants", q) { Smooth = false };
+            // drawn every frame from the GPU copy alone once uploaded, as the atlas pages are
+            _quadrants = new Texture("quadrants", q) { Smooth = false, DropPixelsAfterUpload = true };
             var c = new PixelBuffer(4, 4);
             c.Clear(new Rgba(0, 255, 0));
             _changing = new Texture("changing", c);
@@ -68,6 +69,8 @@ public static class CheckScene
             // uploaded green on the first frame, then repainted
             if (SceneObject.World.Time.FrameCount == 3 && _changing != null)
             {
+                if (_quadrants is { HasPixels: true }) Debug.LogError("a texture that drops its pixels still holds them once uploaded");
+                if (!_changing.HasPixels) Debug.LogError("a texture that keeps its pixels lost them when uploaded");
                 _changing.Pixels.Clear(new Rgba(255, 0, 255));
                 _changing.Apply();
             }

@@ -47,7 +47,7 @@ public sealed class RendererTests
     }
 
     [DisplayFact]
-    public void TexturesAreTheRightWayUpAndReuploadedWhenChanged()
+    public void TexturesAreTheRightWayUpReuploadedWhenChangedAndDrawnOnceTheirPixelsAreDropped()
     {
         var (x, y, w, h) = CheckScene.Quadrants;
         var image = Frame.Value.Image;

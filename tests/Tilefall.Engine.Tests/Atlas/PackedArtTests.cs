@@ -63,6 +63,31 @@ public sealed class PackedArtTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Pages_read_off_the_disk_let_their_pixels_go_once_uploaded_and_leave_nothing_for_the_collector()
+    {
+        var atlas = new SpAtlas { Identifier = "art", Width = 64, Height = 64, DefaultTrim = false, DefaultPadSize = 2 };
+        var image = Opaque(9, 30, seed: 2);
+        atlas.AddSource("b");
+        new AtlasBuilder { AllowRotation = false }.Build(atlas, new Dictionary<string, PixelBuffer> { ["b"] = image });
+        var art = PackedArt.TryLoad(atlas.Save(folder));
+        Assert.NotNull(art);
+        var page = art.Pages[0];
+        var r = art.TryCreate("b", image.Width, image.Height, 100f, Vector4.Zero)!.PixelRect;
+
+        // what a renderer uploads is the picture packed
+        var uploaded = new PixelBuffer(page.Width, page.Height, page.PixelBytes);
+        Assert.Equal(image.Bytes, uploaded.Crop((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height).Bytes);
+        Assert.Equal(0, page.Uploaded());
+        Assert.False(page.HasPixels);
+        Assert.Throws<InvalidOperationException>(() => page.PixelBytes.Length);
+
+        // a page held as a managed buffer tells how much the collector may take back
+        var managed = new Texture("managed", new PixelBuffer(4, 2)) { DropPixelsAfterUpload = true };
+        Assert.Equal(4 * 2 * 4, managed.Uploaded());
+        Assert.False(managed.HasPixels);
+    }
+
     [Theory]
     [InlineData(null, "no atlas")]
     [InlineData("{ not json", "cannot read")]
