@@ -24,7 +24,6 @@ public sealed unsafe class NativePixels : IDisposable
     public int Width { get; }
     public int Height { get; }
     public int Length { get; }
-    public bool IsDisposed => _bytes == 0;
 
     /// <summary>The pixel bytes; writes show in the picture.</summary>
     public Span<byte> Bytes => _bytes != 0 ? new Span<byte>((void*)_bytes, Length) : throw new ObjectDisposedException(nameof(NativePixels));

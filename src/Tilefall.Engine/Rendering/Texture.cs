@@ -14,22 +14,16 @@ public sealed class Texture
     private PixelBuffer? _pixels;
     private NativePixels? _native;
 
-    public Texture(string name, PixelBuffer pixels)
-    {
-        Name = name;
-        _pixels = pixels;
-        Width = pixels.Width;
-        Height = pixels.Height;
-        Id = Interlocked.Increment(ref _ids);
-    }
+    public Texture(string name, PixelBuffer pixels) : this(name, pixels.Width, pixels.Height) => _pixels = pixels;
 
     /// <summary>A texture of pixels outside the managed heap; <see cref="Uploaded"/> frees them when it lets go.</summary>
-    public Texture(string name, NativePixels pixels)
+    public Texture(string name, NativePixels pixels) : this(name, pixels.Width, pixels.Height) => _native = pixels;
+
+    private Texture(string name, int width, int height)
     {
         Name = name;
-        _native = pixels;
-        Width = pixels.Width;
-        Height = pixels.Height;
+        Width = width;
+        Height = height;
         Id = Interlocked.Increment(ref _ids);
     }
 
@@ -43,8 +37,7 @@ public sealed class Texture
             if (_pixels == null && _native != null)
             {
                 _pixels = _native.ToPixelBuffer();
-                _native.Dispose();
-                _native = null;
+                FreeNative();
             }
             return _pixels ?? throw LetGo();
         }
@@ -71,8 +64,7 @@ public sealed class Texture
 
     public void Replace(PixelBuffer pixels)
     {
-        _native?.Dispose();
-        _native = null;
+        FreeNative();
         _pixels = pixels;
         Width = pixels.Width;
         Height = pixels.Height;
@@ -88,9 +80,14 @@ public sealed class Texture
         if (!DropPixelsAfterUpload) return 0;
         var managed = _pixels?.Bytes.LongLength ?? 0;
         _pixels = null;
+        FreeNative();
+        return managed;
+    }
+
+    private void FreeNative()
+    {
         _native?.Dispose();
         _native = null;
-        return managed;
     }
 
     private InvalidOperationException LetGo() => new($"texture '{Name}' let its pixels go once uploaded");
