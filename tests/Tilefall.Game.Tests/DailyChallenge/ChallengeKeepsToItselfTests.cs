@@ -91,4 +91,29 @@ public sealed class ChallengeKeepsToItselfTests
         Assert.Equal(0, store.GetInt(PrefKeys.BoostHandTutorial));
     }
 
+    [Fact]
+    public void A_booster_ticked_on_a_start_window_closed_with_x_is_not_spent_on_the_challenge()
+    {
+        using var dir = new Progress.TempDataDir();
+        using (var game = Open(dir, () => PlayerPrefs.SetInt(PrefKeys.Boost(BoostType.Packages), 2)))
+        {
+            OpenStartWindow(game, 28);
+            game.Click(MenuPlay + "/Image/Boost1");
+            game.Host.Step();
+            Assert.True(SideGame.Shown(MenuPlay + "/Image/Boost1/Indicator/Image/Check"), "the package was not ticked");
+            CloseStartWindow(game);
+            PlayChallenge(game);
+            game.Host.Advance(3f);
+
+            Assert.DoesNotContain(game.LM.LiveItems, piece => piece.currentType == ItemsTypes.PACKAGE);
+            Assert.DoesNotContain(game.Host.World.ActiveObjects(), o => o.Name.StartsWith("BombBoostTutorial", StringComparison.Ordinal));
+            Assert.Equal(2, PlayerPrefsManager.GetBoost(BoostType.Packages));
+
+            // the map's window no longer shows the tick either
+            var box = SideGame.Window("MenuPlay").Transform.Find("Image/Boost1")!.SceneObject;
+            Assert.False(box.GetComponent<BoostIcon>()!.check);
+            Assert.False(box.Transform.Find("Indicator/Image/Check")!.SceneObject.ActiveSelf);
+        }
+        Assert.Equal(2, dir.OnDisk().GetInt(PrefKeys.Boost(BoostType.Packages)));
+    }
 }
