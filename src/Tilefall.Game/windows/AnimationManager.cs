@@ -261,9 +261,16 @@ public sealed partial class AnimationManager : Script
         if (PlayerPrefs.GetInt("OpenLevel") == PlayerPrefsManager.RewardGameLevels)
         {
             Debug.Log("reward game complete");
-            Global("RewardMenuGift")?.SetActive(true);
-            ResetRewardStars(trace: false);
-            PlayerPrefsManager.SetRewardGameMode(PlayerPrefsManager.GetRewardGameMode() + 1);
+            var gift = Global("RewardMenuGift");
+            gift?.SetActive(true);
+            var episode = PlayerPrefsManager.GetRewardGameMode();
+            void EndEpisode()
+            {
+                ResetRewardStars(trace: false);
+                PlayerPrefsManager.SetRewardGameMode(episode + 1);
+            }
+            if (gift?.GetComponent<RewardGiftPopUp>() is { } popup) popup.OweGift(EndEpisode);
+            else EndEpisode();
         }
         else Global("MenuPlayRewardGame")?.SetActive(true);
         PlayerPrefs.SetInt("OpenLevel", LM.currentLevel + 1);
