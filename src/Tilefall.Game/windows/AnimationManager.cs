@@ -318,8 +318,8 @@ public sealed partial class AnimationManager : Script
         // a chest ready to open is what the player should see next, not the next level
         if (InOutManager.instance is { } flags && (Shown(StarBoxManager.instance?.openButton) || Shown(LevelChestManager.instance?.openButton)))
             flags.openMenuPlay = false;
-        if (lm == null || InOutManager.instance is not { openMenuPlay: true } io || MapReloadCases.tutorialActive) return;
-        var next = lm.currentLevel + 1;
+        if (lm == null || !lm.OnMap || InOutManager.instance is not { openMenuPlay: true } io || MapReloadCases.tutorialActive) return;
+        var next = lm.NextLevelToOffer;
         if (!lm.LevelExists(next))
         {
             io.openMenuPlay = false;
