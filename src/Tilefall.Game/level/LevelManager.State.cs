@@ -28,6 +28,7 @@ public sealed partial class LevelManager
         set
         {
             GameStatus = value;
+            LevelWindows.HideOutOfPlace(value, Level);
             EnterState(value);
         }
     }
@@ -55,7 +56,6 @@ public sealed partial class LevelManager
     private void EnterMap()
     {
         CanvasGlobalChild("TestPopup")?.SetActive(true);
-        if (CanvasGlobalChild("MenuComplete") is { ActiveSelf: true } complete) complete.SetActive(false);
         AdmostStart.Instance?.HideBanner();
         ResetTargetBlock();
         if (PlayerPrefs.GetInt("OpenLevelTest") > 0)
