@@ -62,7 +62,8 @@ public sealed partial class LevelManager
                 else RewardGameQuit();
                 break;
             case GameState.Win:
-                Invoke(nameof(StartChangeGameStateToMap), 0.35f);
+                // one way back per win, however often the key is pressed
+                if (!IsInvoking(nameof(StartChangeGameStateToMap))) Invoke(nameof(StartChangeGameStateToMap), 0.35f);
                 break;
         }
     }
