@@ -3,12 +3,15 @@ using Tilefall.LevelChecker;
 namespace Tilefall.Game.Tests.LevelSet;
 
 /// <summary>
-/// The level files that ship: all keep the authoring rules, the map's 150 levels are all there, the goals
-/// match the hints the game shows at fixed levels, and the simple player wins each one with one of a few seeds.
+/// The level files that ship: all keep the authoring rules, the map's 150 levels and the reward game's sixteen
+/// episodes of ten are all there, the goals match the hints the game shows at fixed levels, and the simple player
+/// wins each one with one of a few seeds.
 /// </summary>
 public sealed class ShippedLevelSetTests
 {
     private const int MapLevels = 150;
+    private const int RewardEpisodes = 16;
+    private const int RewardEpisodeLevels = 10;
     // a few seeds, the first win ends a level's plays: the hard levels use more of them
     private static readonly PlayPlan CheapPlay = new(Plays: 10, FirstSeed: 1, StopAtFirstWin: true);
 
@@ -26,6 +29,17 @@ public sealed class ShippedLevelSetTests
     {
         var numbers = LevelFolders.Scan(Root).Where(f => f.Folder == LevelFolders.Normal).Select(f => f.Number).ToList();
         Assert.Equal(Enumerable.Range(1, MapLevels), numbers.Where(n => n <= MapLevels));
+    }
+
+    [Fact]
+    public void Every_episode_of_the_reward_game_has_its_ten_level_files()
+    {
+        var files = LevelFolders.Scan(Root);
+        var missing = Enumerable.Range(1, RewardEpisodes)
+            .SelectMany(e => Enumerable.Range(1, RewardEpisodeLevels).Select(n => $"{LevelFolders.RewardPrefix}{e}/{n}"))
+            .Except(files.Select(f => f.ResourceName))
+            .ToList();
+        Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing));
     }
 
     // the level tutorials show a hint picture for one goal at these levels; 36 reads out the score to reach

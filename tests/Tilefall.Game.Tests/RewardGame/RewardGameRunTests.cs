@@ -56,6 +56,39 @@ public sealed class RewardGameRunTests
         Assert.False(SideGame.Shown(LevelsMap.RewardedMapName));
     }
 
+    // (episode counter, episode): the first two episodes and the last, and one from the middle
+    [Theory]
+    [InlineData(5, 3)]
+    [InlineData(17, 9)]
+    [InlineData(31, 16)]
+    public void A_later_episodes_first_level_opens_its_own_board_with_no_error(int counter, int episode)
+    {
+        using var dir = new Progress.TempDataDir();
+        using var game = Episode(dir, counter);
+        EnterRewardMap(game);
+        var errorsBefore = game.Host.Log.Entries.Count(e => e.Level == LogLevel.Error);
+
+        game.Host.TapWorld(RewardButton(1).Transform.Position);
+        game.Host.Step(30);
+        game.Click("CanvasGlobal/MenuPlayRewardGame/Image/Play");
+        Assert.True(game.RunUntil(() => game.LM.gameStatus == GameState.Playing, 30f), "the level never started");
+
+        var errors = game.Host.Log.Entries.Where(e => e.Level == LogLevel.Error).Skip(errorsBefore).Select(e => e.Message).ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        Assert.False(SideGame.Shown("CanvasGlobal/" + LevelManager.LevelNotLoadedWindow));
+        var file = LevelFileParser.Parse(game.Host.World.Resources.LoadText($"RewardLevels_{episode}/1"), "episode").Definition!;
+        Assert.Equal((file.Target!.Value, file.Star1!.Value, file.MaxCols!.Value, file.MaxRows!.Value),
+            (game.LM.target, game.LM.star1, game.LM.maxCols, game.LM.maxRows));
+        var cells = game.LM.squaresArray.Where(c => !c.IsNone()).ToList();
+        Assert.Equal(file.LevelSquaresFile!.Count(c => c.block != SquareTypes.NONE), cells.Count);
+        Assert.All(cells, c =>
+        {
+            var at = game.Host.WorldToScreen(c.Transform.Position);
+            Assert.True(at.X >= 0 && at.Y >= 0 && at.X <= Screen.width && at.Y <= Screen.height, $"a cell at {at} is off the screen");
+        });
+        Assert.All(cells.Where(c => c.CanGoInto()), c => Assert.NotNull(c.item));
+    }
+
     [Fact]
     public void A_lost_reward_level_clears_the_run_so_the_next_visit_starts_at_level_one()
     {
