@@ -29,6 +29,8 @@ public sealed class RewardGiftKeptTests
         for (var n = 1; n <= PlayerPrefsManager.RewardGameLevels; n++) PlayerPrefs.SetInt(PrefKeys.RewardLevelStars(n), 1);
         PlayerPrefs.SetInt(PrefKeys.OpenLevel, PlayerPrefsManager.RewardGameLevels);
         game.LM.currentLevel = PlayerPrefsManager.RewardGameLevels;
+        // the completion window belongs to a won level
+        game.LM.gameStatus = GameState.Win;
         SideGame.Window("MenuCompleteRewardGame").SetActive(true);
         game.Host.Step(30);
         game.Click("CanvasGlobal/MenuCompleteRewardGame/Image/Next");
