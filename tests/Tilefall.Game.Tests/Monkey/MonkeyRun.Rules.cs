@@ -92,8 +92,7 @@ public sealed partial class MonkeyRun
         var byPress = _lastPress != null && index - _lastPressAction <= 3 && StartsALevel(_lastPress);
         var firstSession = PlayerPrefs.GetInt(PrefKeys.SessionCounter) <= 1 && number == 1;
         var secondAfterFirst = number == 2 && _completeShown.ContainsKey(1);
-        var dev = _game.Runs == 1 && Profile.Name.StartsWith("left by", StringComparison.Ordinal);
-        if (!byPress && !firstSession && !secondAfterFirst && !dev)
+        if (!byPress && !firstSession && !secondAfterFirst)
             Fail("a level starts only by Play, Try Again or the first session", $"level {number} started; last press {_lastPress ?? "none"} at action {_lastPressAction + 1}");
         else if (mainMap && number > _held.NewestOpen)
             Fail("no level past the newest open one starts", $"level {number} started, the newest open is {_held.NewestOpen}");
@@ -106,7 +105,15 @@ public sealed partial class MonkeyRun
     /// <summary>Rule 7: with no window open on the map, every open level button on the screen is the topmost target at its centre.</summary>
     private void CheckLevelButtons()
     {
-        if (!MonkeyScreen.OnMap(World) || !MonkeyScreen.NothingOpen() || World.MainCamera is not { } camera) return;
+        if (CoveredLevelButton() == null) return;
+        // the map switching over (to the reward map, from a level) takes a moment
+        Host.Advance(1f);
+        if (CoveredLevelButton() is { } covered) Fail("every open level button is the topmost target at its centre", covered);
+    }
+
+    private string? CoveredLevelButton()
+    {
+        if (!MonkeyScreen.OnMap(World) || !MonkeyScreen.NothingOpen() || World.MainCamera is not { } camera) return null;
         foreach (var level in LevelsMap.GetMapLevels())
         {
             if (level.IsLocked || !level.SceneObject.ActiveInHierarchy) continue;
@@ -114,12 +121,9 @@ public sealed partial class MonkeyRun
             if (!MonkeyScreen.OnScreen(World, at)) continue;
             var top = MonkeyScreen.TargetAt(World, at);
             if (top != level.SceneObject)
-            {
-                Fail("every open level button is the topmost target at its centre",
-                    $"level {level.Number} at {at} is under {(top == null ? "nothing" : new PointerTarget(top, at).Path)}");
-                return;
-            }
+                return $"level {level.Number} at {at} is under {(top == null ? "nothing" : new PointerTarget(top, at).Path)}";
         }
+        return null;
     }
 
     /// <summary>Remembers what this check saw, for the next.</summary>

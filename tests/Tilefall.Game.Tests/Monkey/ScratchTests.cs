@@ -1,0 +1,27 @@
+namespace Tilefall.Game.Tests.Monkey;
+
+[Collection("World")]
+public sealed class ScratchTests
+{
+    private readonly Xunit.Abstractions.ITestOutputHelper _o;
+    public ScratchTests(Xunit.Abstractions.ITestOutputHelper o) => _o = o;
+
+    [Fact]
+    public void Scratch()
+    {
+        var profile = Environment.GetEnvironmentVariable("SCRATCH_PROFILE");
+        if (profile == null) return;
+        var seed = int.Parse(Environment.GetEnvironmentVariable("SCRATCH_SEED")!);
+        var actions = MonkeyAction.Parse(Environment.GetEnvironmentVariable("SCRATCH_ACTIONS")!);
+        using var run = new MonkeyRun(MonkeyProfile.Named(profile), seed);
+        foreach (var a in actions)
+        {
+            var targets = MonkeyScreen.Targets(run.Game.World);
+            _o.WriteLine($"{a}: targets {string.Join(", ", targets.Select(t => t.Path.Replace("CanvasGlobal/", "")))}");
+            run.Replay([a]);
+            _o.WriteLine(run.Describe());
+            if (run.Failure != null) { _o.WriteLine(run.Failure.ToString()); break; }
+        }
+        foreach (var l in run.Game.Lines.TakeLast(40)) _o.WriteLine(l);
+    }
+}
