@@ -66,6 +66,12 @@ public sealed partial class GameTutorialManager : Script
     public IEnumerator FindTutorial(string status)
     {
         if (PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode) == 5) yield break;
+        // the challenge's level number is the last map level opened: none of these tutorials is its own
+        if (PlayerPrefsManager.GetDailyChallengeResourceBool())
+        {
+            HideTutorial();
+            yield break;
+        }
         foreach (var window in SceneObject.FindGameObjectsWithTag("UI"))
             if (window.Name != ObjectName) window.SetActive(false);
         foreach (var picture in PopupTutorial.Concat(TargetTutorial)) picture?.SetActive(false);

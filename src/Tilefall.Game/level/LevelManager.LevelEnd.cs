@@ -48,6 +48,7 @@ public sealed partial class LevelManager
     {
         prewinRunning = true;
         isFirstTimeOnThisLevel = PlayerPrefs.GetInt("OpenLevel") >= PlayerPrefs.GetInt("lastOpenedLevel");
+        KeepWinSoFar();
         var sounds = SoundBase.Instance;
         if (sounds != null && sounds.complete.Count > 0) sounds.PlayOneShot(sounds.complete[0]);
         LevelCanvasChild("WellDone")?.SetActive(true);
@@ -182,35 +183,16 @@ public sealed partial class LevelManager
         HideBanner();
         TestManager.LevelWon();
         InitScript.Instance?.AddLife(1);
-        // A won level opens the next one, and the map opens a level only after one with a star.
-        if (stars < 1) stars = 1;
-        var rewardGame = PlayerPrefs.GetInt("rewardGameActive") == 5;
-        if (rewardGame || OnMainMap)
-        {
-            var key = PrefKeys.Stars(currentLevel, rewardGame);
-            var stored = PlayerPrefs.GetInt(key);
-            if (stored < stars)
-            {
-                levelStarDifference = stars - stored;
-                PlayerPrefs.SetInt(key, stars);
-            }
-            else levelStarDifference = 0;
-        }
-        else levelStarDifference = 0;
+        RecordWinStars();
         if (OnMainMap)
         {
-            var scoreKey = "Score" + currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (Score > PlayerPrefs.GetInt(scoreKey)) PlayerPrefs.SetInt(scoreKey, Score);
+            KeepBestScore();
             var perfectKey = PerfectKey(currentLevel);
             if (PlayerPrefs.GetInt(perfectKey) == 0) PlayerPrefs.SetInt(perfectKey, 2);
             Debug.Log($"{perfectKey} = {PlayerPrefs.GetInt(perfectKey)}");
         }
-        // banked with the record itself: the completion window only shows them, so leaving it early loses none
-        if (BanksStars)
-        {
-            StarBoxManager.Bank(levelStarDifference);
-            if (InOutManager.instance != null) InOutManager.instance.openMenuPlay = true;
-        }
+        // the completion window only shows the banked stars, so leaving it early loses none
+        if (BanksStars && InOutManager.instance != null) InOutManager.instance.openMenuPlay = true;
         PlayerPrefs.Save();
         RaiseOnMenuComplete();
         // reward-game and challenge levels have numbers of their own: they are not the map's levels

@@ -14,6 +14,7 @@ public sealed partial class LevelManager
         ActivatedBoost = null;
         Score = 0;
         stars = 0;
+        starsBeforeThisWin = null;
         moveID = 0;
         foreach (var panel in new[] { blocksObject, ingrObject, scoreTargetObject, totemsObject, star1Anim, star2Anim, star3Anim })
             panel?.SetActive(false);

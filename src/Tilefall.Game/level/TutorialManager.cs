@@ -33,6 +33,9 @@ public sealed class TutorialManager : Script
 
     private static bool RewardGame => PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode) == 5;
 
+    // the challenge is played under the number of the map level opened last, whose tutorials are not its own
+    private static bool DailyChallenge => PlayerPrefsManager.GetDailyChallengeResourceBool();
+
     private static int CurrentLevel => LevelManager.THIS.Exists() ? LevelManager.THIS.currentLevel : 0;
 
     // raised several times per level start: the wait restarts and the level tutorial starts only while its object is hidden
@@ -45,6 +48,11 @@ public sealed class TutorialManager : Script
             tutorial.SetActive(false);
         }
         if (RewardGame) return;
+        if (DailyChallenge)
+        {
+            waitTask?.Stop();
+            return;
+        }
         if (CurrentLevel == 1 && !showed)
         {
             waitTask?.Stop();

@@ -63,19 +63,35 @@ public sealed class RewardGiftPopUp : Script, ILanguageListener
 
     private bool claiming;
 
+    /// <summary>The claim of the gift on show, recorded as its episode ended; 0 when none was.</summary>
+    private int owed;
+
+    private Grant Gift => new(0, 0, Lifesunlimited * 60, Hand, Bomb, 0);
+
+    /// <summary>
+    /// The window is up on the episode's end: the gift becomes a pending claim in the same save as that end
+    /// (<paramref name="endEpisode"/>), so a quit, or the next start after a kill, pays it once.
+    /// </summary>
+    public void OweGift(Action endEpisode) => owed = GrantLedger.Claim(Gift, endEpisode);
+
     public void ClaimAward()
     {
         if (claiming) return;
         claiming = true;
-        // the episode's gift is pending from the press until it has landed
-        var claim = GrantLedger.Claim(new Grant(0, 0, Lifesunlimited * 60, Hand, Bomb, 0));
-        StartTask(Claim(claim));
+        // a gift owed since the episode ended flies what is still pending of it; one shown by other means is claimed now
+        var claim = owed != 0 ? owed : GrantLedger.Claim(Gift);
+        owed = 0;
+        StartTask(Claim(claim, GrantLedger.Pending(claim)));
     }
 
-    private IEnumerator Claim(int claim)
+    private IEnumerator Claim(int claim, Grant gift)
     {
-        if (InOutManager.instance is { } io && GlobalCanvas.Child("RewardMenuGift/Image") is { } start)
-            yield return io.RewardedGameInOut(Lifesunlimited, Hand, Bomb, start, claim);
+        if (!gift.IsEmpty)
+        {
+            if (InOutManager.instance is { } io && GlobalCanvas.Child("RewardMenuGift/Image") is { } start)
+                yield return io.RewardedGameInOut(gift.UnlimitedMinutes / 60, gift.Hands, gift.Bombs, start, claim);
+            else GrantLedger.PayNow(claim, gift);
+        }
         claiming = false;
         LevelManager.THIS?.RewardGameQuit();
         SceneObject.Find("LevelsMap")?.Transform.Find("CanvasMap/RewardGame")?.SceneObject.SetActive(false);

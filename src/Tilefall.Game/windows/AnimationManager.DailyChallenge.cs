@@ -11,6 +11,18 @@ public sealed partial class AnimationManager
     private Transform? DayBadge(int day) =>
         Child("Image/Days/Day" + day.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { Transform.ChildCount: > 0 } d ? d.Transform.GetChild(0) : null;
 
+    /// <summary>
+    /// Ticks left on a level's start window closed with x belong to that level: the challenge's windows
+    /// take them off the level controller and off the boxes of the windows that set them.
+    /// </summary>
+    private static void ClearStartWindowTicks()
+    {
+        foreach (var window in new[] { "MenuPlay", "MenuPlayRewardGame" })
+            foreach (var path in StartWindowBoosts)
+                Global(window)?.Transform.Find(path)?.SceneObject.GetComponent<BoostIcon>()?.InitBoost();
+        if (LevelManager.THIS is { } lm && lm.Exists()) lm.BoostPackage = lm.BoostColorfullBomb = lm.BoostStriped = 0;
+    }
+
     /// <summary>The open step of "DailyChallengePopup": the days done so far fall away, today's marker holds a gift.</summary>
     private void DailyChallengeWindow()
     {

@@ -96,7 +96,11 @@ public sealed partial class AnimationManager : Script
                 Global("PreFailed/SurePopUp")?.SetActive(false);
                 break;
             case "DailyChallengePopup":
+                ClearStartWindowTicks();
                 DailyChallengeWindow();
+                break;
+            case "MenuPlayDailyChallenge":
+                ClearStartWindowTicks();
                 break;
             case "MenuPause":
                 PauseMarkers();
@@ -121,7 +125,7 @@ public sealed partial class AnimationManager : Script
         {
             case "MenuPlay":
             case "MenuPlayRewardGame":
-                foreach (var path in new[] { "Image/Boost1", "Image/Boost2", "Image/Boost3" })
+                foreach (var path in StartWindowBoosts)
                     Child(path)?.GetComponent<BoostIcon>()?.InitBoost();
                 break;
             case "MenuComplete":
@@ -156,6 +160,8 @@ public sealed partial class AnimationManager : Script
                 break;
         }
     }
+
+    private static readonly string[] StartWindowBoosts = ["Image/Boost1", "Image/Boost2", "Image/Boost3"];
 
     public void CloseMenu()
     {
@@ -255,9 +261,16 @@ public sealed partial class AnimationManager : Script
         if (PlayerPrefs.GetInt("OpenLevel") == PlayerPrefsManager.RewardGameLevels)
         {
             Debug.Log("reward game complete");
-            Global("RewardMenuGift")?.SetActive(true);
-            ResetRewardStars(trace: false);
-            PlayerPrefsManager.SetRewardGameMode(PlayerPrefsManager.GetRewardGameMode() + 1);
+            var gift = Global("RewardMenuGift");
+            gift?.SetActive(true);
+            var episode = PlayerPrefsManager.GetRewardGameMode();
+            void EndEpisode()
+            {
+                ResetRewardStars(trace: false);
+                PlayerPrefsManager.SetRewardGameMode(episode + 1);
+            }
+            if (gift?.GetComponent<RewardGiftPopUp>() is { } popup) popup.OweGift(EndEpisode);
+            else EndEpisode();
         }
         else Global("MenuPlayRewardGame")?.SetActive(true);
         PlayerPrefs.SetInt("OpenLevel", LM.currentLevel + 1);

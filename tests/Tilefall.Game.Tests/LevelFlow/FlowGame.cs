@@ -82,27 +82,35 @@ public sealed class FlowGame : IDisposable
     }
 
     /// <summary>Gives every piece the colour of the picture (see <see cref="MatchBoard"/>), with no cascade running.</summary>
-    public void Paint(string picture)
+    public void Paint(string picture) => Paint(Host, picture);
+
+    /// <summary>As <see cref="Paint(string)"/>, on the level of any host.</summary>
+    public static void Paint(HeadlessHost host, string picture)
     {
+        var lm = LevelManager.THIS;
         var rows = picture.Split('/', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
             .Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
         for (var row = 0; row < rows.Length; row++)
             for (var col = 0; col < rows[row].Length; col++)
             {
                 var token = rows[row][col];
-                var piece = LM.GetSquare(col, row)?.item ?? throw new Xunit.Sdk.XunitException($"no piece on ({col},{row})");
+                var piece = lm.GetSquare(col, row)?.item ?? throw new Xunit.Sdk.XunitException($"no piece on ({col},{row})");
                 MatchBoard.Set(piece, token == "*" ? MatchBoard.Background(col, row).ToString(CultureInfo.InvariantCulture) : token);
             }
-        Host.Step();
+        host.Step();
         Assert.Equal(0, MatchBoard.RunsLeft());
     }
 
     /// <summary>Drags one piece onto its neighbour, as a player's swipe (returns when the pointer is up).</summary>
-    public void Swipe(SwapMove move)
+    public void Swipe(SwapMove move) => Swipe(Host, move);
+
+    /// <summary>As <see cref="Swipe(SwapMove)"/>, on the level of any host.</summary>
+    public static void Swipe(HeadlessHost host, SwapMove move)
     {
-        var from = LM.GetSquare(move.FromCol, move.FromRow)!;
-        var to = LM.GetSquare(move.ToCol, move.ToRow)!;
-        Host.Drag(Host.WorldToScreen(from.Transform.Position), Host.WorldToScreen(to.Transform.Position), 0.1f);
+        var lm = LevelManager.THIS;
+        var from = lm.GetSquare(move.FromCol, move.FromRow)!;
+        var to = lm.GetSquare(move.ToCol, move.ToRow)!;
+        host.Drag(host.WorldToScreen(from.Transform.Position), host.WorldToScreen(to.Transform.Position), 0.1f);
     }
 
     public static string StarsKey(int level) => string.Format(CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", level);
