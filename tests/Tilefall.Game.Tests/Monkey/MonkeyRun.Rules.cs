@@ -116,7 +116,8 @@ public sealed partial class MonkeyRun
         if (!MonkeyScreen.OnMap(World) || !MonkeyScreen.NothingOpen() || World.MainCamera is not { } camera) return null;
         foreach (var level in LevelsMap.GetMapLevels())
         {
-            if (level.IsLocked || !level.SceneObject.ActiveInHierarchy) continue;
+            // a button shrunk to nothing is not drawn yet (the reward map shows its next level so)
+            if (level.IsLocked || !level.SceneObject.ActiveInHierarchy || MathF.Abs(level.Transform.LossyScale.X) < 0.05f) continue;
             var at = camera.WorldToScreenPoint(level.Transform.Position);
             if (!MonkeyScreen.OnScreen(World, at)) continue;
             var top = MonkeyScreen.TargetAt(World, at);

@@ -23,5 +23,15 @@ public sealed class ScratchTests
             if (run.Failure != null) { _o.WriteLine(run.Failure.ToString()); break; }
         }
         foreach (var l in run.Game.Lines.TakeLast(40)) _o.WriteLine(l);
+        var lv = LevelsMap.GetLevel(2);
+        _o.WriteLine($"LevelsMap active {SceneObject.Find("LevelsMap")?.ActiveInHierarchy}, reward map {SceneObject.Find(LevelsMap.RewardedMapName)?.ActiveInHierarchy}, level2 {lv?.SceneObject.ActiveInHierarchy} locked {lv?.IsLocked} collider {lv?.GetComponent<Collider2D>()?.IsActiveAndEnabled} pos {lv?.Transform.Position} cam {Camera.Main?.Transform.Position} rgActive {PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode)}");
+        if (lv != null)
+        {
+            var c = lv.GetComponent<Collider2D>()!;
+            _o.WriteLine($"collider {c.GetType().Name} bounds {c.Bounds} scale {lv.Transform.LossyScale} overlapAll {string.Join(",", run.Game.World.Physics.OverlapPointAll(new Vector2(lv.Transform.Position.X, lv.Transform.Position.Y)).Select(x => x.SceneObject.Name))}");
+            run.Game.Host.TapWorld(lv.Transform.Position);
+            run.Game.Host.Step(30);
+            _o.WriteLine(run.Describe());
+        }
     }
 }
