@@ -21,8 +21,17 @@ public static class PrivateFiles
     public static bool CreateFolder(string path)
     {
         if (Directory.Exists(path)) return false;
-        if (Unix) Directory.CreateDirectory(path, FolderMode);
-        else Directory.CreateDirectory(path);
+        if (!Unix)
+        {
+            Directory.CreateDirectory(path);
+            return true;
+        }
+        // one at a time from the outermost missing one: a single call would make the parents it needs with
+        // the process's default mode, open to everyone under a lax umask
+        var missing = new Stack<string>();
+        for (var p = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path)); !string.IsNullOrEmpty(p) && !Directory.Exists(p); p = Path.GetDirectoryName(p))
+            missing.Push(p);
+        while (missing.Count > 0) Directory.CreateDirectory(missing.Pop(), FolderMode);
         return true;
     }
 

@@ -18,6 +18,9 @@ public sealed partial class LevelManager
         timeTickTask = StartTask(TimeTick());
     }
 
+    // a video the player chose for a reward never costs the level's seconds, whoever opened it
+    private static bool RewardedVideoUp => AdmostStart.Instance is { } ads && ads.Exists() && ads.RewardedOnScreen;
+
     /// <summary>
     /// One step at once, then one per second of game time, so a paused game (time scale 0) loses no
     /// seconds either. Ends when the map is shown.
@@ -26,7 +29,7 @@ public sealed partial class LevelManager
     {
         while (true)
         {
-            if (gameStatus == GameState.Playing && limitType == LIMIT.TIME && isTimeAllowed)
+            if (gameStatus == GameState.Playing && limitType == LIMIT.TIME && isTimeAllowed && !RewardedVideoUp)
             {
                 var lm = THIS.Exists() ? THIS : this;
                 if (lm.Limit > 0) lm.Limit -= 1;

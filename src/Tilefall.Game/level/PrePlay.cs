@@ -3,6 +3,8 @@ namespace Tilefall.Game;
 /// <summary>
 /// The level-start panel "Canvas/PrePlay": the level's goal as pictures with their counts while play is
 /// prepared. One of its five panels shows; the counts are labels that read the controller themselves.
+/// While its video offer shows, the banner holds at full size until the offer has taken presses for
+/// <see cref="OfferPressableFor"/> seconds; without the offer it closes as soon as its clip ends.
 /// </summary>
 public sealed class PrePlay : Script
 {
@@ -13,6 +15,12 @@ public sealed class PrePlay : Script
     public const float Ingr2X = 50.1f;
     private const float TargetsDelay = 0.1f;
     private const float ButtonHold = 1f;
+    /// <summary>The banner's clip time where it is still at full size, just before it shrinks away.</summary>
+    public const float OfferHoldAt = 1.1f;
+    public const float OfferPressableFor = 2f;
+
+    private float offerPressable;
+    private bool holding;
 
     public SceneObject? ingrObject, blocksObject, scoreTargetObject, totemsTargetObject, giftTargetObject;
     /// <summary>The panel's offer button, held off for its first second so a tap meant for the board cannot take it.</summary>
@@ -23,6 +31,31 @@ public sealed class PrePlay : Script
         Invoke(nameof(InitTargets), TargetsDelay);
         if (button != null) button.Interactable = false;
         Invoke(nameof(ActivateButton), ButtonHold);
+        offerPressable = 0f;
+        SetClipSpeed(1f);
+    }
+
+    // a banner closed while held must not open held the next time
+    protected override void OnDisable() => SetClipSpeed(1f);
+
+    protected override void Update()
+    {
+        if (OfferShown && button!.Interactable) offerPressable += Time.deltaTime;
+        if (holding && (!OfferShown || offerPressable >= OfferPressableFor)) SetClipSpeed(1f);
+    }
+
+    /// <summary>Animation event at <see cref="OfferHoldAt"/>: an offer still shown keeps the banner up until it was pressable long enough.</summary>
+    public void HoldForOffer()
+    {
+        if (OfferShown && offerPressable < OfferPressableFor) SetClipSpeed(0f);
+    }
+
+    private bool OfferShown => button != null && button.SceneObject.ActiveInHierarchy;
+
+    private void SetClipSpeed(float speed)
+    {
+        holding = speed == 0f;
+        if (GetComponent<ClipPlayer>() is { Clip: { } clip } player && player[clip.Name] is { } state) state.Speed = speed;
     }
 
     public void ActivateButton()

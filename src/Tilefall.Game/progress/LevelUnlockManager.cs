@@ -102,7 +102,7 @@ public sealed class LevelUnlockManager : Script
         GetComponent<MapCamera>()?.setBound(x - 2);
         if (lockedLevel != null) lockedLevel.Transform.Position = boundary.Transform.Position;
         for (var n = number + 1; n <= number + 6; n++) Button(n)?.SetActive(false);
-        if (boundary.GetComponent<BoxCollider2D>() is { } collider) collider.Enabled = false;
+        if (boundary.GetComponent<Collider2D>() is { } collider) collider.Enabled = false;
         lockedLevel?.SetActive(true);
     }
 
@@ -111,10 +111,14 @@ public sealed class LevelUnlockManager : Script
         var stage = findStage();
         if (stage >= level.Length - 1) return;
         var boundary = level[stage];
-        if (boundary.GetComponent<BoxCollider2D>() is { } collider) collider.Enabled = true;
+        if (boundary.GetComponent<Collider2D>() is { } collider) collider.Enabled = true;
         for (var n = boundary.Number; n <= boundary.Number + 6; n++) Button(n)?.SetActive(true);
         if (stagesInProcessOnly) processStage = stage + 1;
-        else PlayerPrefs.SetInt(PrefKeys.UnlockStage, stage + 1);
+        else
+        {
+            PlayerPrefs.SetInt(PrefKeys.UnlockStage, stage + 1);
+            PlayerPrefs.Save();
+        }
         popup?.SetActive(false);
         Invoke(nameof(activateMenuPlay), 1f);
         if (cloud != null && stage + 1 < level.Length)
@@ -138,6 +142,17 @@ public sealed class LevelUnlockManager : Script
         if (ui != null && ui.Name != "NewLevels2") return;
         if (findStage() < level.Length - 1) popup?.SetActive(true);
         else GlobalCanvas.Child("NewLevels3")?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The release window's button: the game scene starts again, and with it the schedule, which releases
+    /// the stage whose date has come. Until then the map stays closed where it is.
+    /// </summary>
+    public void OpenReleasedLevels()
+    {
+        if (SoundBase.Instance is { } sounds) sounds.PlayOneShot(sounds.click);
+        popup?.SetActive(false);
+        SceneObject.World.Scenes.LoadScene(GameBootstrap.GameScene);
     }
 
     public void resetpref() => PlayerPrefs.DeleteKey(PrefKeys.UnlockStage);

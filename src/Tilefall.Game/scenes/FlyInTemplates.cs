@@ -18,6 +18,9 @@ public static class FlyInTemplates
     public const string Star = "Prefabs/inoutstar";
     public const string FiveMoves = "Prefabs/5moves";
     public const string ThreeMoves = "Prefabs/3moves";
+    /// <summary>Captions of the extra-moves badges: moves added, or seconds on a timed level.</summary>
+    public const string MovesAddedTerm = "+{0} moves";
+    public const string SecondsAddedTerm = "+{0}s";
 
     /// <summary>Root scale at which an icon shows at its drawn size.</summary>
     public const float FullSize = 100f;
@@ -36,8 +39,8 @@ public static class FlyInTemplates
         res.RegisterTemplate(Heart, root => HeartIcon(root, res));
         res.RegisterTemplate(Star, root => Picture(Root(root, 70f), "Star", res.LoadSprite(UiArt.Star), 70f));
         res.RegisterTemplate(RewardAnimation, root => Label(root, res));
-        res.RegisterTemplate(FiveMoves, root => Moves(root, res, "+5"));
-        res.RegisterTemplate(ThreeMoves, root => Moves(root, res, "+3"));
+        res.RegisterTemplate(FiveMoves, root => Moves(root, res, 5));
+        res.RegisterTemplate(ThreeMoves, root => Moves(root, res, 3));
     }
 
     private static Transform Root(SceneObject root, float size)
@@ -99,12 +102,17 @@ public static class FlyInTemplates
             .Build();
     }
 
-    // a blue pill reading "+5 moves", at plain size: the continue offer's fly-in scales it 0 → 1 → 0.3
-    private static void Moves(SceneObject root, ResourceStore res, string amount)
+    /// <summary>What an extra-moves badge reads for an amount added to a level of that limit, in the player's language.</summary>
+    public static string AddedCaption(LIMIT limit, int amount) =>
+        Loc.Format(limit == LIMIT.TIME ? SecondsAddedTerm : MovesAddedTerm, amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    // a blue pill reading "+5 moves", at plain size: the continue offer's fly-in scales it 0 → 1 → 0.3 and
+    // writes over it what the offer added
+    private static void Moves(SceneObject root, ResourceStore res, int amount)
     {
         root.AddComponent<UIRect>().SizeDelta = new Vector2(240, 104);
         var badge = UiFactory.Stretch("Badge", root.Transform);
         UiFactory.Image(badge, res.LoadSprite(FlyInArt.MovesBadge), sliced: true).RaycastTarget = false;
-        Amount(badge.Transform, "Text", amount + " moves", 44, Color.White, Vector2.Zero, new Vector2(230, 90));
+        Amount(badge.Transform, "Text", AddedCaption(LIMIT.MOVES, amount), 44, Color.White, Vector2.Zero, new Vector2(230, 90));
     }
 }

@@ -19,7 +19,8 @@ internal static class PrePlayBuilder
         var player = w.SceneObject.GetComponent<ClipPlayer>()!;
         player.RemoveClip("open");
         player.Clip = new ClipBuilder("open", 1.4f)
-            .Scale("Image", new AnimationCurve(new Keyframe(0, 0.6f), new Keyframe(0.2f, 1.06f), new Keyframe(0.3f, 1f), new Keyframe(1.1f, 1f), new Keyframe(1.4f, 0.2f)))
+            .Scale("Image", new AnimationCurve(new Keyframe(0, 0.6f), new Keyframe(0.2f, 1.06f), new Keyframe(0.3f, 1f), new Keyframe(PrePlay.OfferHoldAt, 1f), new Keyframe(1.4f, 0.2f)))
+            .Event(PrePlay.OfferHoldAt, nameof(PrePlay.HoldForOffer))
             .Event(1.4f, nameof(AnimationManager.OnFinished))
             .Build();
         var panel = w.Transform.Find("Image")!;

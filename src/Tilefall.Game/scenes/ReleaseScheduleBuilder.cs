@@ -8,6 +8,9 @@ internal static class ReleaseScheduleBuilder
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>The release window's text; its "Open" is the window's button.</summary>
+    public const string ReleasedText = "New levels are ready! They open the next time you start the game, or now with Open.";
+
     public static void Build(SceneObject map, Transform global, bool allStagesOpen)
     {
         var camera = Camera.Main ?? SceneObject.FindObjectOfType<Camera>();
@@ -16,13 +19,14 @@ internal static class ReleaseScheduleBuilder
         var cloud = map.Transform.Find("Cloud")!.SceneObject;
         var locked = map.Transform.Find("LockedLevel")!.SceneObject;
 
-        var released = WindowFactory.Message(global, "NewLevels", "New levels!", "Fresh levels are open on the map.");
+        var manager = camera.SceneObject.AddComponent<LevelUnlockManager>();
+        // a date that passes while the map is up releases its stage only at the next start of the map
+        var released = WindowFactory.Message(global, "NewLevels", "New levels!", ReleasedText, "Open", manager.OpenReleasedLevels);
         var comingSoon = WindowFactory.Message(global, "NewLevels2", "Coming soon", "More levels open when the countdown ends.");
         var stars = WindowFactory.Label(comingSoon.Transform.Find("Image")!, "Stars", Centre, new Vector2(0, -40), new Vector2(360, 60), "", 40);
         comingSoon.SceneObject.AddComponent<NewLevels>().TotalStarCount = stars;
         WindowFactory.Message(global, "NewLevels3", "You reached the end", "New levels are on their way.");
 
-        var manager = camera.SceneObject.AddComponent<LevelUnlockManager>();
         // every date long past: each stage is released at the start and no boundary is placed
         manager.stagesInProcessOnly = allStagesOpen;
         manager.unlockDates = allStagesOpen ? ReleaseSchedule.Dates.Select(_ => "2000-01-01T00:00:00").ToArray() : ReleaseSchedule.Dates;
@@ -39,7 +43,8 @@ internal static class ReleaseScheduleBuilder
         manager.popup = released.SceneObject;
         manager.CloudOffset = MapArtBoundary.CloudWidth / 2 - 0.6f;
 
-        cloud.AddComponent<NewLevelsTimer>();
+        // on its own object: at 0 it hides itself, and the cloud stays over the levels still closed
+        cloud.Transform.Find("Countdown")!.SceneObject.AddComponent<NewLevelsTimer>();
         cloud.AddComponent<LevelCrossPromo>().popupComingSoon = comingSoon.SceneObject;
     }
 }

@@ -36,7 +36,10 @@ internal static class WindowFactory
     }
 
     /// <summary>A small message window: a title, a line or two of text, a close button and "OK".</summary>
-    public static UIRect Message(Transform parent, string name, string title, string body)
+    public static UIRect Message(Transform parent, string name, string title, string body) => Message(parent, name, title, body, "OK", null);
+
+    /// <summary>A message window whose button below the text has its own label and press (else it closes the window).</summary>
+    public static UIRect Message(Transform parent, string name, string title, string body, string button, Action? press)
     {
         var w = Window(name, parent, title, new Vector2(460, 380));
         var panel = w.Transform.Find("Image")!;
@@ -44,7 +47,7 @@ internal static class WindowFactory
         text.Wrap = true;
         var c = w.SceneObject.GetComponent<AnimationManager>()!;
         UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu);
-        UiFactory.Button("Ok", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(200, 80), "OK", c.CloseMenu);
+        UiFactory.Button("Ok", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(200, 80), button, press ?? c.CloseMenu);
         return w;
     }
 

@@ -54,6 +54,13 @@ public sealed class AdjustStart : Script
             AppSecret = AttributionSecret.From(services.Settings),
             AttributionChanged = AdjustAttributionChangedDelegate,
         });
+        // milestones won while the service was down (a run straight on the board) go out now; without
+        // consent they wait for it, and its acceptance sends them
+        if (services.Consent.Given)
+        {
+            AttributionMilestones.SendReached();
+            PlayerPrefs.Save();
+        }
         Invoke(nameof(TokenSendToAdjust), 3f);
     }
 

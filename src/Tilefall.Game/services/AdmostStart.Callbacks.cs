@@ -28,6 +28,7 @@ public sealed partial class AdmostStart : IAdListener
     public void OnVideoShow()
     {
         rewardedStatus = RewardedState.Show;
+        RewardedOnScreen = true;
         Debug.Log("Rewarded shown");
         AdReports.Attribution(AttributionTokens.Current.RewardedShown, "rewarded shown");
     }
@@ -42,6 +43,7 @@ public sealed partial class AdmostStart : IAdListener
     public void OnVideoFail(string error)
     {
         rewardedStatus = RewardedState.Fail;
+        RewardedOnScreen = false;
         PlayerPrefs.SetInt(PrefKeys.RewardedVideoAwards, 0);
         Debug.Log("Rewarded failed: " + error);
         CancelInvoke(nameof(RetryRewarded));
@@ -51,6 +53,7 @@ public sealed partial class AdmostStart : IAdListener
     public void OnVideoDismiss()
     {
         Debug.Log("Rewarded dismissed");
+        RewardedOnScreen = false;
         if (rewardedStatus == RewardedState.Complete)
         {
             var placement = PlayerPrefs.GetInt(PrefKeys.RewardedVideoAwards);

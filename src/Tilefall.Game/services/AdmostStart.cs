@@ -103,7 +103,16 @@ public sealed partial class AdmostStart : Script
     /// <summary>Whether a rewarded video can be shown now.</summary>
     public bool IsRewardedReady() => Service.IsRewardedReady();
 
-    public void ShowRewarded() => Service.ShowRewarded();
+    /// <summary>A rewarded video is up, from its show until the player closes it: a level's clock waits meanwhile.</summary>
+    public bool RewardedOnScreen { get; private set; }
+
+    public void ShowRewarded()
+    {
+        var ready = Service.IsRewardedReady();
+        Service.ShowRewarded();
+        // the service reports the show a frame later; a video it took is on screen from now
+        if (ready && !Service.IsRewardedReady()) RewardedOnScreen = true;
+    }
 
     public bool IsInterstitialReady() => Service.IsInterstitialReady();
 

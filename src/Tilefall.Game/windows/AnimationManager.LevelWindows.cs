@@ -148,7 +148,7 @@ public sealed partial class AnimationManager
             if (Name == "PreFailed") FireEvents.AnalyticsSpendGems("Sink_Playon", price);
             Debug.Log("Play on");
             GoOnFailed();
-            InOutManager.instance?.FlyExtraMoves(FlyInTemplates.FiveMoves);
+            InOutManager.instance?.FlyExtraMoves(FlyInTemplates.FiveMoves, AddedCaption(LM.ExtraFailedMoves, LM.ExtraFailedSecs));
             if (Name == "PreFailed")
             {
                 SceneObject.SetActive(false);
@@ -173,12 +173,16 @@ public sealed partial class AnimationManager
     public void GoOnRewardedFailed()
     {
         Global("TopBar")?.SetActive(false);
-        InOutManager.instance?.FlyExtraMoves(FlyInTemplates.ThreeMoves);
+        InOutManager.instance?.FlyExtraMoves(FlyInTemplates.ThreeMoves, AddedCaption(LM.ExtraRewardedFailedMoves, LM.ExtraRewardedFailedSecs));
         LM.Limit += LM.limitType == LIMIT.TIME ? LM.ExtraRewardedFailedSecs : LM.ExtraRewardedFailedMoves;
         BannerSpeed(1f);
         LM.gameStatus = GameState.Playing;
         CloseMenu();
     }
+
+    // the badge says what this level's limit just got, as the controller adds it
+    private static string AddedCaption(int moves, int seconds) =>
+        LM.limitType == LIMIT.TIME ? FlyInTemplates.AddedCaption(LIMIT.TIME, seconds) : FlyInTemplates.AddedCaption(LIMIT.MOVES, moves);
 
     /// <summary>Animation event: the continue offer's banner waits for the player's choice.</summary>
     public void WaitForGiveUp()

@@ -19,11 +19,13 @@ public sealed partial class InOutManager
         if (text.Exists()) text!.Enabled = true;
     }
 
-    /// <summary>Makes the continue offer's extra-moves badge under "CanvasGlobal" and starts its fly-in, not waited for.</summary>
-    public void FlyExtraMoves(string template)
+    /// <summary>Makes the continue offer's extra-moves badge under "CanvasGlobal", reading <paramref name="caption"/>, and starts its fly-in, not waited for.</summary>
+    public void FlyExtraMoves(string template, string caption)
     {
         if (!this.Exists() || World.Current.Resources.LoadTemplate(template) is not { } t || Global is not { } global) return;
-        StartTask(ExtraMoveCor(SceneObject.Instantiate(t, global)));
+        var badge = SceneObject.Instantiate(t, global);
+        if (badge.GetComponentInChildren<Text>(includeInactive: true) is { } text) text.Value = caption;
+        StartTask(ExtraMoveCor(badge));
     }
 
     /// <summary>Daily challenge: the gift moves to the centre, its picture (first child) growing to full size.</summary>

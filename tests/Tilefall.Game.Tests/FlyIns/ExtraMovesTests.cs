@@ -16,7 +16,7 @@ public sealed class ExtraMovesTests
         var counter = SceneObject.Find(InOutManager.LimitPath)!;
         var text = counter.GetComponent<Text>()!;
 
-        InOutManager.instance!.FlyExtraMoves(template);
+        InOutManager.instance!.FlyExtraMoves(template, caption);
         var badge = SceneObject.Find("CanvasGlobal")!.Transform.Children.Last().SceneObject;
         Assert.Equal(template[8..] + "(Clone)", badge.Name);
         Assert.Equal(caption, badge.GetComponentInChildren<Text>()!.Value);

@@ -18,7 +18,9 @@ public sealed class LevelFlowTests
         string Pieces() => lm.squaresArray.Count(s => s?.item != null).ToString(System.Globalization.CultureInfo.InvariantCulture);
         LevelManager.OnEnterGame += () => events.Add($"enter {lm.gameStatus} {Pieces()}");
         LevelManager.OnLevelLoaded += () => events.Add($"loaded {lm.gameStatus} {Pieces()}");
-        // marks of entry work that leaves no state behind: the banner request and the bottom panel's place
+        // marks of entry work that leaves no state behind: the banner request and the bottom panel's place;
+        // no video loads, so the start panel offers none and keeps its short clip
+        Ads.AdGame.AdServiceFor(k => k.RewardedFill = false);
         var ads = new SceneObject("Ads").AddComponent<AdmostStart>();
         ads.bannerReady = true;
         var bottom = FlowGame.LevelCanvasChild("BottomPanel").Transform;

@@ -8,11 +8,13 @@ public sealed class MapGame : IDisposable
     /// <param name="levels">level texts of the test's own, by number, in place of the shipped ones</param>
     /// <param name="allStagesOpen">false: the dated stages as shipped, all still ahead on the host's clock</param>
     /// <param name="prefs">stored before the scene opens</param>
+    /// <param name="now">the wall clock's time as the scene opens (it then follows the virtual clock)</param>
     public MapGame(int width = 540, int height = 960, int[]? stars = null, IReadOnlyDictionary<int, string?>? levels = null,
-        bool allStagesOpen = true, Action? prefs = null)
+        bool allStagesOpen = true, Action? prefs = null, DateTime? now = null)
     {
         Host = new HeadlessHost(new WorldOptions { Seed = 1, ScreenWidth = width, ScreenHeight = height },
             world => GameBootstrap.Configure(world, new GameOptions { AllStagesOpen = allStagesOpen }), useTempDataDir: true);
+        if (now is { } time) Host.Clock!.Set(time);
         PlayerPrefs.SetInt("SessionCounter", 2); // a returning player: no first-session start of level 1
         prefs?.Invoke();
         stars ??= [];

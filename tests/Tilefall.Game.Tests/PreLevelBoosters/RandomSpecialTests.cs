@@ -51,4 +51,63 @@ public sealed class RandomSpecialTests
         Assert.InRange(lm.Limit, seconds - 3, seconds - 1);
         Assert.Equal(GameState.Playing, lm.gameStatus);
     }
+
+    [Theory]
+    [InlineData(1.05f)]
+    [InlineData(2.95f)]
+    public void The_offer_stays_up_and_takes_a_press_for_two_seconds_after_its_first(float pressAt)
+    {
+        using var ads = AdGame.Open(k => { k.LoadDelay = 0.2f; k.VideoSeconds = 1f; }, FlowGame.Level(0, "0/20", "1000/2000/3000"));
+        ads.WaitRewardedReady();
+        var shown = OpenBanner(ads);
+        var offer = FlowGame.LevelCanvasChild("PrePlay/Image/Dynamite");
+        var button = offer.GetComponent<Button>()!;
+
+        // from its first second on, every frame: on screen, on top, taking presses, and play not begun
+        ads.Host.Advance(1.01f - (float)(ads.Flow.Now - shown));
+        while (ads.Flow.Now - shown < pressAt)
+        {
+            OnScreen.AssertSeen(ads.Host, offer);
+            Assert.True(button.Interactable, $"the offer took no press {ads.Flow.Now - shown:0.00} s in");
+            Assert.NotEqual(GameState.Playing, ads.LM.gameStatus);
+            ads.Host.Step();
+        }
+        ads.Flow.Game.Click("Level/Canvas/PrePlay/Image/Dynamite");
+        ads.Host.Step();
+        Assert.Equal(AdOverlay.Rewarded, ads.Service.Showing);
+        Assert.Equal(AdmostStart.RandomSpecialPlacement, PlayerPrefs.GetInt(PrefKeys.RewardedVideoAwards));
+    }
+
+    [Theory]
+    [InlineData(true, 3.0f, 3.5f)]
+    [InlineData(false, 1.35f, 1.45f)]
+    public void Play_begins_at_the_banners_end_which_waits_for_the_offer_only_while_it_shows(bool offered, float endsFrom, float endsBy)
+    {
+        using var ads = AdGame.Open(k => { k.LoadDelay = 0.2f; k.RewardedFill = offered; }, FlowGame.Level(0, "0/20", "1000/2000/3000"));
+        if (offered) ads.WaitRewardedReady();
+        else ads.Host.Advance(1f);
+        var shown = OpenBanner(ads);
+        var banner = FlowGame.LevelCanvasChild("PrePlay");
+        var offer = FlowGame.LevelCanvasChild("PrePlay/Image/Dynamite");
+        var sawOffer = false;
+        Assert.True(ads.Host.RunUntil(() =>
+        {
+            sawOffer |= offer.ActiveInHierarchy;
+            Assert.True(banner.ActiveSelf || ads.LM.gameStatus == GameState.Playing, "the banner went without starting play");
+            if (banner.ActiveSelf) Assert.NotEqual(GameState.Playing, ads.LM.gameStatus);
+            return !banner.ActiveSelf;
+        }, 6f), "the banner never ended");
+        Assert.Equal(offered, sawOffer);
+        Assert.InRange(ads.Flow.Now - shown, endsFrom, endsBy);
+        Assert.Equal(GameState.Playing, ads.LM.gameStatus);
+    }
+
+    /// <summary>Presses Play on the start window and returns the moment "Get ready" shows.</summary>
+    private static double OpenBanner(AdGame ads)
+    {
+        Assert.True(ads.Flow.Driver.ClickButton("CanvasGlobal/MenuPlay/Image/Play"));
+        var banner = FlowGame.LevelCanvasChild("PrePlay");
+        Assert.True(ads.Host.RunUntil(() => banner.ActiveInHierarchy, 5f), "no start banner");
+        return ads.Flow.Now;
+    }
 }

@@ -140,4 +140,31 @@ public sealed class DataFolderTests
         using (Default()) { }
         Assert.Equal(open, System.IO.File.GetUnixFileMode(folder.Path));
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "umask")]
+    private static extern uint Umask(uint mask);
+
+    [Fact]
+    public void Under_an_open_umask_every_folder_a_new_data_dir_needs_is_made_private_and_one_that_existed_keeps_its_mode()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode open = (UnixFileMode)0b111_101_101;
+        using var folder = new Folder();
+        Directory.CreateDirectory(folder.Path);
+        System.IO.File.SetUnixFileMode(folder.Path, open);
+        var data = System.IO.Path.Combine(folder.Path, "A", "B", "C");
+
+        // the process's mask lets through whatever mode a folder is asked for
+        var mask = Umask(0);
+        (int Code, string Errors) result;
+        try { result = Run("--headless", "--frames", "3", "--data-dir", data); }
+        finally { Umask(mask); }
+
+        Assert.True(result.Code == 0, result.Errors);
+        Assert.True(System.IO.File.Exists(System.IO.Path.Combine(data, "prefs.txt")));
+        Assert.Equal(open, System.IO.File.GetUnixFileMode(folder.Path));
+        foreach (var made in new[] { "A", "A/B", "A/B/C" })
+            Assert.True(System.IO.File.GetUnixFileMode(folder.File(made)) == PrivateFiles.FolderMode, $"{made} is {System.IO.File.GetUnixFileMode(folder.File(made))}");
+        Assert.Empty(OpenToOthers(data));
+    }
 }

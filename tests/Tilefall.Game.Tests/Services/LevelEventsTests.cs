@@ -116,4 +116,46 @@ public sealed class LevelEventsTests
         Assert.Equal(["Level8Won token=configured: no", "Level1Won token=configured: no", "Level3Won token=configured: no"], Milestones(second.World));
         Assert.Equal((5, 5, 5), (dir.OnDisk().GetInt("level1"), dir.OnDisk().GetInt("level3"), dir.OnDisk().GetInt("level8")));
     }
+
+    /// <summary>
+    /// A run straight on the board (a level from the command line, the automated play-through) never starts
+    /// the attribution service: a milestone won there keeps its once-key unspent, and goes out when a later
+    /// run's start-up brings the service up.
+    /// </summary>
+    [Theory]
+    [InlineData("--level", "1", "--moves", "30")]
+    [InlineData("--dev", "--autoplay", "1")]
+    public void A_milestone_won_where_the_attribution_service_never_starts_keeps_its_once_key_until_a_later_run_sends_it(params string[] run)
+    {
+        using var dir = new Progress.TempDataDir();
+        var before = dir.OnDisk();
+        before.SetInt("gdpr", 5);
+        before.SetInt("SessionCounter", 2);
+        before.Save();
+        var log = Path.Combine(dir.Path, "attribution.jsonl");
+        List<string> Milestones() => File.Exists(log)
+            ? File.ReadAllLines(log).Where(l => l.Contains("\"Level1Won\"", StringComparison.Ordinal)).ToList()
+            : [];
+
+        var options = GameOptions.Parse(["--headless", .. run, "--seed", "1", "--data-dir", dir.Path], out var error);
+        Assert.True(options != null, error);
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        Assert.True(HeadlessRunner.Run(options!, output, errors) == 0, errors.ToString());
+        Assert.Contains(output.ToString().Split('\n'), l => l.StartsWith("level 1: win", StringComparison.Ordinal));
+        Assert.True(dir.OnDisk().GetInt(PrefKeys.LevelStars(1)) > 0);
+        Assert.Empty(Milestones());
+        Assert.Equal(0, dir.OnDisk().GetInt("level1"));
+
+        // the next ordinary start: the start screen brings the advertising driver and with it attribution up
+        using (var next = new HeadlessHost(new WorldOptions { Seed = 1, DataDirectory = dir.Path }, w => GameBootstrap.Configure(w, new GameOptions { AllStagesOpen = true })))
+        {
+            next.World.Scenes.LoadNow(GameBootstrap.MainScene);
+            Assert.True(next.RunUntil(() => GameServices.Current.Attribution.Started, 30f), "attribution never started");
+            next.Step(2);
+            Assert.Single(Milestones());
+            Assert.Equal(5, dir.OnDisk().GetInt("level1"));
+        }
+        Assert.Single(Milestones());
+    }
 }

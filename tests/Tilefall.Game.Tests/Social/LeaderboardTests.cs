@@ -1,3 +1,5 @@
+using Tilefall.Game.Tests.LevelFlow;
+
 namespace Tilefall.Game.Tests.Social;
 
 [Collection("World")]
@@ -80,5 +82,48 @@ public sealed class LeaderboardTests
         GlobalCanvas.Child("MenuPlay")!.SetActive(true);
         slot.SetActive(true);
         Assert.Equal("1234", slot.Transform.Find("Slot/Score")!.SceneObject.GetComponent<Text>()!.Value);
+    }
+
+    /// <summary>
+    /// Level 2 won while logged in, as a new player, or one whose best there (kept on the server) is lower or higher:
+    /// the completion window's board shows the player with their best on the level, the win counted.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(500)]
+    [InlineData(999_999)]
+    public void A_win_while_logged_in_shows_the_player_on_the_completion_windows_board_with_their_best_on_the_level(int bestOnServer)
+    {
+        const int level = 2;
+        using var f = FlowGame.Open(FlowGame.Level(3, "0/4", "1000/3000/6000", block: true), level: level);
+        LocalServices.Settings.Latency = 0.1f;
+        var profile = LocalServices.SocialStore.CreateProfile("Ana");
+        var (account, ticket) = LocalServices.Server.LoginWithSocialToken(LocalServices.TitleId, LocalServices.SocialStore.IssueToken(profile.Id), true);
+        if (bestOnServer > 0)
+            LocalServices.Server.UpdateStatistics(ticket, account.PlayerId, new Dictionary<string, int> { [PlayFabDataManager.ScorePrefix + "2"] = bestOnServer });
+        LocalServices.LocalSocial!.AutoAnswer = _ => SocialLoginChoice.Pick(profile.Id);
+        FacebookManager.THIS!.CallFBLogin();
+        f.Host.Advance(2f);
+        Assert.True(NetworkManager.SessionOpen);
+
+        f.Play();
+        f.Swipe(FlowGame.TheMove);
+        Assert.True(f.Driver.WaitForCompletion(), "the level was not won");
+        var won = LevelManager.Score;
+        var board = GlobalCanvas.Child("MenuComplete/Image/Leadboard")!.GetComponent<LeadboardManager>()!;
+        Assert.True(f.Host.RunUntil(() => board.playerIconsList.Any(i => i.playerName!.Value == "YOU"), 5f),
+            "no YOU on the board: " + string.Join(", ", board.playerIconsList.Select(i => i.playerName!.Value + " " + i.score!.Value)));
+
+        var best = Math.Max(won, bestOnServer);
+        var you = board.playerIconsList.Single(i => i.playerName!.Value == "YOU");
+        Assert.True(board.visual!.Enabled);
+        Assert.Equal(best.ToString(System.Globalization.CultureInfo.InvariantCulture), you.score!.Value);
+        Assert.Equal(Color.Red, you.playerName!.Color);
+        // places follow the scores shown, the player's among them
+        var shown = board.playerIconsList.Select(i => int.Parse(i.score!.Value, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(shown.OrderByDescending(x => x), shown);
+        Assert.Equal((board.playerIconsList.IndexOf(you) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), you.place!.Value);
+        OnScreen.AssertSeen(f.Host, you.playerName.SceneObject);
+        Assert.Equal(best, f.Game.FreshStore().GetInt(PrefKeys.Score(level)));
     }
 }

@@ -55,6 +55,56 @@ public sealed class ContinueOfferTests
         Assert.True(Inside(price.SceneObject, buy));
     }
 
+    [Theory]
+    [InlineData("0/1", "English", "Buy", 0, "+5 moves")]
+    [InlineData("0/1", "English", "Video", 0, "+3 moves")]
+    [InlineData("1/2", "English", "Buy", 0, "+30s")]
+    [InlineData("1/2", "English", "Video", 0, "+20s")]
+    [InlineData("1/2", "German", "Buy", 0, "+30 s")]
+    [InlineData("0/1", "German", "Video", 0, "+3 Züge")]
+    [InlineData("0/1", "Japanese", "Buy", 0, "+5手")]
+    [InlineData("0/1", "English", "Buy", 4, "+4 moves")]      // the level's own amounts, not the template's
+    [InlineData("1/2", "English", "Video", 15, "+15s")]
+    public void The_continues_badge_flies_in_with_what_the_pressed_offer_added_in_the_players_language(
+        string limit, string language, string pressed, int amount, string caption)
+    {
+        using var ads = AdGame.Open(k => { k.LoadDelay = 0.5f; k.VideoSeconds = 0.5f; k.AutoCloseAfter = 0.1f; },
+            FlowGame.Level(0, limit, "100000/200000/300000"));
+        PlayerPrefs.SetString(PrefKeys.GameLanguage, language);
+        var f = ads.Flow;
+        var lm = f.LM;
+        f.Play();
+        ads.WaitRewardedReady();
+        var timed = lm.limitType == LIMIT.TIME;
+        if (amount > 0)
+        {
+            if (pressed == "Buy" && timed) lm.ExtraFailedSecs = amount;
+            else if (pressed == "Buy") lm.ExtraFailedMoves = amount;
+            else if (timed) lm.ExtraRewardedFailedSecs = amount;
+            else lm.ExtraRewardedFailedMoves = amount;
+        }
+        if (!timed) f.Swipe(FlowGame.TheMove);
+        var offer = FlowGame.Window("PreFailed");
+        Assert.True(f.Host.RunUntil(() => offer.ActiveSelf, 30f), "no continue offer");
+        f.Host.Step(30);
+        var added = pressed == "Buy" ? (timed ? lm.ExtraFailedSecs : lm.ExtraFailedMoves) : (timed ? lm.ExtraRewardedFailedSecs : lm.ExtraRewardedFailedMoves);
+
+        var global = SceneObject.Find("CanvasGlobal")!.Transform;
+        var children = global.ChildCount;
+        f.Game.Click("CanvasGlobal/PreFailed/Image/" + pressed);
+        Assert.True(f.Host.RunUntil(() => global.ChildCount > children, 5f), "no badge flew in");
+        var badge = global.GetChild(global.ChildCount - 1).SceneObject;
+        Assert.Equal((pressed == "Buy" ? "5moves" : "3moves") + "(Clone)", badge.Name);
+        Assert.Equal(GameState.Playing, lm.gameStatus);
+        Assert.Equal(added, lm.Limit);
+
+        // grown to full size at the centre, it reads what was added
+        f.Host.Advance(0.5f);
+        var text = badge.GetComponentInChildren<Text>()!;
+        OnScreen.AssertSeen(f.Host, text.SceneObject);
+        Assert.Equal(caption, text.Value);
+    }
+
     private static bool Inside(SceneObject inner, SceneObject outer)
     {
         var a = inner.GetComponent<UIRect>()!.WorldBounds;

@@ -60,12 +60,15 @@ public sealed class NetworkFriendsManager
         while (!NetworkManager.SessionOpen) yield return null;
         Debug.Log("getting leadboard");
         NetworkManager.leadboardList.Clear();
-        friendsManager.GetLeadboardOnLevel(PlayerPrefs.GetInt(PrefKeys.OpenLevel), rows =>
+        var level = PlayerPrefs.GetInt(PrefKeys.OpenLevel);
+        friendsManager.GetLeadboardOnLevel(level, rows =>
         {
             // an answer that comes back on the map starts the list again
             if (LevelManager.THIS is { } lm && lm.Exists() && lm.gameStatus == GameState.Map) NetworkManager.leadboardList.Clear();
             foreach (var row in rows)
             {
+                // a win asks for the board before its score is sent: the player's row counts the best kept here
+                if (NetworkManager.IsYou(row.userID)) row.score = Math.Max(row.score, PlayerPrefs.GetInt(PrefKeys.Score(level)));
                 if (FacebookManager.Friends.FirstOrDefault(f => f.userID == row.userID) is { } friend)
                 {
                     row.friendData = friend;
