@@ -8,7 +8,12 @@ public sealed class LevelCrossPromo : Script
 
     protected override void Start() => totalLevel = 1285;
 
-    protected override void OnPointerDown() => Tapped();
+    // on the release, as a button acts: the map follows the finger, so a drag that began here also ends over the cloud
+    protected override void OnPointerClick()
+    {
+        if (MapCamera.Active is { WasDragged: true }) return;
+        Tapped();
+    }
 
     public void Tapped()
     {

@@ -54,8 +54,7 @@ internal static class ChestMapBuilder
         text.OutlineWidth = 2f;
         manager.starText = text;
 
-        // the box sits at the right edge: its caption leans left to stay on the screen
-        manager.tutorialArrow = MapHintBuilder.Pointer(box.Transform, "Arrow", StarBoxCaption, shift: -60f);
+        manager.tutorialArrow = MapHintBuilder.Pointer(box.Transform, "Arrow", StarBoxCaption);
         manager.popup = global.Find("StarBoxPopup")?.SceneObject;
         manager.tutorial2 = global.Find("StarBoxTutorial2")?.SceneObject;
 

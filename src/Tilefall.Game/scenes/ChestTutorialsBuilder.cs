@@ -3,7 +3,7 @@ namespace Tilefall.Game;
 /// <summary>
 /// The tutorials of the two map chests under "CanvasGlobal": "StarBoxTutorial2", the hint that the star box is
 /// full; "LevelBoxTutorial", the window that tells which level opens the level box; and "LevelBoxTutorial2",
-/// the hint over the level box that its window leads to. The hints sit where the map's layout puts the boxes.
+/// the hint over the level box that its window leads to. Their bubbles show in the map's hint corner, their arrows on the boxes.
 /// </summary>
 internal static class ChestTutorialsBuilder
 {
@@ -13,7 +13,7 @@ internal static class ChestTutorialsBuilder
     public const string LevelBoxTitle = "Level box", LevelBoxShow = "Show me", LevelBoxWaits = "Your gift waits at level";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 ArrowOverBox = new(0, MapControlsLayout.IconSize / 2 + 34);
+    private static readonly Vector2 ArrowOverBox = new(0, MapControlsLayout.IconSize / 2 + MapHintBuilder.ArrowRise);
     private static readonly Color Brown = Color.FromHex("#6b3a1e");
 
     public static void Build(Transform global, Transform canvasMap, GameTutorialManager tutorials)
@@ -36,41 +36,38 @@ internal static class ChestTutorialsBuilder
         tutorials.luckyWheelTutorial = global.Find(LuckyWheelTutorial.WindowName)?.SceneObject;
     }
 
-    /// <summary>A hint that leaves the map usable: no backdrop, only its arrow and bubble at a box's place; a window's tag, so the box's press passes.</summary>
-    private static (UIRect Root, UIRect At) Hint(Transform global, string name, MapControlsLayout.Slot box)
+    /// <summary>
+    /// A hint that leaves the map usable: no backdrop, only its bubble in the hint corner and an arrow on the box,
+    /// both clear of the level buttons; a window's tag, so the box's press passes. The arrow takes no presses:
+    /// it lies over the box it points at.
+    /// </summary>
+    private static (UIRect Root, UIRect Bubble) Hint(Transform global, string name, MapControlsLayout.Slot box, Action press)
     {
         var root = UiFactory.Stretch(name, global);
         root.SceneObject.Tag = "UI";
         // first of the windows' canvas: a hint about the map lies under any window that opens over the map
         root.Transform.SetAsFirstSibling();
-        var at = UiFactory.Rect("Hint", root.Transform, Centre, Vector2.Zero, Vector2.Zero);
-        box.Place(at);
-        return (root, at);
-    }
-
-    private static UIRect Bubble(Transform at, Vector2 position, Action press)
-    {
-        var bubble = UiFactory.Rect("Bubble", at, Centre, position, new Vector2(300, 130));
+        var at = UiFactory.Stretch("Hint", root.Transform);
+        var bubble = UiFactory.Rect("Bubble", at.Transform, Centre, Vector2.Zero, Vector2.Zero);
+        MapControlsLayout.HintCorner.Place(bubble, MapControlsLayout.HintBubbleSize);
         var image = UiFactory.Image(bubble, World.Current.Resources.LoadSprite(UiArt.Panel), sliced: true);
         var button = bubble.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(press);
-        return bubble;
+        MapHintBuilder.Arrow(at.Transform, box.Anchor, box.Position + ArrowOverBox, takesPresses: false);
+        return (root, bubble);
     }
 
     private static SceneObject StarBoxHint(Transform global, StarBoxManager? box)
     {
         var res = World.Current.Resources;
-        var (root, at) = Hint(global, "StarBoxTutorial2", MapControlsLayout.StarBox);
-        // the box sits at the right edge, so the bubble leans left
-        var bubble = Bubble(at.Transform, new Vector2(-110, 190), () => box?.openChestTuto());
-        var message = WindowFactory.Label(bubble.Transform, "Message", new Vector2(0.5f, 1f), new Vector2(0, -42), new Vector2(270, 70), StarBoxFull, 22, Brown);
+        var (root, bubble) = Hint(global, "StarBoxTutorial2", MapControlsLayout.StarBox, () => box?.openChestTuto());
+        var message = WindowFactory.Label(bubble.Transform, "Message", new Vector2(0.5f, 1f), new Vector2(0, -48), new Vector2(160, 84), StarBoxFull, 20, Brown);
         message.Wrap = true;
-        var count = UiFactory.Rect("Count", bubble.Transform, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(140, 40));
-        UiFactory.Image(UiFactory.Rect("Star", count.Transform, new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(36, 36)), res.LoadSprite(UiArt.Star)).RaycastTarget = false;
-        var text = WindowFactory.Label(count.Transform, "Text", Centre, new Vector2(16, 0), new Vector2(100, 40), "0/20", 28, Brown);
+        var count = UiFactory.Rect("Count", bubble.Transform, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(130, 36));
+        UiFactory.Image(UiFactory.Rect("Star", count.Transform, new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(32, 32)), res.LoadSprite(UiArt.Star)).RaycastTarget = false;
+        var text = WindowFactory.Label(count.Transform, "Text", Centre, new Vector2(16, 0), new Vector2(96, 36), "0/20", 26, Brown);
         text.SceneObject.AddComponent<StarBoxTutorialTextUpdate>();
-        MapHintBuilder.Arrow(at.Transform, ArrowOverBox);
         root.SceneObject.SetActive(false);
         return root.SceneObject;
     }
@@ -79,14 +76,13 @@ internal static class ChestTutorialsBuilder
     private static SceneObject LevelBoxHint(Transform global, LevelChestManager? box)
     {
         var res = World.Current.Resources;
-        var (root, at) = Hint(global, "LevelBoxTutorial2", MapControlsLayout.LevelBox);
-        var bubble = Bubble(at.Transform, new Vector2(-40, 190), () => box?.openChest());
+        var (root, bubble) = Hint(global, "LevelBoxTutorial2", MapControlsLayout.LevelBox, () => box?.openChest());
         var content = UiFactory.Stretch("Content", bubble.Transform);
-        UiFactory.Image(UiFactory.Rect("Icon", content.Transform, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(80, 80)),
+        var bottom = new Vector2(0.5f, 0f);
+        UiFactory.Image(UiFactory.Rect("Icon", content.Transform, bottom, new Vector2(-38, 40), new Vector2(64, 64)),
             res.LoadSprite(ChestArt.Closed(ChestArt.Kind.LevelBox))).RaycastTarget = false;
-        WindowFactory.Label(content.Transform, "Caption", Centre, new Vector2(40, 22), new Vector2(190, 60), LevelBoxWaits, 22, Brown).Wrap = true;
-        LevelPlace(content.Transform, new Vector2(40, -34), 54);
-        MapHintBuilder.Arrow(at.Transform, ArrowOverBox);
+        WindowFactory.Label(content.Transform, "Caption", new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(160, 60), LevelBoxWaits, 20, Brown).Wrap = true;
+        LevelPlace(content.Transform, new Vector2(38, 40), 54, bottom);
         root.SceneObject.SetActive(false);
         return root.SceneObject;
     }

@@ -60,10 +60,11 @@ internal static class GameSceneBuilder
         TopBarBuilder.Gems(strip.Transform, new Vector2(150, 0));
     }
 
-    /// <summary>The map's settings button, bottom left, clear of the level path's buttons.</summary>
+    /// <summary>The map's settings button, top left, clear of the level path's buttons.</summary>
     private static void SettingsButton(Transform canvasMap)
     {
-        var button = UiFactory.Button("Settings", canvasMap, Vector2.Zero, new Vector2(100, 50), new Vector2(170, 64), "Settings", () => { });
+        var slot = MapControlsLayout.Settings;
+        var button = UiFactory.Button("Settings", canvasMap, slot.Anchor, slot.Position, MapControlsLayout.SettingsSize, "Settings", () => { });
         UiFactory.SetMenuClick(button, e => e.Settings);
     }
 

@@ -195,6 +195,8 @@ internal static class ShopWindowsBuilder
         timer.text = UiFactory.Text(UiFactory.Rect("Countdown", button.Transform, Centre, new Vector2(0, -36), new Vector2(100, 26)), "", 22, Color.FromHex("#fff4a0"), font: "Bold");
         timer.text.Enabled = false;
         if (button.Transform.Find("Text")?.SceneObject is { } label) label.SetActive(false);
+        // built locked: a cooldown carried over a restart leaves the button as built until it ends
+        timer.ButtonDeActivate();
     }
 
     /// <summary>The gem shop's "+" on every gem counter: the map's and the top bar's, built before this runs.</summary>

@@ -51,7 +51,9 @@ public sealed partial class AnimationManager : Script
 
     private int backClosedFrame = -1;
 
-    private static bool ClosesOnBack(string name) => name is "MenuPlay" or "Settings" or "BoostInfo" or "GemsShop" or "LiveShop" or "BoostShop" or "Reward";
+    // the two news windows over the map hold nothing to decide, so the back key dismisses them too
+    private static bool ClosesOnBack(string name) => name is "MenuPlay" or "Settings" or "BoostInfo" or "GemsShop" or "LiveShop" or "BoostShop" or "Reward"
+        or "NewLevels2" or LevelManager.LevelNotLoadedWindow;
 
     /// <summary>The window's own step when it is shown.</summary>
     private void OnShow()

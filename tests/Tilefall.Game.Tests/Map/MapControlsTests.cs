@@ -4,9 +4,9 @@ using System.Text;
 namespace Tilefall.Game.Tests.Map;
 
 /// <summary>
-/// The map's own controls (counters, chests, wheel, challenge, reward game, free life, settings) stay clear of
-/// what the player taps on the map: wherever the camera stands, a level button and the release countdown are
-/// the frontmost pointer target at their own points.
+/// The map's own controls (counters, chests, wheel, challenge, reward game, free life, settings) and the hints
+/// it shows over them stay clear of what the player taps on the map: wherever the camera stands, a level button
+/// and the release countdown are the frontmost pointer target at their own points.
 /// </summary>
 [Collection("World")]
 public sealed class MapControlsTests
@@ -22,9 +22,13 @@ public sealed class MapControlsTests
         PlayerPrefs.SetInt(PrefKeys.RgNumber, 1);
     }
 
-    private static MapGame Open(bool allStagesOpen)
+    private static MapGame Open(bool allStagesOpen, Action? prefs = null, int[]? stars = null)
     {
-        var game = new MapGame(allStagesOpen: allStagesOpen, prefs: EveryControlShown);
+        var game = new MapGame(allStagesOpen: allStagesOpen, stars: stars, prefs: () =>
+        {
+            EveryControlShown();
+            prefs?.Invoke();
+        });
         game.LM.EnableMap(true);
         // the free-life button in its cooldown, with its countdown showing
         InitScript.Instance!.SpendLife(1);
@@ -62,12 +66,75 @@ public sealed class MapControlsTests
     public void With_every_stage_open_each_level_button_is_the_frontmost_target_over_its_disc_at_every_camera_stop()
     {
         using var game = Open(allStagesOpen: true);
+        var faults = LevelButtonFaults(game);
+        Assert.True(faults.Length == 0, faults);
+    }
+
+    /// <summary>The hints and bubbles the map shows over its controls, each as the game shows it, with the parts a player reads.</summary>
+    public static TheoryData<string> Hints => new() { "the star box full", "the star box's hint", "the level box ready", "the level box's level", "the wheel's hint", "all of them" };
+
+    private static IEnumerable<SceneObject> ShowHint(string hint)
+    {
+        var canvasMap = SceneObject.Find("LevelsMap")!.Transform.Find("CanvasMap")!;
+        IEnumerable<SceneObject> Pointer(SceneObject root)
+        {
+            root.SetActive(true);
+            return [root.Transform.Find(MapHintBuilder.PointerName)!.SceneObject, root.Transform.Find(MapHintBuilder.CaptionName)!.SceneObject];
+        }
+        IEnumerable<SceneObject> Bubble(SceneObject root)
+        {
+            root.SetActive(true);
+            return [root.Transform.Find("Hint/Bubble")!.SceneObject, root.Transform.Find("Hint/" + MapHintBuilder.PointerName)!.SceneObject];
+        }
+        switch (hint)
+        {
+            case "the star box full":
+                // shown by the scene's start with the box full
+                var full = GlobalCanvas.Child("StarBoxTutorial2")!;
+                Assert.True(full.ActiveSelf, "the full box's hint did not come with the scene");
+                Assert.True(StarBoxManager.instance!.openButton!.ActiveInHierarchy);
+                return Bubble(full);
+            case "the star box's hint":
+                return Pointer(StarBoxManager.instance!.tutorialArrow!);
+            case "the level box ready":
+                Assert.True(LevelChestManager.instance!.openButton!.ActiveInHierarchy, "the level box is not ready");
+                return Pointer(LevelChestManager.instance.tutorialArrow!);
+            case "the level box's level":
+                return Bubble(GlobalCanvas.Child("LevelBoxTutorial2")!);
+            case "the wheel's hint":
+                return Pointer(canvasMap.Find("LuckyWheelMapButton/Tutorial")!.SceneObject);
+            default:
+                // the two bubbles come one at a time: the level box's window swaps one for the other
+                return new[] { "the star box full", "the star box's hint", "the level box ready", "the wheel's hint" }.SelectMany(ShowHint).ToList();
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Hints))]
+    public void With_a_hint_shown_each_level_button_is_still_the_frontmost_target_over_its_disc_and_the_hint_is_seen(string hint)
+    {
+        // level 20 reached: its box is ready; twenty stars in the star box where its hint is asked for
+        var fullBox = hint is "the star box full" or "all of them";
+        using var game = Open(allStagesOpen: true, prefs: () => PlayerPrefs.SetInt(PrefKeys.StarBoxCount, fullBox ? 20 : 0), stars: Enumerable.Repeat(1, 19).ToArray());
+        var parts = ShowHint(hint).ToList();
+        game.Host.Step(2);
+        // shown together, one hint may lie over another's caption; none may lie over a level
+        if (hint != "all of them")
+            foreach (var part in parts) OnScreen.AssertSeen(game.Host, part);
+
+        var faults = LevelButtonFaults(game);
+        Assert.True(faults.Length == 0, faults);
+    }
+
+    /// <summary>Each level button in view, at every camera stop, that something else lies over at its centre or inside its rim.</summary>
+    private static string LevelButtonFaults(MapGame game)
+    {
         var levels = LevelsMap.GetMapLevels();
         Assert.Equal(MapBuilder.MainMapLevels, levels.Count);
         // the centre and four points well inside the rim of the disc
         Vector2[] spots = [Vector2.Zero, new(0.5f, 0), new(-0.5f, 0), new(0, 0.5f), new(0, -0.5f)];
 
-        var faults = Sweep(game, cameraX => levels
+        return Sweep(game, cameraX => levels
             .Where(level => MathF.Abs(level.Transform.Position.X - cameraX) < game.HalfWidth)
             .SelectMany(level => spots.Select(spot =>
             {
@@ -77,8 +144,6 @@ public sealed class MapControlsTests
                     : string.Format(CultureInfo.InvariantCulture, "camera x {0:0.00}: level {1} at {2} is under {3}", cameraX, level.Number, spot, Name(top));
             }))
             .OfType<string>());
-
-        Assert.True(faults.Length == 0, faults);
     }
 
     [Fact]

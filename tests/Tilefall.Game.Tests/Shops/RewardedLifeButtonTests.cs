@@ -1,3 +1,6 @@
+using Tilefall.Game.Tests.Ads;
+using Tilefall.Game.Tests.Progress;
+
 namespace Tilefall.Game.Tests.Shops;
 
 /// <summary>The map's rewarded-life button: its cooldown shown as minutes and seconds, and when it can be used.</summary>
@@ -45,5 +48,65 @@ public sealed class RewardedLifeButtonTests
         Assert.False(button.GetComponent<Button>()!.Interactable);
         Assert.True(button.imageFour.SceneObject.ActiveSelf);
         Assert.False(button.imageThree.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>A video's life, a cooldown running at the quit, and a restart that many seconds later with that many lives.</summary>
+    [Theory]
+    [InlineData(60, 2)]
+    [InlineData(580, 4)]   // ten seconds left
+    [InlineData(300, 0)]
+    [InlineData(0, 5)]     // full lives: usable neither now nor after the cooldown
+    public void After_a_restart_a_carried_cooldown_keeps_the_button_locked_with_its_wait_caption_until_it_ends(int away, int lives)
+    {
+        using var dir = new TempDataDir();
+        var quit = ProgressWorld.Exit;
+        using (var first = new ProgressWorld(dir.Path, quit.AddSeconds(-10)))
+        {
+            first.LoadGameScene();
+            SceneObject.FindObjectOfType<RewardedLifeTimer>()!.GiveLife();
+            first.Seconds(10);
+        }
+        var carried = dir.OnDisk().GetFloat(PrefKeys.RewardedLifeTimer);
+        Assert.InRange(carried, 589f, 591f);
+
+        using var world = new ProgressWorld(dir.Path, quit.AddSeconds(away));
+        world.LoadGameScene();
+        var ads = AdGame.AdServiceFor(k => k.LoadDelay = 0.5f);
+        new SceneObject("AdmostStart").AddComponent<AdmostStart>();
+        InitScript.lifes = lives;
+        Assert.True(world.Host.RunUntil(() => AdmostStart.Instance!.IsRewardedReady(), 5f, 0.1f), "no rewarded video loaded");
+        var left = world.Init.rewardedLifeTimer;
+        Assert.InRange(left, carried - away - 3f, carried - away);
+
+        var button = SceneObject.FindObjectOfType<RewardedLifeTimer>()!;
+        var rect = button.SceneObject.GetComponent<UIRect>()!;
+        void AssertLocked()
+        {
+            Assert.False(button.GetComponent<Button>()!.Interactable);
+            Assert.True(button.imageThree!.SceneObject.ActiveInHierarchy, "the wait caption is not shown");
+            Assert.False(button.imageFour!.SceneObject.ActiveInHierarchy, "the free-life caption is shown");
+            OnScreen.AssertSeen(world.Host, button.imageThree.SceneObject);
+        }
+        AssertLocked();
+
+        // the press reaches the button, and no video starts: no life, no fresh cooldown
+        OnScreen.AssertSeen(world.Host, button.SceneObject);
+        world.Host.TapWorld(rect.WorldBounds.Center.WithZ());
+        world.Host.Step(2);
+        Assert.Equal(AdOverlay.None, ads.Showing);
+        Assert.NotEqual(AdmostStart.RewardedLifePlacement, PlayerPrefs.GetInt(PrefKeys.RewardedVideoAwards));
+        Assert.Equal(lives, InitScript.lifes);
+        Assert.True(world.Init.rewardedLifeTimer < left, "the cooldown started again");
+        AssertLocked();
+
+        // locked to its last second; then usable with its free-life caption, unless the lives are full
+        world.Host.Advance(world.Init.rewardedLifeTimer - 1f, 0.1f);
+        AssertLocked();
+        world.Host.Advance(2f, 0.1f);
+        Assert.Equal(lives < 5, button.GetComponent<Button>()!.Interactable);
+        Assert.False(button.imageThree!.SceneObject.ActiveInHierarchy);
+        Assert.True(button.imageFour!.SceneObject.ActiveInHierarchy);
+        world.World.SetPaused(true);
+        Assert.Equal(0f, dir.OnDisk().GetFloat(PrefKeys.RewardedLifeTimer), 0.2f);
     }
 }
