@@ -151,8 +151,8 @@ public sealed class DesktopHost
             gameTime += dt;
             frames++;
 
-            // from the world's input, where a quick tap of the key counts too
-            if (world.Input.GetKeyDown(Key.F12)) SaveScreenshot(world, renderer, ScreenshotPath(world), inDataFolder: true);
+            // from the world's input, where a quick tap of the key counts too, even over a layer holding the keys
+            if (world.Input.HostKeyDown(Key.F12)) SaveScreenshot(world, renderer, ScreenshotPath(world), inDataFolder: true);
             if (_options.Screenshot is { } file && gameTime >= (_options.After ?? 0f) - 1e-6)
                 return SaveScreenshot(world, renderer, file, inDataFolder: false) ? 0 : 1;
 

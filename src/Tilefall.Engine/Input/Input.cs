@@ -16,4 +16,15 @@ public static class Input
     public static Touch GetTouch(int index) => S.GetTouch(index);
     public static string inputString => S.TypedText;
     public static float scrollDelta => S.ScrollDelta;
+
+    // what the pointer dispatch gave the world: the interface stands in front of it, so read these, not the pointer
+
+    /// <summary>The world collider this frame's press went to; null when the interface took the press or none was under it.</summary>
+    public static Collider2D? PressedCollider => World.Current.Pointer.PressedCollider;
+
+    /// <summary>The world collider under the pointer this frame, unless the interface lies over it.</summary>
+    public static Collider2D? ColliderUnderPointer => World.Current.Pointer.ColliderUnderPointer;
+
+    /// <summary>The press held now, or let go this frame, landed on the world and not on the interface.</summary>
+    public static bool WorldHoldsPress => World.Current.Pointer.WorldHoldsPress;
 }

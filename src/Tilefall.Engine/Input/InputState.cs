@@ -4,6 +4,9 @@ namespace Tilefall.Engine;
 /// Input as the game sees it in one frame. The host queues events between frames; at the start of a
 /// frame they become held states and pressed/released edges that every component sees alike.
 /// Screen positions are in pixels, y up from the bottom-left corner.
+/// Keys stop where they land, as presses do: while a layer in front of everything holds the keyboard
+/// (<see cref="HoldKeyboard"/>), nothing else sees a key, and a key pressed meanwhile stays the layer's
+/// until it is let go, even when the layer has gone by then.
 /// </summary>
 public sealed class InputState
 {
@@ -12,6 +15,9 @@ public sealed class InputState
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _released = new();
     private readonly HashSet<Key> _waiting = new();
+    // keys whose press, or whose release this frame, belongs to a layer that holds the keyboard
+    private readonly HashSet<Key> _layerKeys = new();
+    private SceneObject? _keyboardLayer;
     private Vector2 _queuedPointer;
     private Vector2 _lastPointer;
 
@@ -23,7 +29,8 @@ public sealed class InputState
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
     public float ScrollDelta { get; private set; }
-    public string TypedText { get; private set; } = "";
+    public string TypedText => KeyboardHeld ? "" : _typed;
+    private string _typed = "";
     private float _queuedScroll;
 
     // ---- host side ----
@@ -38,9 +45,11 @@ public sealed class InputState
     internal void BeginFrame()
     {
         PointerPressed = PointerReleased = false;
+        // a layer's key is its own up to and including the frame it is let go in
+        _layerKeys.ExceptWith(_released);
         _pressed.Clear();
         _released.Clear();
-        TypedText = "";
+        _typed = "";
         // one edge per button and key a frame: a press and its release that came in together (a tap or a
         // click quicker than a frame) are a press in this frame and a release in the next, so code that
         // watches held states sees the press too; a held-back event keeps the later ones of its button or
@@ -69,7 +78,7 @@ public sealed class InputState
                 case 1: if (PointerHeld) PointerReleased = true; PointerHeld = false; break;
                 case 2: if (_held.Add(key)) _pressed.Add(key); break;
                 case 3: if (_held.Remove(key)) _released.Add(key); break;
-                case 4: TypedText += text; break;
+                case 4: _typed += text; break;
             }
         }
         PointerPosition = _queuedPointer;
@@ -77,12 +86,49 @@ public sealed class InputState
         _lastPointer = PointerPosition;
         ScrollDelta = _queuedScroll;
         _queuedScroll = 0;
+
+        if (!KeyboardHeld) _keyboardLayer = null;
+        else
+        {
+            _layerKeys.UnionWith(_held);
+            _layerKeys.UnionWith(_released);
+        }
     }
 
-    public bool GetKey(Key key) => _held.Contains(key);
-    public bool GetKeyDown(Key key) => _pressed.Contains(key);
-    public bool GetKeyUp(Key key) => _released.Contains(key);
-    public bool AnyKeyDown => _pressed.Count > 0 || PointerPressed;
+    /// <summary>
+    /// A layer over everything (a full-screen advertisement) takes the keyboard while it is shown: from now until
+    /// it is hidden or gone, the keys reach only it, through <see cref="GetKeyDown(Key, SceneObject)"/>.
+    /// </summary>
+    public void HoldKeyboard(SceneObject layer)
+    {
+        _keyboardLayer = layer;
+        // a key already down when the layer came is let go under it: that release is not the world's either
+        _layerKeys.UnionWith(_held);
+    }
+
+    private bool KeyboardHeld => _keyboardLayer is { } layer && layer.Exists() && layer.ActiveInHierarchy;
+
+    private bool Hidden(Key key) => KeyboardHeld || _layerKeys.Contains(key);
+
+    public bool GetKey(Key key) => !Hidden(key) && _held.Contains(key);
+    public bool GetKeyDown(Key key) => !Hidden(key) && _pressed.Contains(key);
+    public bool GetKeyUp(Key key) => !Hidden(key) && _released.Contains(key);
+    public bool AnyKeyDown
+    {
+        get
+        {
+            if (PointerPressed) return true;
+            foreach (var key in _pressed)
+                if (!Hidden(key)) return true;
+            return false;
+        }
+    }
+
+    /// <summary>A key pressed this frame, as the layer holding the keyboard reads it; false for anyone else.</summary>
+    public bool GetKeyDown(Key key, SceneObject layer) => KeyboardHeld && _keyboardLayer == layer && _pressed.Contains(key);
+
+    /// <summary>A key pressed this frame, whoever holds the keyboard: for the host's own keys (the screenshot).</summary>
+    public bool HostKeyDown(Key key) => _pressed.Contains(key);
 
     public int TouchCount => PointerHeld || PointerReleased ? 1 : 0;
 

@@ -5,7 +5,8 @@ namespace Tilefall.Engine;
 /// dispatches its own presses first and stands in front of the world: a press that lands on a UI element
 /// taking pointer input is the interface's until its release, so the world beneath sees neither that press
 /// nor its release, even when the interface has closed by then; nor does the world see hover or a click
-/// where the interface lies over it.
+/// where the interface lies over it. Game code that reads the pointer itself (a board, a scrolling camera)
+/// asks this dispatch what the world was given instead of looking under the pointer on its own.
 /// </summary>
 internal sealed class PointerDispatcher
 {
@@ -13,28 +14,46 @@ internal sealed class PointerDispatcher
     private SceneObject? _hover;
     private SceneObject? _pressed;
     private bool _uiHoldsPress;
+    private bool _worldHoldsPress;
 
     public PointerDispatcher(World world) => _world = world;
 
     public SceneObject? Hover => _hover;
+
+    /// <summary>The collider this frame's press went to; null when the interface took the press or none was under it.</summary>
+    public Collider2D? PressedCollider { get; private set; }
+
+    /// <summary>The collider under the pointer this frame, unless the interface lies over it.</summary>
+    public Collider2D? ColliderUnderPointer { get; private set; }
+
+    /// <summary>The press held now, or let go this frame, landed on the world and not on the interface.</summary>
+    public bool WorldHoldsPress => _worldHoldsPress;
 
     public void Dispatch()
     {
         var input = _world.Input;
         var ui = _world.Ui;
         // decided before the interface acts on the press: a button may close its window at once
-        if (input.PointerPressed) _uiHoldsPress = ui != null && input.PointerKnown && ui.IsPointerOverUi(input.PointerPosition);
+        if (input.PointerPressed)
+        {
+            _uiHoldsPress = ui != null && input.PointerKnown && ui.IsPointerOverUi(input.PointerPosition);
+            _worldHoldsPress = !_uiHoldsPress;
+        }
+        else if (!input.PointerHeld && !input.PointerReleased) _worldHoldsPress = false;
         ui?.DispatchPointer();
 
         var camera = _world.MainCamera;
-        SceneObject? hit = null;
+        Collider2D? under = null;
         // a run with no pointer (the headless player) has nothing to hover: skip the search of every collider
         if (camera != null && input.PointerKnown)
         {
             var p = camera.View.ScreenToWorld(input.PointerPosition);
-            hit = _world.Physics.OverlapPoint(p)?.SceneObject;
-            if (hit != null && ui != null && ui.IsPointerOverUi(input.PointerPosition)) hit = null;
+            under = _world.Physics.OverlapPoint(p);
+            if (under != null && ui != null && ui.IsPointerOverUi(input.PointerPosition)) under = null;
         }
+        ColliderUnderPointer = under;
+        PressedCollider = input.PointerPressed && !_uiHoldsPress ? under : null;
+        var hit = under?.SceneObject;
 
         if (hit != _hover)
         {

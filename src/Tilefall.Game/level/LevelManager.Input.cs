@@ -10,7 +10,8 @@ public sealed partial class LevelManager
     {
         if (countGameTime) gameTime += Time.deltaTime;
         if (DebugKeysEnabled) DebugKeys();
-        if (Input.GetMouseButtonDown(0) && isReadyToSkip)
+        // a press the interface took (a shop opened over the firing) is not a tap on the level
+        if (Input.GetMouseButtonDown(0) && Input.WorldHoldsPress && isReadyToSkip)
         {
             isSkipped = true;
             SceneObject.Find("Level/Canvas/LevelSkipText")?.SetActive(false);
@@ -62,7 +63,8 @@ public sealed partial class LevelManager
                 else RewardGameQuit();
                 break;
             case GameState.Win:
-                Invoke(nameof(StartChangeGameStateToMap), 0.35f);
+                // one way back per win, however often the key is pressed
+                if (!IsInvoking(nameof(StartChangeGameStateToMap))) Invoke(nameof(StartChangeGameStateToMap), 0.35f);
                 break;
         }
     }
@@ -96,16 +98,14 @@ public sealed partial class LevelManager
             }
     }
 
-    private static Collider2D? ColliderUnderPointer()
-    {
-        var world = Item.GetMousePosition();
-        return World.Current.Physics.OverlapPoint(new Vector2(world.X, world.Y));
-    }
-
-    /// <summary>A press fires an armed hammer or random colour, else starts the drag of its piece (a caged piece cannot be dragged).</summary>
+    /// <summary>
+    /// A press fires an armed hammer or random colour, else starts the drag of its piece (a caged piece cannot
+    /// be dragged). Only a press the pointer dispatch gave the world counts: one on a window over the board is
+    /// the window's, whether or not the board is blocked at the time.
+    /// </summary>
     private void BoardTap()
     {
-        var hit = ColliderUnderPointer();
+        var hit = Input.PressedCollider;
         if (hit == null || DragBlocked || gameStatus != GameState.Playing) return;
         if (BoosterTap(hit)) return;
         var piece = hit.GetComponent<Item>();
@@ -119,7 +119,7 @@ public sealed partial class LevelManager
 
     private void BoardRelease()
     {
-        var hit = ColliderUnderPointer();
+        var hit = Input.WorldHoldsPress ? Input.ColliderUnderPointer : null;
         if (hit != null && hit.Transform.Parent?.SceneObject.Tag != "Square" && hit.GetComponent<Item>() is { } piece)
         {
             piece.dragThis = false;

@@ -232,6 +232,8 @@ public sealed partial class LevelManager
     public IEnumerator OpenMenuCompleteWaitActions()
     {
         while (GetMatches(FindSeparating.NONE, 3).Count > 0) yield return Wait.Seconds(1f);
+        // the back key may have left the win for the map while the board settled
+        if (gameStatus != GameState.Win) yield break;
         var name = PlayerPrefs.GetInt("rewardGameActive") == 5 ? "MenuCompleteRewardGame"
             : PlayerPrefsManager.GetDailyChallengeResourceBool() ? "MenuCompleteDailyChallenge" : "MenuComplete";
         CanvasGlobalChild(name)?.SetActive(true);

@@ -97,13 +97,16 @@ public sealed partial class LevelManager
     /// <summary>After a win on the map: the next level's start window, when that level exists and is the newest.</summary>
     public void OpenMenuPlay()
     {
-        if (PlayerPrefsManager.GetDailyChallengeResourceBool()) return;
+        // only the map is offered anything: a level under way keeps the level it has
+        if (!OnMap || PlayerPrefsManager.GetDailyChallengeResourceBool()) return;
         if (MapReloadCases.tutorialActive)
         {
             GameTutorialManager.Instance?.RunTutorial();
             return;
         }
-        var next = currentLevel + 1;
+        // the window is owed once per win: when another path gave it already, nothing more is read
+        if (InOutManager.instance is not { openMenuPlay: true }) return;
+        var next = NextLevelToOffer;
         if (!LevelExists(next))
         {
             if (InOutManager.instance != null) InOutManager.instance.openMenuPlay = false;
@@ -115,6 +118,12 @@ public sealed partial class LevelManager
             CanvasGlobalChild("MenuPlay")?.SetActive(true);
         if (InOutManager.instance != null) InOutManager.instance.openMenuPlay = false;
     }
+
+    /// <summary>The level the map offers after a win: the one after the level played, not after the one read last.</summary>
+    public int NextLevelToOffer => playedLevel + 1;
+
+    /// <summary>The map is shown and no level is under way: the only time a start window may open.</summary>
+    public bool OnMap => gameStatus == GameState.Map;
 
     public void MenuPlayEvent() => RaiseOnMenuPlay();
 

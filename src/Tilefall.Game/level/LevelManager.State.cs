@@ -13,6 +13,8 @@ public sealed partial class LevelManager
     public bool canActivateSkip;
     public bool isReadyToSkip;
     public int levelStarDifference;
+    /// <summary>The level last prepared for play; the map offers the one after it, however often it offers it.</summary>
+    public int playedLevel = 1;
     public bool staticGameState;
     public bool FacebookEnable;
     public Vector3 originalPosition;
@@ -26,6 +28,7 @@ public sealed partial class LevelManager
         set
         {
             GameStatus = value;
+            LevelWindows.HideOutOfPlace(value, Level);
             EnterState(value);
         }
     }
@@ -53,7 +56,6 @@ public sealed partial class LevelManager
     private void EnterMap()
     {
         CanvasGlobalChild("TestPopup")?.SetActive(true);
-        if (CanvasGlobalChild("MenuComplete") is { ActiveSelf: true } complete) complete.SetActive(false);
         AdmostStart.Instance?.HideBanner();
         ResetTargetBlock();
         if (PlayerPrefs.GetInt("OpenLevelTest") > 0)
@@ -67,6 +69,7 @@ public sealed partial class LevelManager
         if (PlayerPrefs.GetInt("rewardGameActive") == 5) EnableMapReward(true);
         else EnableMap(true);
         RaiseOnMapState();
+        CancelInvoke(nameof(OpenMenuPlay));
         if (InOutManager.instance is { openMenuPlay: true } && levelStarDifference <= 0 && !menuFailed)
             Invoke(nameof(OpenMenuPlay), 2f);
     }
@@ -85,6 +88,7 @@ public sealed partial class LevelManager
             gameStatus = GameState.Map;
             return;
         }
+        playedLevel = currentLevel;
         gameStatus = GameState.WaitForPopup;
         menuFailed = false;
         TestManager.LevelPrepared();
@@ -109,5 +113,9 @@ public sealed partial class LevelManager
         TestManager.PlayStarted();
     }
 
-    public void StartChangeGameStateToMap() => THIS.gameStatus = GameState.Map;
+    /// <summary>The back key's way out of a won level; a window's button may have left it already.</summary>
+    public void StartChangeGameStateToMap()
+    {
+        if (THIS.gameStatus == GameState.Win) THIS.gameStatus = GameState.Map;
+    }
 }

@@ -212,8 +212,10 @@ public sealed class DailyRewardManager : Script
     /// <summary>The newest level's start window, with that level read so the window shows its goal.</summary>
     public void openMenuPlayInvoke()
     {
+        // a start window is the map's: over a level in play the claim ends with the reward alone
+        if (LevelManager.THIS is not { } map || !map.Exists() || !map.OnMap) return;
         PlayerPrefs.SetInt(PrefKeys.OpenLevel, PlayerPrefs.GetInt(PrefKeys.LastOpenedLevel));
-        if (LevelManager.THIS is { } lm && lm.Exists() && !lm.LoadLevelOrTell()) return;
+        if (!map.LoadLevelOrTell()) return;
         GlobalCanvas.Child("MenuPlay")?.SetActive(true);
     }
 }

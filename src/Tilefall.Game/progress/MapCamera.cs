@@ -48,12 +48,16 @@ public sealed class MapCamera : Script
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
+                    // a press on the interface is its own: the map under it does not follow that finger
+                    if (!Input.WorldHoldsPress) break;
                     touched = true;
                     deltaV = Vector2.Zero;
                     _prevPosition = firstV = touch.Position;
                     currentTime = Time.time;
                     break;
                 case TouchPhase.Moved:
+                    // a finger the map never took, say one that pressed a window the back key has closed since
+                    if (!touched) break;
                     MoveCamera(_prevPosition, touch.Position);
                     deltaV = _prevPosition - touch.Position;
                     _prevPosition = touch.Position;

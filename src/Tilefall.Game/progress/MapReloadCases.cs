@@ -46,9 +46,16 @@ public sealed class MapReloadCases : Script
 
     public void FirstPrepareGame()
     {
-        if (PlayerPrefs.GetInt(PrefKeys.SessionCounter, 1) != 1 || OneTimeAct) return;
-        // a level asked for on the command line opens its own start window instead, and the play-through its own levels
-        if (SceneObject.FindObjectOfType<LevelLauncher>() != null || SceneObject.FindObjectOfType<AutoplayRun>() != null) return;
+        // a level asked for on the command line opens its own start window instead, and the play-through its own
+        // levels; such a run skips the start screen, which counts the sessions, so it counts its own
+        if (SceneObject.FindObjectOfType<LevelLauncher>() != null || SceneObject.FindObjectOfType<AutoplayRun>() != null)
+        {
+            PlayerPrefsManager.CountSession();
+            return;
+        }
+        if (PlayerPrefsManager.GetSessionCounter() != 1 || OneTimeAct) return;
+        // a level already won means the first session is past, even where runs of older builds left it uncounted
+        if (PlayerPrefs.GetInt(PrefKeys.LastOpenedLevel) > 1) return;
         var lm = levelManager ?? LevelManager.THIS;
         if (lm == null) return;
         OneTimeAct = true;

@@ -44,6 +44,10 @@ public static partial class PlayerPrefsManager
     }
     public static int GetBoost(BoostType boostType) => PlayerPrefs.GetInt(PrefKeys.Boost(boostType), 0);
 
+    // ---- sessions: 1 is the player's first ----
+    public static int GetSessionCounter() => PlayerPrefs.GetInt(PrefKeys.SessionCounter, 1);
+    public static void CountSession() => PlayerPrefs.SetInt(PrefKeys.SessionCounter, PlayerPrefs.GetInt(PrefKeys.SessionCounter) + 1);
+
     // ---- lives and levels ----
     public static bool GetLifesUnlimited() => Flag(PrefKeys.LifesUnlimited);
     public static void SetLifesUnlimited(bool unlimitedLifes) => SetFlag(PrefKeys.LifesUnlimited, unlimitedLifes);

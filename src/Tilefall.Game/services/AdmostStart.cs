@@ -40,7 +40,7 @@ public sealed partial class AdmostStart : Script
         AdReports.Attribution(AttributionTokens.Current.AppStart, "app start");
         rewardedStatus = RewardedState.None;
         if (SceneObject.World.Scenes.ActiveScene.Name == GameBootstrap.MainScene)
-            PlayerPrefs.SetInt(PrefKeys.SessionCounter, PlayerPrefs.GetInt(PrefKeys.SessionCounter) + 1);
+            PlayerPrefsManager.CountSession();
         SceneObject.DontDestroyOnLoad(SceneObject);
         rewardedPlayonCounter = 0;
         sessionActive = true;

@@ -7,6 +7,8 @@ namespace Tilefall.Game;
 /// the bottom, the interstitial a full-screen card with a close button, the rewarded video a countdown
 /// that completes and waits for the player to close it. Every callback is queued and delivered from this
 /// component's own update in a later frame, so a caller may request first and bind its listener after.
+/// A full-screen layer holds the keyboard while it is up: the back key reaches nothing under it, and closes
+/// it as its close button does, a rewarded video only once its reward is earned.
 /// </summary>
 public sealed class LocalAdMediation : Script, IAdMediation
 {
@@ -180,8 +182,24 @@ public sealed class LocalAdMediation : Script, IAdMediation
         clock += dt;
         if (Showing == AdOverlay.Rewarded && videoStarted) RunVideo(dt);
         else if (Showing == AdOverlay.Interstitial && Knobs.AutoCloseAfter is { } after && (closeTimer += dt) >= after) Close();
+        if (BackKeyCloses()) Close();
         Deliver();
     }
+
+    private bool BackKeyCloses()
+    {
+        if (Layer(Showing) is not { } layer || !SceneObject.World.Input.GetKeyDown(Key.Escape, layer)) return false;
+        // skipping a video is its own button's; the back key only leaves one whose reward is earned
+        return Showing != AdOverlay.Rewarded || videoCompleted;
+    }
+
+    private SceneObject? Layer(AdOverlay overlay) => overlay switch
+    {
+        AdOverlay.Interstitial => Interstitial,
+        AdOverlay.Rewarded => Rewarded,
+        AdOverlay.TestSuite => TestSuite,
+        _ => null,
+    };
 
     private void RunVideo(float dt)
     {
@@ -225,6 +243,7 @@ public sealed class LocalAdMediation : Script, IAdMediation
         Interstitial?.SetActive(overlay == AdOverlay.Interstitial);
         Rewarded?.SetActive(overlay == AdOverlay.Rewarded);
         TestSuite?.SetActive(overlay == AdOverlay.TestSuite);
+        if (Layer(overlay) is { } layer) SceneObject.World.Input.HoldKeyboard(layer);
     }
 
     private void After(float seconds, Action<IAdListener> call) => pending.Add((clock + seconds, Time.frameCount, call));

@@ -54,7 +54,8 @@ public sealed partial class AnimationManager
             case "MenuPause":
             case "QuitRewardGame":
                 CloseMenu();
-                LM.gameStatus = GameState.Playing;
+                // a level that has ended meanwhile is not put back into play
+                if (LevelWindows.InPlay(LM.gameStatus)) LM.gameStatus = GameState.Playing;
                 break;
         }
     }

@@ -21,6 +21,13 @@ public sealed partial class AnimationManager : Script
 
     protected override void OnEnable()
     {
+        if (LevelManager.THIS is { } lm && lm.Exists() && !LevelWindows.MayOpen(Name, lm.gameStatus))
+        {
+            // a follow-up that comes too late or too early: a start window over a level, an end window over the map
+            Debug.Log($"{Name} stays closed in {lm.gameStatus}");
+            SceneObject.SetActive(false);
+            return;
+        }
         if (Transform.Parent?.Name == "CanvasGlobal") Invoke(nameof(CheckOpenWindows), 0.1f);
         OnShow();
         if (Name != "LiveShop" && Child("Image/Video") is { } video) video.SetActive(false);
@@ -333,8 +340,8 @@ public sealed partial class AnimationManager : Script
         // a chest ready to open is what the player should see next, not the next level
         if (InOutManager.instance is { } flags && (Shown(StarBoxManager.instance?.openButton) || Shown(LevelChestManager.instance?.openButton)))
             flags.openMenuPlay = false;
-        if (lm == null || InOutManager.instance is not { openMenuPlay: true } io || MapReloadCases.tutorialActive) return;
-        var next = lm.currentLevel + 1;
+        if (lm == null || !lm.OnMap || InOutManager.instance is not { openMenuPlay: true } io || MapReloadCases.tutorialActive) return;
+        var next = lm.NextLevelToOffer;
         if (!lm.LevelExists(next))
         {
             io.openMenuPlay = false;

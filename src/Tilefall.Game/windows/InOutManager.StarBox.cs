@@ -101,8 +101,8 @@ public sealed partial class InOutManager
             return;
         }
         var menuPlay = Global?.Find("MenuPlay")?.SceneObject;
-        if (menuPlay == null || menuPlay.ActiveSelf || LevelManager.THIS is not { } lm || !lm.Exists()) return;
-        PlayerPrefs.SetInt(PrefKeys.OpenLevel, lm.currentLevel + 1);
+        if (menuPlay == null || menuPlay.ActiveSelf || LevelManager.THIS is not { } lm || !lm.Exists() || !lm.OnMap) return;
+        PlayerPrefs.SetInt(PrefKeys.OpenLevel, lm.NextLevelToOffer);
         if (!lm.LoadLevelOrTell()) return;
         if (LevelsMap.GetMapLevels().Count >= lm.currentLevel && PlayerPrefs.GetInt(PrefKeys.OpenLevel) >= PlayerPrefs.GetInt(PrefKeys.LastOpenedLevel))
             menuPlay.SetActive(true);

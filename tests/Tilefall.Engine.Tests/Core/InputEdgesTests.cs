@@ -41,4 +41,40 @@ public sealed class InputEdgesTests : EngineFixture
         ], frames);
         Assert.Equal(at, input.PointerPosition);
     }
+
+    [Fact]
+    public void A_layer_holding_the_keyboard_alone_sees_a_key_and_one_pressed_under_it_stays_its_own_until_let_go()
+    {
+        var input = World.Input;
+        var layer = new SceneObject("Advertisement");
+        var frames = new List<string>();
+        void Frame(Action? queue = null)
+        {
+            queue?.Invoke();
+            Host.Step();
+            frames.Add(Seen() + (input.GetKeyDown(Key.Escape, layer) ? ", layer back down" : "") + $", typed '{input.TypedText}'");
+        }
+
+        // space goes down before the layer comes, the back key while it is up; the layer goes with both still held
+        Frame(() => input.QueueKeyDown(Key.Space));
+        input.HoldKeyboard(layer);
+        Frame(() => { input.QueueKeyDown(Key.Escape); input.QueueText("x"); });
+        Frame(() => input.QueueKeyUp(Key.Space));
+        layer.SetActive(false);
+        Frame();
+        Frame(() => input.QueueKeyUp(Key.Escape));
+        // shown again without taking the keyboard: the keys are everyone's once more
+        layer.SetActive(true);
+        Frame(() => input.QueueKeyDown(Key.Escape));
+
+        Assert.Equal([
+            "pointer up, back up, space down held, typed ''",
+            "pointer up, back up, space up, layer back down, typed ''",
+            "pointer up, back up, space up, typed ''",
+            "pointer up, back up, space up, typed ''",
+            "pointer up, back up, space up, typed ''",
+            "pointer up, back down held, space up, typed ''",
+        ], frames);
+        Assert.True(input.HostKeyDown(Key.Escape));
+    }
 }

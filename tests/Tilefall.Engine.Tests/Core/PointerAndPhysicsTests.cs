@@ -97,6 +97,44 @@ public sealed class PointerAndPhysicsTests : EngineFixture
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Code_that_reads_the_pointer_itself_sees_the_press_only_when_the_world_was_given_it(bool onWindow)
+    {
+        WithBox("piece", Vector3.Zero);
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var window = new SceneObject("Window", canvas.Transform).AddComponent<UIRect>();
+        window.AnchorMin = Vector2.Zero;
+        window.AnchorMax = Vector2.One;
+        window.SceneObject.AddComponent<Image>();
+        window.SceneObject.SetActive(onWindow);
+        var reader = new SceneObject("Board").AddComponent<PointerReader>();
+        Host.Step();
+        reader.Seen.Clear();
+
+        var at = Host.WorldToScreen(Vector3.Zero);
+        Host.PointerDown(at);
+        // the window goes while the finger is still down on it, and the finger moves on over the piece
+        window.SceneObject.SetActive(false);
+        Host.PointerMove(at + new Vector2(3, 0));
+        Host.PointerUp(at + new Vector2(3, 0));
+        Host.Step();
+
+        Assert.Equal(onWindow
+            ? ["pressed -, world's no, under -", "pressed -, world's no, under piece", "pressed -, world's no, under piece", "pressed -, world's no, under piece"]
+            : ["pressed piece, world's yes, under piece", "pressed -, world's yes, under piece", "pressed -, world's yes, under piece", "pressed -, world's no, under piece"],
+            reader.Seen);
+    }
+
+    private sealed class PointerReader : Script
+    {
+        public List<string> Seen { get; } = new();
+
+        protected internal override void Update() => Seen.Add(
+            $"pressed {Input.PressedCollider?.SceneObject.Name ?? "-"}, world's {(Input.WorldHoldsPress ? "yes" : "no")}, under {Input.ColliderUnderPointer?.SceneObject.Name ?? "-"}");
+    }
+
     [Fact]
     public void A_trigger_moved_by_its_transform_enters_once_per_overlap()
     {

@@ -30,6 +30,7 @@ internal static class ChallengeSteps
         PlayerPrefs.SetInt(PrefKeys.DailyChallengeFirstRunPlayed, 1);
         game.LM.ChallengeLevelStars = stars;
         game.LM.stars = Math.Max(stars, 1);
+        game.LM.GameStatus = GameState.Win; // the value only: the win's records are not what this is about
         SideGame.Window("MenuCompleteDailyChallenge").SetActive(true);
         Assert.True(game.RunUntil(() => SideGame.Shown("CanvasGlobal/MenuCompleteDailyChallenge/Image/Next")), "no Next on the completion window");
         game.Click("CanvasGlobal/MenuCompleteDailyChallenge/Image/Next");

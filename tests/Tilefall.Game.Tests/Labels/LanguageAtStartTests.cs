@@ -41,6 +41,7 @@ public sealed class LanguageAtStartTests
     {
         using var game = GameHost.OnMap();
         PlayerPrefs.SetString(PrefKeys.GameLanguage, "Spanish");
+        LevelManager.THIS.GameStatus = GameState.Pause; // the value only: the window belongs to a paused level
         var window = GlobalCanvas.Child("MenuPause")!;
         window.SetActive(true);
         game.Host.Step();

@@ -67,7 +67,7 @@ public sealed class BrokenLevelTests
                 break;
             case "automatic start window":
                 // the map coming back after level 6 was won
-                game.LM.currentLevel = 6;
+                game.LM.currentLevel = game.LM.playedLevel = 6;
                 InOutManager.instance!.openMenuPlay = true;
                 game.LM.gameStatus = GameState.Map;
                 break;

@@ -349,8 +349,8 @@ public sealed class LevelFlowTests
         game.Host.Step(2);
         var lm = LevelManager.THIS;
         Assert.Equal((GameState.Map, 1), (lm.gameStatus, lm.currentLevel));
-        var pause = FlowGame.Window("MenuPause");
-        var other = FlowGame.Window("MenuFailed");
+        var pause = FlowGame.Window("BoostInfo");
+        var other = FlowGame.Window("LuckyWheelPopUp");
         pause.SetActive(true);
         game.Host.Advance(0.2f);
         other.SetActive(true);

@@ -115,6 +115,7 @@ public sealed class PerfectMarkTests
         PlayerPrefs.SetInt("rewardGameActive", 5);
         var badge = FlowGame.Window("MenuComplete/Image/Perfect");
         badge.SetActive(shown);
+        LevelManager.THIS.GameStatus = GameState.Win; // the value only: a win's end, not its records
 
         FlowGame.Window("MenuComplete").SetActive(true);
         game.Host.Step();

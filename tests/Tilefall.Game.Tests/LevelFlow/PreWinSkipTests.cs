@@ -12,7 +12,7 @@ public sealed class PreWinSkipTests
     /// the first pass of the firing turns the package plain, which slides the striped piece under the pass's
     /// index, so it is left for a second pass.
     /// </summary>
-    private static readonly string[] Board = Enumerable.Range(0, 9).Select(r => string.Join(" ", Enumerable.Range(0, 9).Select(c => (c, r) switch
+    internal static readonly string[] Board = Enumerable.Range(0, 9).Select(r => string.Join(" ", Enumerable.Range(0, 9).Select(c => (c, r) switch
     {
         (0, 0) => "0b",
         (1, 0) or (2, 1) => "0",

@@ -108,9 +108,9 @@ public sealed class StateEntryTests
     // "DisableBack" object asks the key to close it, and the claim screen is never closed by it
     [Theory]
     [InlineData(false, false, null, "main", true)]
-    [InlineData(false, false, "MenuPause", "game", true)]
-    [InlineData(true, false, "MenuPause", "game", false)]
-    [InlineData(false, true, "MenuPause", "game", false)]
+    [InlineData(false, false, "LuckyWheelPopUp", "game", true)]
+    [InlineData(true, false, "LuckyWheelPopUp", "game", false)]
+    [InlineData(false, true, "LuckyWheelPopUp", "game", false)]
     [InlineData(true, false, "ClaimScreen", "game", true)]
     public void The_back_key_on_the_map(bool rewardGame, bool disableBack, string? window, string scene, bool windowStays)
     {
@@ -118,7 +118,7 @@ public sealed class StateEntryTests
         SceneObject? open = null;
         if (window != null)
         {
-            open = Window("MenuPause");
+            open = Window("LuckyWheelPopUp");
             open.Name = window;
             open.SetActive(true);
         }

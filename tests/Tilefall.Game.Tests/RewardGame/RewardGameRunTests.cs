@@ -91,6 +91,7 @@ public sealed class RewardGameRunTests
         for (var n = 1; n <= 3; n++) PlayerPrefs.SetInt(PrefKeys.RewardLevelStars(n), 2);
         PlayerPrefs.SetInt(PrefKeys.OpenLevel, 3);
         game.LM.currentLevel = 3;
+        game.LM.GameStatus = GameState.Win; // the value only: a win's end, not its records
         SideGame.Window("MenuCompleteRewardGame").SetActive(true);
         game.Host.Step(30);
         game.Click("CanvasGlobal/MenuCompleteRewardGame/Image/Next");
@@ -113,6 +114,7 @@ public sealed class RewardGameRunTests
         PlayerPrefs.SetInt(PrefKeys.OpenLevel, 10);
         game.LM.currentLevel = 10;
         var bombs = PlayerPrefsManager.GetBoost(BoostType.Bomb);
+        game.LM.GameStatus = GameState.Win; // the value only: a win's end, not its records
         SideGame.Window("MenuCompleteRewardGame").SetActive(true);
         game.Host.Step(30);
         game.Click("CanvasGlobal/MenuCompleteRewardGame/Image/Next");

@@ -71,6 +71,7 @@ public sealed class RewardWindowsTests
             case Road.Complete:
                 PlayerPrefs.SetInt(PrefKeys.RewardLevelStars(3), 1);
                 PlayerPrefs.SetInt(PrefKeys.OpenLevel, 3);
+                game.LM.GameStatus = GameState.Win; // the value only: a win's end, not its records
                 SideGame.Window("MenuCompleteRewardGame").SetActive(true);
                 window = "MenuCompleteRewardGame";
                 break;

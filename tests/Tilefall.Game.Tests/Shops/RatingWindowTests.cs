@@ -10,6 +10,7 @@ public sealed class RatingWindowTests
     public void Rating_opens_the_store_and_the_completion_window_returns()
     {
         using var game = GameHost.OnMap();
+        LevelManager.THIS.GameStatus = GameState.Win; // the value only: the rating is asked for at a win
         FlowGame.Window("RateComplete").SetActive(true);
         game.Host.Advance(0.5f);
         game.Click("CanvasGlobal/RateComplete/Image/Rate");
@@ -23,6 +24,7 @@ public sealed class RatingWindowTests
     public void Declining_asks_for_feedback_and_the_feedback_button_opens_the_help_desk_and_brings_the_completion_back()
     {
         using var game = GameHost.OnMap();
+        LevelManager.THIS.GameStatus = GameState.Win; // the value only: the rating is asked for at a win
         FlowGame.Window("RateComplete").SetActive(true);
         game.Host.Advance(0.5f);
         game.Click("CanvasGlobal/RateComplete/Image/NotRate");

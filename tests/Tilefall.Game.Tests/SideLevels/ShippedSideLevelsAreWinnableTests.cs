@@ -51,23 +51,32 @@ public sealed class ShippedSideLevelsAreWinnableTests
         var host = game.Host;
         game.World.Scenes.LoadNow(GameBootstrap.GameScene);
         host.Step(30); // past the map's entry checks, which clear the reward game's flag
+        var driver = new BoardDriver(host);
+        var lm = driver.Level;
         if (group == 0)
         {
             PlayerPrefsManager.SetDailyChallengeResourceBool(true);
             PlayerPrefsManager.SetDailyChallengeFirstRunBool(true);
             PlayerPrefs.SetInt(PrefKeys.DailyChallengeLevel, level);
             host.Step();
+            // challenge mode on the map brings its popup back: the player goes through it and its start window
+            Assert.True(driver.ClickButton("CanvasGlobal/DailyChallengePopup/Image/Play"), "no challenge popup");
+            host.Step(30);
+            Assert.True(driver.ClickButton("CanvasGlobal/MenuPlayDailyChallenge/Image/Play"), "no challenge start window");
         }
         else
         {
             PlayerPrefs.SetInt(PrefKeys.RewardGameActiveMode, LevelResourcePath.RewardGameOn);
             PlayerPrefs.SetInt(PrefKeys.RgNumber, group * 2 - 1);
             PlayerPrefs.SetInt(PrefKeys.OpenLevel, level);
+            // the reward map does not scroll: entering it switches the map camera off, or it pulls the view back to the map
+            Camera.Main!.SceneObject.GetComponent<MapCamera>()!.Enabled = false;
+            lm.gameStatus = GameState.PrepareGame;
         }
-        var driver = new BoardDriver(host);
-        var lm = driver.Level;
-        lm.gameStatus = GameState.PrepareGame;
         Assert.True(driver.WaitForPlaying(), $"seed {seed}: the board did not become playable ({lm.lastLoadError})");
+        var path = group == 0 ? $"DailyChallengeLevels/{level}" : $"RewardLevels_{group}/{level}";
+        var file = LevelFileParser.Parse(game.World.Resources.LoadText(path), path).Definition!;
+        Assert.Equal((file.Star1, file.MaxCols, file.MaxRows), (lm.star1, lm.maxCols, lm.maxRows));
         var chooser = new GameRandom(seed);
         for (var move = 1; move <= MaxMoves && lm.gameStatus == GameState.Playing && lm.Limit > 0; move++)
         {

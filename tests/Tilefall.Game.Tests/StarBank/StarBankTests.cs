@@ -66,7 +66,7 @@ public sealed class StarBankTests
     {
         using var g = ChestGame.Open(reached: 5);
         var lm = LevelManager.THIS;
-        lm.currentLevel = 4;
+        lm.currentLevel = lm.playedLevel = 4;
         lm.levelStarDifference = 2;
         Won(g, 4, banked: 3, newStars: 2);
         InOutManager.instance!.openMenuPlay = true;

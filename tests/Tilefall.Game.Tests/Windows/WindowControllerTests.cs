@@ -13,7 +13,7 @@ public sealed class WindowControllerTests
     public void Windows_shown_together_appear_one_at_a_time_and_the_later_one_brings_the_earlier_back_when_it_closes()
     {
         using var game = GameHost.OnMap();
-        var first = Window("MenuPause");
+        var first = Window("BoostInfo");
         var later = Window("Settings"); // after it in child order
         first.SetActive(true);
         later.SetActive(true);
@@ -21,7 +21,7 @@ public sealed class WindowControllerTests
 
         Assert.False(first.ActiveSelf);
         Assert.True(later.ActiveSelf);
-        Assert.Contains(game.World.Log.Entries, e => e.Message == "Set Inactive Itself To Wait Others -> MenuPause");
+        Assert.Contains(game.World.Log.Entries, e => e.Message == "Set Inactive Itself To Wait Others -> BoostInfo");
 
         later.GetComponent<AnimationManager>()!.CloseMenu();
         Assert.True(first.ActiveSelf);
@@ -36,7 +36,7 @@ public sealed class WindowControllerTests
         var later = Window("Settings");
         later.SetActive(true);
         game.Host.Advance(0.2f);
-        var first = Window("MenuPause");
+        var first = Window("BoostInfo");
         first.SetActive(true);
         game.Host.Advance(0.2f);
         Assert.False(first.ActiveSelf);
