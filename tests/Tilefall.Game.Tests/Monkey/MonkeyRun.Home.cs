@@ -28,6 +28,12 @@ public sealed partial class MonkeyRun
                 steps.Add(way.Path);
                 Press(way.Screen, 0);
             }
+            else if (press % 2 == 1 && targets.FirstOrDefault(t => t.Path.StartsWith(GlobalCanvas.Name + "/", StringComparison.Ordinal)) is { Object: not null } inWindow)
+            {
+                // a window with no way out by name: its first button (a gift to pick, say)
+                steps.Add(inWindow.Path);
+                Press(inWindow.Screen, 0);
+            }
             else
             {
                 steps.Add("back key");

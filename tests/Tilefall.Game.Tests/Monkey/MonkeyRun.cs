@@ -177,6 +177,12 @@ public sealed partial class MonkeyRun : IDisposable
             to = Point(a.B / 7 + a.A, a.A / 3);
         }
         var window = WindowAt(from);
+        // a drag is a click of the button it began on when it ends there (a window still growing may bring it under the finger)
+        if (MonkeyScreen.TargetAt(World, from) is { } pressed)
+        {
+            _lastPress = new PointerTarget(pressed, from).Path;
+            _lastPressAction = _done.Count - 1;
+        }
         var still = window != null && BoardStill() && MonkeyScreen.Level(World) is { gameStatus: GameState.Playing };
         var board = still ? BoardCells() : null;
         Host.Drag(from, to, 0.1f + a.B % 4 * 0.1f);

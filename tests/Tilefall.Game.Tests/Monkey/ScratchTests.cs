@@ -17,6 +17,13 @@ public sealed class ScratchTests
         foreach (var a in actions)
         {
             var targets = MonkeyScreen.Targets(run.Game.World);
+            if (a.Move == MonkeyMove.Drag)
+            {
+                var w = run.Game.World;
+                var from = new Vector2(a.A % w.Screen.Width, a.B % w.Screen.Height);
+                var to = new Vector2((a.B / 7 + a.A) % w.Screen.Width, a.A / 3 % w.Screen.Height);
+                _o.WriteLine($"drag {from} on {MonkeyScreen.TargetAt(w, from)?.Name} to {to} on {MonkeyScreen.TargetAt(w, to)?.Name}");
+            }
             _o.WriteLine($"{a}: targets {string.Join(", ", targets.Select(t => t.Path.Replace("CanvasGlobal/", "")))}");
             run.Replay([a]);
             _o.WriteLine(run.Describe());
