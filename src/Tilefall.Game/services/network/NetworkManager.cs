@@ -108,5 +108,7 @@ public sealed class NetworkManager : Script
         NetworkCurrencyManager.currentBalance = 0;
         NetworkDataManager.LatestReachedLevel = 0;
         NetworkDataManager.LevelScoreCurrentRecord = 0;
+        // the sync's adapter holds the back end of the world that made it
+        NetworkDataManager.dataManager = null;
     }
 }

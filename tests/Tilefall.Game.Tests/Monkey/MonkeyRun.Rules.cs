@@ -1,0 +1,179 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Tilefall.Game.Tests.Monkey;
+
+/// <summary>The rules a monkey run checks after each action.</summary>
+public sealed partial class MonkeyRun
+{
+    /// <summary>Error lines of the game's own that a player may meet without a fault: the allow-list, beside this file.</summary>
+    private static readonly Regex[] AllowedErrors = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Monkey", "allowed-errors.txt"))
+        .Where(l => l.Length > 0 && !l.StartsWith('#')).Select(l => new Regex(l, RegexOptions.CultureInvariant)).ToArray();
+
+    private static readonly string[] AlwaysFaults = ["Rewarded payout skipped", "did not settle", "Exception"];
+
+    private List<string> NewErrors() => _game.Errors.Skip(_errorsSeen).ToList();
+
+    private void Check(int index, Holdings before, bool pressLike)
+    {
+        CheckWindows();
+        if (_failure != null) return;
+        CheckErrors();
+        if (_failure != null) return;
+        CheckLoginAndStocks(before, pressLike);
+        if (_failure != null) return;
+        CheckLevelStart(index);
+        if (_failure != null) return;
+        CheckLevelButtons();
+        Observe();
+    }
+
+    /// <summary>Rule 1: no level window over the map, no start window over a level in play (what persists past a moment's change).</summary>
+    private void CheckWindows()
+    {
+        var wrong = WrongWindows();
+        if (wrong == null) return;
+        // a window closing as the scene changes may stay a few frames
+        Host.Advance(1f);
+        wrong = WrongWindows();
+        if (wrong != null) Fail("level windows stay with their level", wrong);
+    }
+
+    private string? WrongWindows()
+    {
+        var open = MonkeyScreen.OpenWindows();
+        if (MonkeyScreen.OnMap(World) && open.FirstOrDefault(w => MonkeyScreen.IsOneOf(w, MonkeyScreen.LevelWindows)) is { } levelWindow)
+            return $"\"{levelWindow}\" is open over the map";
+        if (MonkeyScreen.Level(World) is { gameStatus: GameState.Playing }
+            && open.FirstOrDefault(w => MonkeyScreen.IsOneOf(w, MonkeyScreen.StartWindows)) is { } startWindow)
+            return $"\"{startWindow}\" is open while a level is in play";
+        return null;
+    }
+
+    /// <summary>Rule 6: no exception, no crash report, no error line but the allowed ones.</summary>
+    private void CheckErrors()
+    {
+        var errors = NewErrors();
+        _errorsSeen = _game.Errors.Count;
+        var bad = errors.Where(e => AlwaysFaults.Any(f => e.Contains(f, StringComparison.Ordinal)) || !AllowedErrors.Any(r => r.IsMatch(e))).ToList();
+        if (bad.Count > 0) Fail("no exception and no unexpected error line", string.Join("\n", bad.Take(5)));
+        else if (_game.CrashReported) Fail("no exception and no unexpected error line", "crash.txt was written");
+    }
+
+    /// <summary>
+    /// Rules 3 and 4 between actions: stars and the newest open level never fall, and gems and boosters fall
+    /// only by a press (a price, a booster used), never while the player only waits. A login may swap the
+    /// whole profile.
+    /// </summary>
+    private void CheckLoginAndStocks(Holdings before, bool pressLike)
+    {
+        var loggedIn = LocalServices.Social?.IsLoggedIn ?? false;
+        if (loggedIn != _loggedIn) { _accountChanged = true; _loggedIn = loggedIn; }
+        var now = Holdings.Read(World.Prefs);
+        if (_accountChanged) return;
+        var wrong = new List<string>();
+        for (var n = 1; n < now.Stars.Length; n++)
+            if (now.Stars[n] < _held.Stars[n]) wrong.Add($"level {n} stars fell {_held.Stars[n]} → {now.Stars[n]}");
+        if (now.NewestOpen < _held.NewestOpen) wrong.Add($"the newest open level fell {_held.NewestOpen} → {now.NewestOpen}");
+        if (!pressLike)
+            for (var i = 0; i < now.Stocks.Length; i++)
+                if (i != 1 && now.Stocks[i] < before.Stocks[i]) wrong.Add($"{Holdings.StockNames[i]} fell {before.Stocks[i]} → {now.Stocks[i]} with no press");
+        if (wrong.Count > 0) Fail("nothing earned is lost or doubled", string.Join("; ", wrong));
+    }
+
+    /// <summary>Rules 1 and 4 at a level's start: started by a press that starts one, and never past the newest open level.</summary>
+    private void CheckLevelStart(int index)
+    {
+        var lm = MonkeyScreen.Level(World);
+        var inLevel = lm != null && lm.gameStatus is not (GameState.Map);
+        if (!inLevel || _inLevel) return;
+        var number = lm!.currentLevel;
+        var mainMap = PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode) != 5 && !PlayerPrefsManager.GetDailyChallengeResourceBool();
+        var byPress = _lastPress != null && index - _lastPressAction <= 3 && StartsALevel(_lastPress);
+        var firstSession = PlayerPrefs.GetInt(PrefKeys.SessionCounter) <= 1 && number == 1;
+        var secondAfterFirst = number == 2 && _completeShown.ContainsKey(1);
+        if (!byPress && !firstSession && !secondAfterFirst)
+            Fail("a level starts only by Play, Try Again or the first session", $"level {number} started; last press {_lastPress ?? "none"} at action {_lastPressAction + 1}");
+        else if (mainMap && number > _held.NewestOpen)
+            Fail("no level past the newest open one starts", $"level {number} started, the newest open is {_held.NewestOpen}");
+    }
+
+    private static bool StartsALevel(string path) =>
+        path.EndsWith("/Play", StringComparison.Ordinal) || path.Contains("Again", StringComparison.OrdinalIgnoreCase)
+        || path.Contains("Retry", StringComparison.OrdinalIgnoreCase) || path.Contains("Next", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Rule 7: with no window open on the map, every open level button on the screen is the topmost target at its centre.</summary>
+    private void CheckLevelButtons()
+    {
+        if (CoveredLevelButton() == null) return;
+        // the map switching over (to the reward map, from a level) takes a moment
+        Host.Advance(1f);
+        if (CoveredLevelButton() is { } covered) Fail("every open level button is the topmost target at its centre", covered);
+    }
+
+    private string? CoveredLevelButton()
+    {
+        if (!MonkeyScreen.OnMap(World) || !MonkeyScreen.NothingOpen() || World.MainCamera is not { } camera) return null;
+        foreach (var level in LevelsMap.GetMapLevels())
+        {
+            // a button shrunk to nothing is not drawn yet (the reward map shows its next level so)
+            if (level.IsLocked || !level.SceneObject.ActiveInHierarchy || MathF.Abs(level.Transform.LossyScale.X) < 0.05f) continue;
+            var at = camera.WorldToScreenPoint(level.Transform.Position);
+            if (!MonkeyScreen.OnScreen(World, at)) continue;
+            var top = MonkeyScreen.TargetAt(World, at);
+            if (top != level.SceneObject)
+                return $"level {level.Number} at {at} is under {(top == null ? "nothing" : new PointerTarget(top, at).Path)}";
+        }
+        return null;
+    }
+
+    /// <summary>Remembers what this check saw, for the next.</summary>
+    private void Observe()
+    {
+        _held = Holdings.Read(World.Prefs);
+        var lm = MonkeyScreen.Level(World);
+        _inLevel = lm != null && lm.gameStatus != GameState.Map;
+        if (CompleteShownNow() is { } level) _completeShown[level] = true;
+        var giftWindow = GlobalCanvas.Child("RewardMenuGift");
+        if (giftWindow is { ActiveInHierarchy: true } && _giftShown == null && giftWindow.GetComponent<RewardGiftPopUp>() is { } popup)
+            _giftShown = (new Grant(0, 0, popup.Lifesunlimited * 60, popup.Hand, popup.Bomb, 0), _held);
+        else if (giftWindow is not { ActiveInHierarchy: true }) _giftShown = null;
+    }
+
+    /// <summary>The main-map level whose "Level complete" shows now, if any.</summary>
+    private int? CompleteShownNow()
+    {
+        var lm = MonkeyScreen.Level(World);
+        if (lm == null || PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode) == 5 || PlayerPrefsManager.GetDailyChallengeResourceBool()) return null;
+        var banner = SceneObject.Find("CanvasBack/PreCompleteBanner") ?? World.ActiveObjects().FirstOrDefault(o => o.Name == "PreCompleteBanner");
+        var shown = banner is { ActiveInHierarchy: true } || GlobalCanvas.Child("MenuComplete") is { ActiveInHierarchy: true };
+        return shown ? lm.currentLevel : null;
+    }
+
+    private string? WindowAt(Vector2 at)
+    {
+        var hit = MonkeyScreen.Ui(World).Raycast(at);
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t.Parent?.Name == GlobalCanvas.Name && t.SceneObject.GetComponent<AnimationManager>() != null) return t.Name;
+        return null;
+    }
+
+    private bool BoardStill() => MonkeyScreen.Level(World) is not { cascadeRunning: true };
+
+    /// <summary>Each cell's piece as colour and kind, "." for none.</summary>
+    private string BoardCells() => MonkeyScreen.Level(World) is { squaresArray: { Length: > 0 } cells }
+        ? string.Join(" ", cells.Select(c => c?.item is { } item && item.Exists() ? $"{item.COLOR}{(int)item.currentType}" : "."))
+        : "";
+
+    /// <summary>What a press beneath a window must not change: the board, the score and the camera.</summary>
+    private string Snapshot() =>
+        string.Create(CultureInfo.InvariantCulture, $"score {LevelManager.Score}, camera {World.MainCamera?.Transform.Position}\n{BoardCells()}");
+
+    /// <summary>The moment in words, for a failure's report.</summary>
+    public string Describe()
+    {
+        var lm = MonkeyScreen.Level(World);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"  scene {MonkeyScreen.Scene(World)}, state {lm?.gameStatus.ToString() ?? "-"}, level {lm?.currentLevel}, windows [{string.Join(", ", MonkeyScreen.OpenWindows())}], run {_game.Runs}, {World.Time.UnscaledTimeExact:0.0} s");
+    }
+}

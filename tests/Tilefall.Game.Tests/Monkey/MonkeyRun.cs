@@ -1,0 +1,290 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Tilefall.Game.Tests.Monkey;
+
+/// <summary>
+/// One monkey sequence on the real game: actions drawn from what the screen offers (or replayed from a list),
+/// the rules that must always hold checked after each, and at the end a fixed way home.
+/// </summary>
+public sealed partial class MonkeyRun : IDisposable
+{
+    /// <summary>Seconds a swap may take to settle before it counts as stuck.</summary>
+    private const float SettleLimit = 60f;
+
+    private readonly MonkeyGame _game;
+    private readonly Random _draw;
+    private readonly List<MonkeyAction> _done = new();
+    private MonkeyFailure? _failure;
+
+    // what the last check saw
+    private Holdings _held;
+    private bool _inLevel;
+    private bool _accountChanged;
+    private readonly Dictionary<int, bool> _completeShown = new();
+    private string? _lastPress;
+    private int _lastPressAction = -10;
+    private int _errorsSeen;
+    private (Grant Gift, Holdings Before)? _giftShown;
+    private bool _loggedIn;
+
+    public MonkeyRun(MonkeyProfile profile, int seed)
+    {
+        Profile = profile;
+        Seed = seed;
+        _draw = new Random(seed);
+        _game = new MonkeyGame(profile, seed);
+        _held = Holdings.Read(_game.World.Prefs);
+        _loggedIn = LocalServices.Social?.IsLoggedIn ?? false;
+        // what the runs before the monkey's own logged is theirs
+        _errorsSeen = _game.Errors.Count;
+        Observe();
+    }
+
+    public MonkeyProfile Profile { get; }
+    public int Seed { get; }
+    public IReadOnlyList<MonkeyAction> Done => _done;
+    public MonkeyGame Game => _game;
+    public MonkeyFailure? Failure => _failure;
+    private World World => _game.World;
+    private HeadlessHost Host => _game.Host;
+
+    /// <summary>Draws and plays up to <paramref name="length"/> actions; stops at the first rule broken.</summary>
+    public MonkeyFailure? Play(int length)
+    {
+        for (var i = 0; i < length && _failure == null; i++) Do(Draw());
+        return _failure;
+    }
+
+    /// <summary>Plays a list as it stands; stops at the first rule broken.</summary>
+    public MonkeyFailure? Replay(IEnumerable<MonkeyAction> actions)
+    {
+        foreach (var a in actions)
+        {
+            if (_failure != null) break;
+            Do(a);
+        }
+        return _failure;
+    }
+
+    // ---- drawing ----
+
+    private MonkeyAction Draw()
+    {
+        var swappable = MonkeyScreen.Swappable(World);
+        (MonkeyMove Move, int Weight)[] weights = swappable
+            ? [(MonkeyMove.Swap, 40), (MonkeyMove.Tap, 14), (MonkeyMove.Drag, 8), (MonkeyMove.TapPoint, 8), (MonkeyMove.Back, 8),
+                (MonkeyMove.Pause, 5), (MonkeyMove.Wait, 10), (MonkeyMove.Quit, 2), (MonkeyMove.Kill, 2), (MonkeyMove.ClockAhead, 1)]
+            : [(MonkeyMove.Tap, 44), (MonkeyMove.TapPoint, 8), (MonkeyMove.Drag, 6), (MonkeyMove.Back, 12), (MonkeyMove.Wait, 20),
+                (MonkeyMove.Pause, 1), (MonkeyMove.Quit, 3), (MonkeyMove.Kill, 3), (MonkeyMove.ClockAhead, 2), (MonkeyMove.Swap, 1)];
+        var roll = _draw.Next(weights.Sum(w => w.Weight));
+        var move = weights.First(w => (roll -= w.Weight) < 0).Move;
+        return new MonkeyAction(move, _draw.Next(1 << 20), _draw.Next(1 << 20));
+    }
+
+    // ---- doing ----
+
+    private void Do(MonkeyAction a)
+    {
+        _done.Add(a);
+        var index = _done.Count - 1;
+        var before = Holdings.Read(World.Prefs);
+        var pressLike = true;
+        switch (a.Move)
+        {
+            case MonkeyMove.Tap: TapTarget(a); break;
+            case MonkeyMove.TapPoint: TapPoint(a); break;
+            case MonkeyMove.Drag: Drag(a); break;
+            case MonkeyMove.Swap: Swap(a); break;
+            case MonkeyMove.Back: Back(a); break;
+            case MonkeyMove.Pause: Pause(a); break;
+            case MonkeyMove.Wait: pressLike = false; Wait(a); break;
+            case MonkeyMove.Quit: pressLike = false; Restart(kill: false); break;
+            case MonkeyMove.Kill: pressLike = false; Restart(kill: true); break;
+            case MonkeyMove.ClockAhead:
+                pressLike = false;
+                _game.ClockAhead(TimeSpan.FromHours(1 + a.A % 30));
+                Host.Step();
+                break;
+        }
+        if (_failure != null) return;
+        // the game's own Quit is recorded and ends the run as a quit does
+        if (World.QuitRequested)
+        {
+            _game.Recorded.Add($"quit asked at action {index + 1}");
+            Restart(kill: false);
+        }
+        if (_failure == null) Check(index, before, pressLike);
+    }
+
+    private void Fail(string rule, string seen)
+    {
+        _failure ??= new MonkeyFailure(rule, _done.Count - 1, seen + "\n" + Describe());
+    }
+
+    private void Press(Vector2 at, int holdFrames)
+    {
+        World.Input.QueuePointerMove(at);
+        Host.PointerDown(at);
+        for (var i = 0; i < holdFrames; i++) Host.Step();
+        Host.PointerUp(at);
+    }
+
+    private void TapTarget(MonkeyAction a)
+    {
+        var targets = MonkeyScreen.Targets(World);
+        if (targets.Count == 0) { Host.Step(); return; }
+        var t = targets[a.A % targets.Count];
+        _lastPress = t.Path;
+        _lastPressAction = _done.Count - 1;
+        Press(t.Screen, a.B % 3);
+    }
+
+    private Vector2 Point(int a, int b) => new(a % World.Screen.Width, b % World.Screen.Height);
+
+    private void TapPoint(MonkeyAction a)
+    {
+        var at = Point(a.A, a.B);
+        var window = WindowAt(at);
+        var target = MonkeyScreen.TargetAt(World, at);
+        // a press on a window away from its buttons must change nothing beneath
+        var still = window != null && target != null && target.GetComponent<Selectable>() == null && BoardStill();
+        var board = still ? Snapshot() : null;
+        _lastPress = target == null ? null : new PointerTarget(target, at).Path;
+        _lastPressAction = _done.Count - 1;
+        Press(at, a.B % 2);
+        Host.Step();
+        if (board != null && BoardStill() && Snapshot() is var after && after != board)
+            Fail("a press on a window changed what lies beneath", $"pressed {window} at {at}: {board} became {after}");
+    }
+
+    private void Drag(MonkeyAction a)
+    {
+        var lm = MonkeyScreen.Level(World);
+        Vector2 from, to;
+        if (lm != null && lm.gameStatus != GameState.Map && lm.squaresArray is { Length: > 0 } cells)
+        {
+            var cell = cells[a.A % cells.Length];
+            if (cell == null) { Host.Step(); return; }
+            (int dc, int dr) = (a.B % 4) switch { 0 => (1, 0), 1 => (-1, 0), 2 => (0, 1), _ => (0, -1) };
+            var other = lm.GetSquare(cell.col + dc, cell.row + dr) ?? cell;
+            from = Host.WorldToScreen(cell.Transform.Position);
+            to = Host.WorldToScreen(other.Transform.Position);
+        }
+        else
+        {
+            from = Point(a.A, a.B);
+            to = Point(a.B / 7 + a.A, a.A / 3);
+        }
+        var window = WindowAt(from);
+        // a drag is a click of the button it began on when it ends there (a window still growing may bring it under the finger)
+        if (MonkeyScreen.TargetAt(World, from) is { } pressed)
+        {
+            _lastPress = new PointerTarget(pressed, from).Path;
+            _lastPressAction = _done.Count - 1;
+        }
+        var still = window != null && BoardStill() && MonkeyScreen.Level(World) is { gameStatus: GameState.Playing };
+        var board = still ? BoardCells() : null;
+        Host.Drag(from, to, 0.1f + a.B % 4 * 0.1f);
+        Host.Step(2);
+        if (board != null && BoardStill() && BoardCells() is var after && after != board)
+            Fail("a drag that began on a window swapped the board", $"drag from {from} on {window} to {to}");
+    }
+
+    private void Swap(MonkeyAction a)
+    {
+        if (!MonkeyScreen.Swappable(World)) { TapTarget(a); return; }
+        var lm = MonkeyScreen.Level(World)!;
+        var swaps = MoveEnumerator.AcceptedSwaps(lm);
+        if (swaps.Count == 0) { Host.Advance(1f); return; }
+        var move = GoalSeekingChooser.Choose(lm, swaps, new GameRandom(a.A));
+        var from = lm.GetSquare(move.FromCol, move.FromRow)!;
+        var to = lm.GetSquare(move.ToCol, move.ToRow)!;
+        var cascades = lm.cascadesFinished;
+        Host.Drag(Host.WorldToScreen(from.Transform.Position), Host.WorldToScreen(to.Transform.Position), 0.1f);
+        if (a.B % 4 == 0) return;
+        var settled = Host.RunUntil(() => !lm.Exists() || MonkeyScreen.Level(World) != lm || !lm.cascadeRunning
+            && (lm.gameStatus != GameState.Playing || lm.cascadesFinished > cascades), SettleLimit);
+        if (!settled) Fail("did not settle", $"the swap {move} still ran its cascade after {SettleLimit} s");
+    }
+
+    private void Back(MonkeyAction a)
+    {
+        switch (a.B % 3)
+        {
+            case 0:
+                Host.PressKey(Key.Escape);
+                break;
+            case 1:
+                World.Input.QueueKeyDown(Key.Escape);
+                Host.Advance(0.1f + a.A % 10 * 0.1f);
+                World.Input.QueueKeyUp(Key.Escape);
+                Host.Step();
+                break;
+            default:
+                for (var i = 0; i < 2 + a.A % 3; i++)
+                {
+                    Host.PressKey(Key.Escape);
+                    Host.Step(a.A / 3 % 8);
+                }
+                break;
+        }
+    }
+
+    private void Pause(MonkeyAction a)
+    {
+        var pause = MonkeyScreen.Targets(World).FirstOrDefault(t => t.Object.Name == "Pause");
+        if (pause.Object == null) { Back(a); return; }
+        _lastPress = pause.Path;
+        _lastPressAction = _done.Count - 1;
+        Press(pause.Screen, 0);
+    }
+
+    private void Wait(MonkeyAction a)
+    {
+        if (a.A % 6 == 0) { Host.Step(); return; }
+        // in slices, so the rules are seen on the way
+        var seconds = a.A % 500 / 100f;
+        for (var waited = 0f; waited < seconds && _failure == null; waited += 0.5f)
+        {
+            Host.Advance(MathF.Min(0.5f, seconds - waited));
+            CheckWindows();
+        }
+    }
+
+    private void Restart(bool kill)
+    {
+        var store = kill ? _game.FreshStore() : World.Prefs;
+        var expected = Holdings.Read(store);
+        var earned = _completeShown.Where(p => p.Value).Select(p => p.Key).ToList();
+        var gift = _giftShown;
+        var complete = CompleteShownNow();
+        if (complete is { } level && !earned.Contains(level)) earned.Add(level);
+        if (kill) _game.Kill();
+        else _game.Quit();
+        _game.Relaunch();
+        Host.Step(2);
+        var fresh = Holdings.Read(World.Prefs);
+        var what = kill ? "after a kill" : "after a quit";
+        var wrong = fresh.Differences(expected, livesMayGrow: false);
+        foreach (var n in earned)
+            if (fresh.Stars[n] == 0) wrong.Add($"level {n} showed \"Level complete\" and has no star");
+        if (gift is { } g)
+        {
+            var owed = g.Before.Stocks;
+            var got = fresh.Stocks;
+            if (got[1] < Math.Min(owed[1] + g.Gift.Lives, ProgressSettings.FullLives) || got[2] < owed[2] + g.Gift.Hands || got[3] < owed[3] + g.Gift.Bombs
+                || got[4] < owed[4] + g.Gift.ColourBombs || fresh.UnlimitedSeconds + 5 < g.Before.UnlimitedSeconds + g.Gift.UnlimitedMinutes * 60)
+                wrong.Add($"the reward game's gift {g.Gift} shown as won is not held");
+        }
+        if (wrong.Count > 0 && !_accountChanged) Fail("nothing earned is lost or doubled", what + ": " + string.Join("; ", wrong));
+        _completeShown.Clear();
+        _giftShown = null;
+        _inLevel = false;
+        _held = fresh;
+        _loggedIn = LocalServices.Social?.IsLoggedIn ?? false;
+        _accountChanged = false;
+    }
+
+    public void Dispose() => _game.Dispose();
+}

@@ -1,0 +1,102 @@
+using System.Reflection;
+
+namespace Tilefall.Game.Tests.Monkey;
+
+/// <summary>What the screen offers and shows at a moment, read as the pointer dispatch would.</summary>
+public static class MonkeyScreen
+{
+    /// <summary>Windows of a level in play or ended: never open over the map.</summary>
+    public static readonly string[] LevelWindows = ["MenuPause", "PrePlay", "PreFailed", "MenuFailed", "MenuComplete"];
+    /// <summary>Windows that start a level: never open while one is in play.</summary>
+    public static readonly string[] StartWindows = ["MenuPlay", "DailyChallengePopup"];
+
+    private static readonly Dictionary<Type, bool> TakesPresses = new();
+
+    private static bool HandlesPointer(Type type)
+    {
+        if (TakesPresses.TryGetValue(type, out var takes)) return takes;
+        takes = new[] { "OnPointerDown", "OnPointerUp", "OnPointerClick" }.Any(name =>
+            type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } m
+            && m.DeclaringType != typeof(Script));
+        return TakesPresses[type] = takes;
+    }
+
+    public static UISystem Ui(World world) => UISystem.Install(world);
+
+    public static bool OnScreen(World world, Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X <= world.Screen.Width && p.Y <= world.Screen.Height;
+
+    /// <summary>The frontmost thing a press at a screen point reaches: an interface element before any world collider.</summary>
+    public static SceneObject? TargetAt(World world, Vector2 screen)
+    {
+        if (Ui(world).Raycast(screen) is { } graphic) return PressTarget(graphic.Transform) ?? graphic.SceneObject;
+        if (world.MainCamera is not { } camera) return null;
+        return world.Physics.OverlapPoint(camera.View.ScreenToWorld(screen))?.SceneObject;
+    }
+
+    private static SceneObject? PressTarget(Transform? t)
+    {
+        for (; t != null; t = t.Parent)
+        {
+            foreach (var c in t.SceneObject.Components)
+                if (c.IsActiveAndEnabled && HandlesPointer(c.GetType())) return t.SceneObject;
+            if (t.SceneObject.GetComponent<Canvas>() is { IsRootCanvas: true }) break;
+        }
+        return null;
+    }
+
+    /// <summary>Every pointer target that is active, inside the screen and topmost at its centre, in hierarchy order.</summary>
+    public static List<PointerTarget> Targets(World world)
+    {
+        var found = new List<PointerTarget>();
+        var camera = world.MainCamera;
+        foreach (var obj in world.ActiveObjects())
+        {
+            Vector2 centre;
+            if (obj.GetComponent<UIRect>() is { } rect)
+            {
+                if (!obj.Components.Any(c => c.IsActiveAndEnabled && (c is Selectable s ? s.IsInteractable() : HandlesPointer(c.GetType())))) continue;
+                var b = rect.WorldBounds;
+                centre = Ui(world).View.WorldToScreen(b.Center);
+            }
+            else if (obj.GetComponent<Collider2D>() is { IsActiveAndEnabled: true } collider && camera != null
+                && obj.Components.Any(c => c.IsActiveAndEnabled && HandlesPointer(c.GetType())))
+            {
+                centre = camera.WorldToScreenPoint(new Vector3(collider.Bounds.Center, 0));
+            }
+            else continue;
+            if (!OnScreen(world, centre) || TargetAt(world, centre) != obj) continue;
+            found.Add(new PointerTarget(obj, centre));
+        }
+        return found;
+    }
+
+    /// <summary>The windows under "CanvasGlobal" that are shown now, by name.</summary>
+    public static List<string> OpenWindows()
+    {
+        var root = GlobalCanvas.Root;
+        if (root == null || !root.ActiveInHierarchy) return [];
+        return root.Transform.Children.Where(c => c.SceneObject.ActiveSelf && c.SceneObject.GetComponent<AnimationManager>() != null)
+            .Select(c => c.Name).ToList();
+    }
+
+    /// <summary>The advertising overlay (a video, an interstitial) is up over everything.</summary>
+    public static bool AdUp() =>
+        SceneObject.Find("AdMediation/AdCanvas") is { ActiveInHierarchy: true } canvas && canvas.Transform.Children.Any(c => c.SceneObject.ActiveSelf);
+
+    /// <summary>Nothing open over the scene: no window, no advertisement.</summary>
+    public static bool NothingOpen() => OpenWindows().Count == 0 && !AdUp();
+
+    public static bool IsOneOf(string window, string[] names) => names.Any(n => window.StartsWith(n, StringComparison.Ordinal));
+
+    public static string Scene(World world) => world.Scenes.ActiveScene?.Name ?? "";
+
+    /// <summary>The level controller of the game scene, when that scene is up.</summary>
+    public static LevelManager? Level(World world) => Scene(world) == GameBootstrap.GameScene && LevelManager.THIS is { } lm && lm.Exists() ? lm : null;
+
+    public static bool OnMap(World world) => Level(world) is { gameStatus: GameState.Map };
+
+    /// <summary>A level on the board and open to a swap now.</summary>
+    public static bool Swappable(World world) => Level(world) is { gameStatus: GameState.Playing, DragBlocked: false } lm && !lm.cascadeRunning;
+
+    public static bool InLevel(World world) => Level(world) is { } lm && lm.gameStatus != GameState.Map;
+}

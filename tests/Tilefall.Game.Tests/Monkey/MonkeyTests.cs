@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Xunit.Abstractions;
+
+namespace Tilefall.Game.Tests.Monkey;
+
+/// <summary>
+/// The seeded player monkey on every starting profile: random presses, drags, swaps, back keys, waits, quits,
+/// kills and clock jumps, with the rules that must always hold checked after each. A failure is shrunk to a
+/// short list and printed with its profile and seed, so it replays. Faults it found stay as cases below.
+/// A longer run is opt-in: TILEFALL_MONKEY_SEQUENCES (and TILEFALL_MONKEY_SHARD "i/n" for parallel processes).
+/// </summary>
+[Collection("World")]
+public sealed class MonkeyTests
+{
+    public const string Switch = "TILEFALL_MONKEY_SEQUENCES";
+    public const string ShardSwitch = "TILEFALL_MONKEY_SHARD";
+    private static readonly TimeSpan ShrinkCap = TimeSpan.FromMinutes(2);
+
+    private readonly ITestOutputHelper _output;
+
+    public MonkeyTests(ITestOutputHelper output) => _output = output;
+
+    public static TheoryData<string, int> FixedSeeds()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var profile in MonkeyProfile.All) data.Add(profile.Name, 1);
+        return data;
+    }
+
+    /// <summary>Length of a sequence, 30-150 actions, from its seed.</summary>
+    private static int Length(int seed) => 30 + (int)((uint)(seed * 2654435761u) % 121);
+
+    [Theory]
+    [MemberData(nameof(FixedSeeds))]
+    public void A_seeded_monkey_breaks_no_rule(string profile, int seed)
+    {
+        var result = Sequence(MonkeyProfile.Named(profile), seed, Length(seed), checkPrefix: false);
+        _output.WriteLine(result.Report);
+        Assert.True(result.Failure == null, result.Report);
+    }
+
+    /// <summary>Faults the monkey found, each as its shrunk list: it must replay without breaking a rule.</summary>
+    public static TheoryData<string, int, string> FoundFaults() => new()
+    {
+        // a world started after a kill reused the last world's sync adapter, whose database was closed
+        { "left by --level", 1115, "Kill(1024314,88973) Back(264436,303059) Tap(984350,310358) Wait(640545,623390) Tap(207933,605316) Tap(766819,325631) Tap(841769,589223) Back(498267,979519) Tap(1020244,520152) Drag(847546,317402) Kill(771452,486083) Wait(959443,924538) Tap(10950,618983) Tap(70233,721991) Tap(445312,221163)" },
+        { "daily reward due", 1445, "Back(846439,844805) Tap(394411,784525) Tap(909659,628818) Wait(865753,854417) Tap(214058,878099) Wait(834071,800153) Tap(1003475,99013) Kill(697300,710088) Wait(28199,505202) TapPoint(994546,341157) Tap(271723,773991) Tap(931826,444044)" },
+        // the daily reward's follow-up opened a start window over the level a --autoplay profile's start began
+        { "left by --autoplay", 1, "Wait(735887,995914) Swap(168723,400525) Tap(863007,929530) Drag(751550,733264) Wait(65539,539380) Tap(286077,1042071) Back(710286,495845) Tap(363423,725294) Tap(162822,995976) Swap(1020952,511759) TapPoint(49131,126703) Swap(90338,327053) Tap(321384,1046364) Wait(834817,230923)" },
+        { "left by --autoplay", 1493, "Wait(934618,374438) Tap(287564,302315) Wait(241785,77575) Swap(220860,42096) TapPoint(480732,686127) Tap(431469,201978) Tap(331751,635461) Swap(837307,590463) Back(978131,506440) Tap(1013325,489289) Wait(900453,23322)" },
+        { "left by --autoplay", 1350, "Back(844642,808826) Tap(989581,98310) Wait(557128,901116) Tap(227958,366589) Tap(21481,402524)" },
+        // a drag that began on a window swapped the pieces beneath it
+        { "left by --autoplay", 1181, "Wait(361457,286092) Back(430641,662903) Tap(976704,91197) Wait(388664,514928) TapPoint(934265,680446) Back(321317,224974) Back(632876,772814) Drag(615324,639745)" },
+        { "new player", 1338, "Wait(431421,14631) Tap(308232,874669) Tap(729713,535292) Back(39167,66314) Wait(110260,314090) Swap(237421,501424) Back(715448,465847) Back(22443,78198) Swap(653011,304957) Drag(328430,197972)" },
+        // a level started with no press on a start window's Play
+        { "reward game, gift a win away", 1461, "Tap(9549,149740) Wait(124654,19502) Drag(331447,119642) Tap(964592,737481) Tap(350673,37136) Tap(876442,408559) Tap(138595,986377) Wait(919301,85378) Swap(40642,923348) Back(121736,48021) Tap(865754,148761) Tap(229973,938418) Tap(445609,902280) Tap(473748,475119) Wait(854978,756837)" },
+        { "timed level", 1462, "Back(778656,189673) Back(1002432,142512) ClockAhead(977301,113212) Tap(897201,842979) TapPoint(741280,807818) Tap(190649,73108) Tap(837050,578259) Tap(180528,883431) Drag(628807,740521)" },
+        // a second login, or one across a scene change, found its token refused
+        { "daily challenge open", 1017, "Tap(234943,669839) Back(384859,328156) Tap(573417,475954) Tap(385398,560634) Tap(106909,992210) Tap(912258,332801)" },
+        // the reward game's episodes past the second had no level files
+        { "reward game, gift a win away", 1123, "Tap(152751,32004) Tap(822638,364954) Tap(807709,452519) Tap(738383,691048) Tap(51074,568227) Tap(518220,423324)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FoundFaults))]
+    public void A_fault_the_monkey_found_stays_mended(string profile, int seed, string actions)
+    {
+        var failure = MonkeyShrinker.Replay(MonkeyProfile.Named(profile), seed, MonkeyAction.Parse(actions));
+        Assert.True(failure == null, failure?.ToString());
+    }
+
+    [Fact]
+    public void A_long_run_over_every_profile_breaks_no_rule()
+    {
+        if (!int.TryParse(Environment.GetEnvironmentVariable(Switch), NumberStyles.Integer, CultureInfo.InvariantCulture, out var total) || total <= 0)
+            return; // opt-in
+        var (shard, shards) = (0, 1);
+        if (Environment.GetEnvironmentVariable(ShardSwitch)?.Split('/') is [var i, var n]) (shard, shards) = (int.Parse(i, CultureInfo.InvariantCulture), int.Parse(n, CultureInfo.InvariantCulture));
+        var clock = Stopwatch.StartNew();
+        var (actions, seconds, sequences) = (0L, 0.0, 0);
+        var failures = new StringBuilder();
+        for (var k = shard; k < total; k += shards)
+        {
+            var profile = MonkeyProfile.All[k % MonkeyProfile.All.Length];
+            var seed = 1000 + k;
+            var result = Sequence(profile, seed, Length(seed), checkPrefix: k % 4 == 0);
+            sequences++;
+            actions += result.Actions;
+            seconds += result.GameSeconds;
+            if (result.Failure != null) failures.AppendLine(result.Report);
+        }
+        var summary = string.Create(CultureInfo.InvariantCulture,
+            $"monkey: {sequences} sequences, {actions} actions, {seconds:0} s of game time, {clock.Elapsed.TotalSeconds:0} s of wall time, shard {shard}/{shards}");
+        _output.WriteLine(summary);
+        Console.WriteLine(summary);
+        Assert.True(failures.Length == 0, summary + "\n" + failures);
+    }
+
+    public sealed record Result(MonkeyFailure? Failure, int Actions, double GameSeconds, string Report);
+
+    /// <summary>One sequence: its actions, the way home at the end, and (when asked) the way home from a random prefix replayed.</summary>
+    public static Result Sequence(MonkeyProfile profile, int seed, int length, bool checkPrefix)
+    {
+        List<MonkeyAction> done;
+        MonkeyFailure? failure;
+        double seconds;
+        using (var run = new MonkeyRun(profile, seed))
+        {
+            failure = run.Play(length) ?? run.GoHome();
+            done = run.Done.ToList();
+            seconds = run.Game.GameSeconds;
+        }
+        if (failure == null && checkPrefix && done.Count > 2)
+        {
+            var prefix = done.Take(1 + (int)((uint)seed % (uint)(done.Count - 1))).ToList();
+            failure = MonkeyShrinker.Replay(profile, seed, prefix);
+            if (failure != null) done = prefix;
+        }
+        var report = string.Create(CultureInfo.InvariantCulture, $"profile \"{profile.Name}\", seed {seed}: {done.Count} actions, {seconds:0.0} s of game time");
+        if (failure == null) return new Result(null, done.Count, seconds, report);
+        var (shrunk, shrunkFailure) = MonkeyShrinker.Shrink(profile, seed, done, failure, ShrinkCap);
+        report += $"\n{failure}\nshrunk to {shrunk.Count} actions: {MonkeyAction.Format(shrunk)}\n{shrunkFailure}";
+        return new Result(failure, done.Count, seconds, report);
+    }
+}

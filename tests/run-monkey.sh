@@ -1,0 +1,26 @@
+#!/usr/bin/env bash
+# The player monkey's long run: SEQUENCES sequences over every starting profile, split over SHARDS test
+# processes that run side by side (each on data folders of its own). Needs a build of the tests first
+# (dotnet build); prints each shard's summary line and any failure with its profile, seed and shrunk list.
+set -uo pipefail
+cd "$(dirname "$0")/.."
+sequences=${SEQUENCES:-5000}
+shards=${SHARDS:-$(( $(nproc) > 2 ? $(nproc) - 1 : 1 ))}
+logs=$(mktemp -d)
+pids=()
+for ((i = 0; i < shards; i++)); do
+  TILEFALL_MONKEY_SEQUENCES=$sequences TILEFALL_MONKEY_SHARD="$i/$shards" \
+    dotnet test tests/Tilefall.Game.Tests --no-build --filter "FullyQualifiedName~Monkey.MonkeyTests.A_long_run" \
+    --logger "console;verbosity=detailed" >"$logs/$i.txt" 2>&1 &
+  pids+=($!)
+done
+status=0
+for ((i = 0; i < shards; i++)); do
+  wait "${pids[$i]}" || status=1
+  grep -h "^\s*monkey: " "$logs/$i.txt" | head -1 | sed 's/^\s*//'
+done
+if [ $status -ne 0 ]; then
+  for ((i = 0; i < shards; i++)); do grep -q "Failed!" "$logs/$i.txt" && sed -n '/Error Message/,/Stack Trace/p' "$logs/$i.txt"; done
+fi
+rm -rf "$logs"
+exit $status
