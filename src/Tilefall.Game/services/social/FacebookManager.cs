@@ -98,8 +98,8 @@ public sealed class FacebookManager : Script
         GetPicture(userID);
         if (SceneObject.World.Scenes.ActiveScene.Name != GameBootstrap.GameScene) return;
         NetworkManager.facebookUserID = userID;
-        // one back-end session a scene: a second success (a restored session, a picture wait) opens no other
-        if (!NetworkManager.SessionOpen) NetworkManager.LoginWithFB(token.TokenString);
+        // a second success (a restored session, a picture wait, an answer from the scene before) opens no second session
+        NetworkManager.LoginWithFB(token.TokenString);
     }
 
     public void GetPicture(string id) =>
@@ -175,7 +175,7 @@ public sealed class FacebookManager : Script
         // the start screen's wish to log in is spent: the reload must not ask again at once
         GUIEvents.FacebookLoginOnMenu = false;
         if (NetworkManager.THIS is { } front && front.Exists()) front.IsLoggedIn = false;
-        LocalServices.Backend.Forget();
+        NetworkManager.EndSession();
         SceneObject.World.Scenes.LoadScene(GameBootstrap.GameScene);
     }
 
