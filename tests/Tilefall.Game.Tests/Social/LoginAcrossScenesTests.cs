@@ -29,6 +29,15 @@ public sealed class LoginAcrossScenesTests
         ChallengeSteps.Unlocked(1, lastWin: null);
     }
 
+    /// <summary>A profile of this machine whose back-end account already exists, with no session open.</summary>
+    private static (string ProfileId, string PlayerId) KnownAccount(string name)
+    {
+        var profile = LocalServices.SocialStore.CreateProfile(name);
+        var (result, ticket) = LocalServices.Server.LoginWithSocialToken(LocalServices.TitleId, LocalServices.SocialStore.IssueToken(profile.Id), true);
+        LocalServices.Server.EndSession(ticket);
+        return (profile.Id, result.PlayerId);
+    }
+
     private static List<string> UnexpectedErrors(SocialGame game) =>
         game.Host.Log.Entries.Where(e => e.Level == LogLevel.Error && !DesignErrorLines.Any(e.Message.StartsWith))
             .Select(e => e.Message).ToList();
@@ -73,6 +82,68 @@ public sealed class LoginAcrossScenesTests
         var stored = dir.OnDisk();
         Assert.Equal(0, stored.GetInt(PrefKeys.FacebookLogged));
         Assert.Equal(40, stored.GetInt(PrefKeys.Gems));
+        Assert.Equal(1 + LastStarred % 3, stored.GetInt(PrefKeys.LevelStars(LastStarred)));
+    }
+
+    private const string AsTheStartScreensLoginComesDue = "the second press as the start screen's own delayed login comes due";
+    private const string WhileTheAnswerIsOnItsWay = "back and press again while the first answer is on its way, on a slow network";
+    private const string SoQuicklyTheAnswerLandsInTheNewScene = "back and press again so quickly that the first answer lands in the new scene";
+
+    public static TheoryData<string, float> SecondPresses => new()
+    {
+        { AsTheStartScreensLoginComesDue, 0.1f },
+        { WhileTheAnswerIsOnItsWay, 1.5f },
+        { SoQuicklyTheAnswerLandsInTheNewScene, 0.1f },
+    };
+
+    /// <summary>What the player does between the two presses of the start screen's login.</summary>
+    private static void BetweenPresses(SocialGame game, string situation)
+    {
+        if (situation == AsTheStartScreensLoginComesDue)
+        {
+            game.Host.Step(2);
+            BackKeyToStartScreen(game);
+            // the start screen's buttons ask for the wished login a second after they start
+            game.Host.Advance(1f);
+            game.Host.Step();
+            return;
+        }
+        Assert.True(game.Host.RunUntil(() => game.Prompts == 1, 3f), "the game scene never asked for the login");
+        BackKeyToStartScreen(game);
+    }
+
+    [Theory]
+    [MemberData(nameof(SecondPresses))]
+    public void Two_presses_of_the_start_screens_login_around_a_back_key_ask_once_and_log_in_once_to_the_account_chosen(
+        string situation, float latency)
+    {
+        using var dir = new TempDataDir();
+        string anaPlayer;
+        using (var game = new SocialGame(dir.Path))
+        {
+            ReturningPlayer();
+            LocalServices.Settings.Latency = latency;
+            var (ana, player) = KnownAccount("Ana");
+            anaPlayer = player;
+            // the first answer picks Ana; a window the player did not ask for would be answered with someone else
+            var ben = LocalServices.SocialStore.CreateProfile("Ben").Id;
+            game.Answer(_ => SocialLoginChoice.Pick(game.Prompts == 1 ? ana : ben));
+            game.OnStartScreen();
+            game.Press(MenuLogin);
+            BetweenPresses(game, situation);
+            game.Press(MenuLogin);
+            game.Settle(4f + 10 * latency);
+
+            Assert.True(1 == game.Prompts, $"{situation}: the player was asked {game.Prompts} times");
+            Assert.True(NetworkManager.SessionOpen, situation);
+            Assert.Equal(ana, LocalServices.Social.CurrentAccessToken?.UserId);
+            Assert.Equal(anaPlayer, NetworkManager.UserID);
+            Assert.True(1 == game.BackendSessions(), $"{situation}: one back-end login, one sync");
+            Assert.Empty(UnexpectedErrors(game));
+        }
+        var stored = dir.OnDisk();
+        Assert.Equal(anaPlayer, stored.GetString(PrefKeys.UserId));
+        Assert.Equal(1, stored.GetInt(PrefKeys.FacebookLogged));
         Assert.Equal(1 + LastStarred % 3, stored.GetInt(PrefKeys.LevelStars(LastStarred)));
     }
 

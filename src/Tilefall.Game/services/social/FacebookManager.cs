@@ -14,7 +14,8 @@ public sealed class FacebookManager : Script
     public bool LoginEnable;
     private string lastResponse = "";
     private string status = "Ready";
-    private bool loginOnce;
+    // process-wide: the answer of a login asked in a scene that has gone still comes, and a new scene's component must wait for it
+    private static bool loginOnce;
     private bool _friendsPictureAsked;
 
     public string LastResponse => lastResponse;
@@ -34,9 +35,10 @@ public sealed class FacebookManager : Script
         if (Social.IsLoggedIn) LoggedSuccefull();
     }
 
+    /// <summary>Logs in with read permissions, unless a login is on its way or done: a late or second press asks nothing.</summary>
     public void CallFBLogin()
     {
-        if (loginOnce) return;
+        if (loginOnce || Social.IsLoggedIn) return;
         loginOnce = true;
         Debug.Log("login");
         Social.LogInWithReadPermissions(SocialSettings.ReadPermissions, HandleResult);
@@ -208,5 +210,6 @@ public sealed class FacebookManager : Script
         THIS = null;
         userID = "";
         Friends = [];
+        loginOnce = false;
     }
 }
