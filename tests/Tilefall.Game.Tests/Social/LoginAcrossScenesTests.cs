@@ -132,6 +132,9 @@ public sealed class LoginAcrossScenesTests
             game.Press(MenuLogin);
             BetweenPresses(game, situation);
             game.Press(MenuLogin);
+            game.Host.Step();
+            if (situation != AsTheStartScreensLoginComesDue)
+                Assert.False(LocalServices.Social.IsLoggedIn, $"{situation}: the first answer came before the new scene started");
             game.Settle(4f + 10 * latency);
 
             Assert.True(1 == game.Prompts, $"{situation}: the player was asked {game.Prompts} times");
@@ -140,6 +143,9 @@ public sealed class LoginAcrossScenesTests
             Assert.Equal(anaPlayer, NetworkManager.UserID);
             Assert.True(1 == game.BackendSessions(), $"{situation}: one back-end login, one sync");
             Assert.Empty(UnexpectedErrors(game));
+            game.Press(MapSettings);
+            game.Host.Step(30);
+            OnScreen.AssertSeen(game.Host, SceneObject.Find(SettingsLogout)!);
         }
         var stored = dir.OnDisk();
         Assert.Equal(anaPlayer, stored.GetString(PrefKeys.UserId));
