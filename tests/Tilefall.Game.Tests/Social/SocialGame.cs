@@ -26,6 +26,23 @@ internal sealed class SocialGame : IDisposable
         return this;
     }
 
+    /// <summary>The start screen of a player who has answered the consent question, its buttons up.</summary>
+    public SocialGame OnStartScreen()
+    {
+        PlayerPrefs.SetInt(PrefKeys.Gdpr, 1);
+        Host.World.Scenes.LoadNow(GameBootstrap.MainScene);
+        Host.Advance(1.2f);
+        return this;
+    }
+
+    /// <summary>Presses a button the player can see: shown, inside the screen and not covered.</summary>
+    public void Press(string path)
+    {
+        var button = SceneObject.Find(path) ?? throw new Xunit.Sdk.XunitException($"nothing shown at '{path}'");
+        OnScreen.AssertSeen(Host, button);
+        Host.TapWorld(button.GetComponent<UIRect>()!.WorldBounds.Center.WithZ());
+    }
+
     /// <summary>The login window's answer from now on.</summary>
     public void Answer(Func<IReadOnlyList<SocialProfile>, SocialLoginChoice> choose) =>
         LocalServices.LocalSocial!.AutoAnswer = profiles => { Prompts++; return choose(profiles); };
@@ -39,6 +56,16 @@ internal sealed class SocialGame : IDisposable
         Facebook.CallFBLogin();
         Settle();
         Assert.True(NetworkManager.SessionOpen);
+    }
+
+    /// <summary>The sessions the back end's file holds, read as another process would.</summary>
+    public long BackendSessions()
+    {
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(DataDir, "services", "backend.db")};Mode=ReadOnly;Pooling=False");
+        db.Open();
+        using var count = db.CreateCommand();
+        count.CommandText = "SELECT COUNT(*) FROM sessions";
+        return (long)count.ExecuteScalar()!;
     }
 
     /// <summary>Lets every queued answer, and the answers they ask for, arrive.</summary>

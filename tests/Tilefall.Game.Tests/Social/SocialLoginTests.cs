@@ -70,20 +70,10 @@ public sealed class SocialLoginTests
     {
         using var game = new SocialGame().OnMap();
         game.LogIn("Ana");
-        Assert.Equal(1, Sessions(game.DataDir));
+        Assert.Equal(1, game.BackendSessions());
         game.Facebook.CallFBLogout();
         game.Settle();
-        Assert.Equal(0, Sessions(game.DataDir));
-    }
-
-    /// <summary>The sessions the back end's file holds, read as another process would.</summary>
-    private static long Sessions(string dataDir)
-    {
-        using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(dataDir, "services", "backend.db")};Mode=ReadOnly;Pooling=False");
-        db.Open();
-        using var count = db.CreateCommand();
-        count.CommandText = "SELECT COUNT(*) FROM sessions";
-        return (long)count.ExecuteScalar()!;
+        Assert.Equal(0, game.BackendSessions());
     }
 
     [Fact]

@@ -8,17 +8,23 @@ public sealed class LocalBackendClient(LocalBackendServer server, LocalServiceSe
 {
     private string? _ticket;
     private string? _playerId;
+    private int _logouts;
 
     public bool HasSession => _ticket != null;
 
-    public void LoginWithSocialToken(string accessToken, string titleId, bool createAccount, Action<BackendLoginResult> ok, Action<string> failed) =>
+    public void LoginWithSocialToken(string accessToken, string titleId, bool createAccount, Action<BackendLoginResult> ok, Action<string> failed)
+    {
+        var logouts = _logouts;
         Answer("login", () =>
         {
+            // a logout came first: the session this would open is no longer wanted
+            if (logouts != _logouts) throw new BackendRefusedException("logged out before the login answered");
             var (result, ticket) = server.LoginWithSocialToken(titleId, accessToken, createAccount);
             _ticket = ticket;
             _playerId = result.PlayerId;
             return result;
         }, ok, failed);
+    }
 
     public void UpdateDisplayName(string name, Action ok, Action<string> failed) =>
         Answer("name", () => { server.UpdateDisplayName(Ticket, name); return 0; }, _ => ok(), failed);
@@ -50,11 +56,15 @@ public sealed class LocalBackendClient(LocalBackendServer server, LocalServiceSe
     public void GetFriendLeaderboardAroundPlayer(string statistic, string playerId, int maxResults, Action<IReadOnlyList<LeaderboardRow>> ok, Action<string> failed) =>
         Answer<IReadOnlyList<LeaderboardRow>>("leaderboard", () => server.GetFriendLeaderboardAroundPlayer(Ticket, statistic, playerId, maxResults), ok, failed);
 
-    /// <summary>A logout: the back end ends the session, so a ticket left anywhere opens nothing, and the client drops it.</summary>
+    /// <summary>
+    /// A logout: the back end ends the session, so a ticket left anywhere opens nothing, and the client drops it;
+    /// a login still on its way is refused when it arrives.
+    /// </summary>
     public void Forget()
     {
         if (_ticket != null) server.EndSession(_ticket);
         _ticket = _playerId = null;
+        _logouts++;
     }
 
     private string Ticket => _ticket ?? throw new BackendRefusedException("not logged in");

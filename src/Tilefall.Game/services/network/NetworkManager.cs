@@ -23,6 +23,8 @@ public sealed class NetworkManager : Script
 #pragma warning restore CS0067, CS0414
 
     private static string _userID = "";
+    // one back-end login at a time, whichever scene asked for it: a scene change does not end the one on its way
+    private static bool _loginOnItsWay;
 
     public string titleId = LocalServices.TitleId;
     private bool _isLoggedIn;
@@ -74,9 +76,31 @@ public sealed class NetworkManager : Script
     /// <summary>Whether the front exists and its session is open: the gate of every sync.</summary>
     public static bool SessionOpen => THIS is { } front && front.Exists() && front._isLoggedIn;
 
+    /// <summary>Starts the back-end login, unless a session is open or a login is already on its way.</summary>
     public static void LoginWithFB(string accessToken)
     {
-        if (THIS is { } front && front.Exists()) loginManger?.LoginWithFB(accessToken, front.titleId);
+        if (THIS is not { } front || !front.Exists() || front._isLoggedIn || _loginOnItsWay || loginManger is not { } login) return;
+        _loginOnItsWay = true;
+        login.LoginWithFB(accessToken, front.titleId);
+    }
+
+    /// <summary>Logouts in this run: a login's answer belongs to the player only if none came after it was sent.</summary>
+    public static int Logouts { get; private set; }
+
+    /// <summary>A login's answer has come; false when a logout came since it was sent, so the answer is not to be used.</summary>
+    public static bool LoginAnswered(int logoutsWhenSent)
+    {
+        if (logoutsWhenSent != Logouts) return false;
+        _loginOnItsWay = false;
+        return true;
+    }
+
+    /// <summary>The logout's end of the back end: the session goes, and a login still on its way is left unanswered.</summary>
+    public static void EndSession()
+    {
+        Logouts++;
+        _loginOnItsWay = false;
+        LocalServices.Backend.Forget();
     }
 
     public static void UpdateName(string userName) => loginManger?.UpdateName(userName);
@@ -103,6 +127,8 @@ public sealed class NetworkManager : Script
         friendsManager = null;
         loginManger = null;
         facebookUserID = _userID = "";
+        _loginOnItsWay = false;
+        Logouts = 0;
         leadboardList = [];
         OnLoginEvent = OnLogoutEvent = OnFriendsOnMapLoaded = OnPlayerPictureLoaded = OnLevelLeadboardLoaded = null;
         NetworkCurrencyManager.currentBalance = 0;

@@ -14,7 +14,8 @@ public sealed class FacebookManager : Script
     public bool LoginEnable;
     private string lastResponse = "";
     private string status = "Ready";
-    private bool loginOnce;
+    // process-wide: the answer of a login asked in a scene that has gone still comes, and a new scene's component must wait for it
+    private static bool loginOnce;
     private bool _friendsPictureAsked;
 
     public string LastResponse => lastResponse;
@@ -34,9 +35,10 @@ public sealed class FacebookManager : Script
         if (Social.IsLoggedIn) LoggedSuccefull();
     }
 
+    /// <summary>Logs in with read permissions, unless a login is on its way or done: a late or second press asks nothing.</summary>
     public void CallFBLogin()
     {
-        if (loginOnce) return;
+        if (loginOnce || Social.IsLoggedIn) return;
         loginOnce = true;
         Debug.Log("login");
         Social.LogInWithReadPermissions(SocialSettings.ReadPermissions, HandleResult);
@@ -98,8 +100,8 @@ public sealed class FacebookManager : Script
         GetPicture(userID);
         if (SceneObject.World.Scenes.ActiveScene.Name != GameBootstrap.GameScene) return;
         NetworkManager.facebookUserID = userID;
-        // one back-end session a scene: a second success (a restored session, a picture wait) opens no other
-        if (!NetworkManager.SessionOpen) NetworkManager.LoginWithFB(token.TokenString);
+        // a second success (a restored session, a picture wait, an answer from the scene before) opens no second session
+        NetworkManager.LoginWithFB(token.TokenString);
     }
 
     public void GetPicture(string id) =>
@@ -175,7 +177,7 @@ public sealed class FacebookManager : Script
         // the start screen's wish to log in is spent: the reload must not ask again at once
         GUIEvents.FacebookLoginOnMenu = false;
         if (NetworkManager.THIS is { } front && front.Exists()) front.IsLoggedIn = false;
-        LocalServices.Backend.Forget();
+        NetworkManager.EndSession();
         SceneObject.World.Scenes.LoadScene(GameBootstrap.GameScene);
     }
 
@@ -208,5 +210,6 @@ public sealed class FacebookManager : Script
         THIS = null;
         userID = "";
         Friends = [];
+        loginOnce = false;
     }
 }
