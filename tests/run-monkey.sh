@@ -20,7 +20,13 @@ for ((i = 0; i < shards; i++)); do
   grep -h "^\s*monkey: " "$logs/$i.txt" | head -1 | sed 's/^\s*//'
 done
 if [ $status -ne 0 ]; then
-  for ((i = 0; i < shards; i++)); do grep -q "Failed!" "$logs/$i.txt" && sed -n '/Error Message/,/Stack Trace/p' "$logs/$i.txt"; done
+  for ((i = 0; i < shards; i++)); do
+    grep -q "Passed!" "$logs/$i.txt" && continue
+    echo "--- shard $i"
+    if grep -q "Error Message" "$logs/$i.txt"; then sed -n '/Error Message/,/Stack Trace/p' "$logs/$i.txt"; else tail -n 30 "$logs/$i.txt"; fi
+  done
+  echo "logs kept in $logs"
+else
+  rm -rf "$logs"
 fi
-rm -rf "$logs"
 exit $status

@@ -203,6 +203,8 @@ public sealed partial class MonkeyRun : IDisposable
         var cascades = lm.cascadesFinished;
         Host.Drag(Host.WorldToScreen(from.Transform.Position), Host.WorldToScreen(to.Transform.Position), 0.1f);
         if (a.B % 4 == 0) return;
+        // a swap the board refused (a window over it, a drag it was not given) starts no cascade
+        if (!Host.RunUntil(() => !lm.Exists() || lm.cascadeRunning || lm.cascadesFinished > cascades || lm.gameStatus != GameState.Playing, 2f)) return;
         var settled = Host.RunUntil(() => !lm.Exists() || MonkeyScreen.Level(World) != lm || !lm.cascadeRunning
             && (lm.gameStatus != GameState.Playing || lm.cascadesFinished > cascades), SettleLimit);
         if (!settled) Fail("did not settle", $"the swap {move} still ran its cascade after {SettleLimit} s");
