@@ -28,7 +28,7 @@ public sealed partial class MonkeyRun
         Observe();
     }
 
-    /// <summary>Rule 1: no level window over the map, no start window over a level in play (what persists past a moment's change).</summary>
+    /// <summary>Rule 1: no level window over the map, no pause past its level's play, no start window over a level in play (what persists past a moment's change).</summary>
     private void CheckWindows()
     {
         var wrong = WrongWindows();
@@ -44,6 +44,8 @@ public sealed partial class MonkeyRun
         var open = MonkeyScreen.OpenWindows();
         if (MonkeyScreen.OnMap(World) && open.FirstOrDefault(w => MonkeyScreen.IsOneOf(w, MonkeyScreen.LevelWindows)) is { } levelWindow)
             return $"\"{levelWindow}\" is open over the map";
+        if (MonkeyScreen.Level(World) is { gameStatus: GameState.Win or GameState.GameOver or GameState.PreFailed } ended && open.Contains("MenuPause"))
+            return $"\"MenuPause\" is open after its level left play ({ended.gameStatus})";
         if (MonkeyScreen.Level(World) is { gameStatus: GameState.Playing }
             && open.FirstOrDefault(w => MonkeyScreen.IsOneOf(w, MonkeyScreen.StartWindows)) is { } startWindow)
             return $"\"{startWindow}\" is open while a level is in play";
@@ -140,13 +142,15 @@ public sealed partial class MonkeyRun
         else if (giftWindow is not { ActiveInHierarchy: true }) _giftShown = null;
     }
 
-    /// <summary>The main-map level whose "Level complete" shows now, if any.</summary>
+    /// <summary>The main-map level whose "Level complete" shows now (or whose goal is met), if any.</summary>
     private int? CompleteShownNow()
     {
         var lm = MonkeyScreen.Level(World);
         if (lm == null || PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode) == 5 || PlayerPrefsManager.GetDailyChallengeResourceBool()) return null;
         var banner = SceneObject.Find("CanvasBack/PreCompleteBanner") ?? World.ActiveObjects().FirstOrDefault(o => o.Name == "PreCompleteBanner");
-        var shown = banner is { ActiveInHierarchy: true } || GlobalCanvas.Child("MenuComplete") is { ActiveInHierarchy: true };
+        // the goal met (the bonus running) counts as the win it shows
+        var shown = banner is { ActiveInHierarchy: true } || GlobalCanvas.Child("MenuComplete") is { ActiveInHierarchy: true }
+            || lm.gameStatus is GameState.PreWinAnimations or GameState.Win;
         return shown ? lm.currentLevel : null;
     }
 
@@ -158,7 +162,17 @@ public sealed partial class MonkeyRun
         return null;
     }
 
-    private bool BoardStill() => MonkeyScreen.Level(World) is not { cascadeRunning: true };
+    /// <summary>No cascade runs and every piece sits on its cell (a swap or a fall moves them).</summary>
+    private bool BoardStill()
+    {
+        if (MonkeyScreen.Level(World) is not { } lm) return true;
+        if (lm.cascadeRunning) return false;
+        if (lm.squaresArray is not { } cells) return true;
+        foreach (var cell in cells)
+            if (cell?.item is { } item && item.Exists() && Vector2.Distance(new Vector2(item.Transform.Position.X, item.Transform.Position.Y),
+                    new Vector2(cell.Transform.Position.X, cell.Transform.Position.Y)) > 0.01f) return false;
+        return true;
+    }
 
     /// <summary>Each cell's piece as colour and kind, "." for none.</summary>
     private string BoardCells() => MonkeyScreen.Level(World) is { squaresArray: { Length: > 0 } cells }

@@ -212,6 +212,16 @@ public sealed partial class MonkeyRun : IDisposable
 
     private void Back(MonkeyAction a)
     {
+        // under an advertisement the back key reaches nothing beneath it: no window closes, the scene stays
+        var underAd = MonkeyScreen.AdUp() ? (Scene: MonkeyScreen.Scene(World), Windows: string.Join(",", MonkeyScreen.OpenWindows())) : default;
+        PressBack(a);
+        if (underAd.Scene != null && (MonkeyScreen.Scene(World) != underAd.Scene || string.Join(",", MonkeyScreen.OpenWindows()) != underAd.Windows))
+            Fail("the back key under an advertisement reaches nothing beneath it",
+                $"scene {underAd.Scene} with [{underAd.Windows}] became {MonkeyScreen.Scene(World)} with [{string.Join(",", MonkeyScreen.OpenWindows())}]");
+    }
+
+    private void PressBack(MonkeyAction a)
+    {
         switch (a.B % 3)
         {
             case 0:

@@ -80,8 +80,15 @@ public static class MonkeyScreen
     }
 
     /// <summary>The advertising overlay (a video, an interstitial) is up over everything.</summary>
-    public static bool AdUp() =>
-        SceneObject.Find("AdMediation/AdCanvas") is { ActiveInHierarchy: true } canvas && canvas.Transform.Children.Any(c => c.SceneObject.ActiveSelf);
+    public static bool AdUp()
+    {
+        // what covers the middle of the screen is the advertisement's
+        var world = World.Current;
+        var hit = Ui(world).Raycast(new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f));
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t.Parent == null) return t.Name == "AdMediation";
+        return false;
+    }
 
     /// <summary>Nothing open over the scene: no window, no advertisement.</summary>
     public static bool NothingOpen() => OpenWindows().Count == 0 && !AdUp();

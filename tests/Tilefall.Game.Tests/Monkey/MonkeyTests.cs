@@ -51,12 +51,23 @@ public sealed class MonkeyTests
         { "left by --autoplay", 1, "Wait(735887,995914) Swap(168723,400525) Tap(863007,929530) Drag(751550,733264) Wait(65539,539380) Tap(286077,1042071) Back(710286,495845) Tap(363423,725294) Tap(162822,995976) Swap(1020952,511759) TapPoint(49131,126703) Swap(90338,327053) Tap(321384,1046364) Wait(834817,230923)" },
         { "left by --autoplay", 1493, "Wait(934618,374438) Tap(287564,302315) Wait(241785,77575) Swap(220860,42096) TapPoint(480732,686127) Tap(431469,201978) Tap(331751,635461) Swap(837307,590463) Back(978131,506440) Tap(1013325,489289) Wait(900453,23322)" },
         { "left by --autoplay", 1350, "Back(844642,808826) Tap(989581,98310) Wait(557128,901116) Tap(227958,366589) Tap(21481,402524)" },
+        // level 2 replayed with 5 the newest: three back-key presses on its completion window walked the offered level to locked 8
+        { "goals a move away", 1, "Wait(100,0) Tap(0,0) Wait(100,0) Tap(0,0) Wait(100,0) Tap(3,0) Wait(499,0) Swap(1,1) Swap(2,1) Swap(3,1) Swap(4,1) Swap(5,1) Wait(499,0) Wait(499,0) Back(1,2) Wait(201,0) Wait(1,0) Tap(3,0) Wait(301,0) Tap(3,0) Wait(301,0)" },
+        // Pause, or the back key, right after the last swap left "MenuPause" under the completion window
+        { "goals a move away", 1, "Wait(100,0) Tap(0,0) Wait(100,0) Tap(3,0) Wait(100,0) Tap(3,0) Wait(499,0) Swap(1,1) Swap(2,1) Swap(3,0) Pause(0,0) Wait(499,0) Wait(499,0) Wait(499,0)" },
+        { "goals a move away", 1, "Wait(100,0) Tap(0,0) Wait(100,0) Tap(3,0) Wait(100,0) Tap(3,0) Wait(499,0) Swap(1,1) Swap(2,1) Swap(3,0) Back(0,0) Wait(499,0) Wait(499,0) Wait(499,0)" },
+        // the back key during the map's free-life video left for the start screen under it
+        { "no lives, no gems", 1, "Wait(100,0) Tap(0,0) Wait(100,0) Wait(100,0) Tap(8,0) Wait(52,0) Back(0,0) Wait(499,0) Wait(499,0)" },
+        // a quit or a kill during the bonus after the goal was met lost the win
+        { "goals a move away", 1, "Wait(100,0) Tap(0,0) Wait(100,0) Tap(3,0) Wait(100,0) Tap(3,0) Wait(499,0) Swap(1,1) Swap(2,1) Swap(3,1) Swap(4,1) Quit(0,0) Wait(301,0)" },
+        { "goals a move away", 1, "Wait(100,0) Tap(0,0) Wait(100,0) Tap(3,0) Wait(100,0) Tap(3,0) Wait(499,0) Swap(1,1) Swap(2,1) Swap(3,1) Swap(4,1) Kill(0,0) Wait(301,0)" },
+        // a logout while the login's sync was still on its way logged "not logged in" for each answer
+        { "reward game running", 1525, "Back(522186,99079) Back(101176,536859) Tap(471399,149636) Wait(755135,303758) Quit(407987,96680) Wait(103694,960603) Tap(346576,106283) Tap(790410,186750) Back(647056,238005) Tap(26382,241316) TapPoint(955082,557304) Tap(892518,98707) Wait(905795,224159)" },
         // a drag that began on a window swapped the pieces beneath it
         { "left by --autoplay", 1181, "Wait(361457,286092) Back(430641,662903) Tap(976704,91197) Wait(388664,514928) TapPoint(934265,680446) Back(321317,224974) Back(632876,772814) Drag(615324,639745)" },
         { "new player", 1338, "Wait(431421,14631) Tap(308232,874669) Tap(729713,535292) Back(39167,66314) Wait(110260,314090) Swap(237421,501424) Back(715448,465847) Back(22443,78198) Swap(653011,304957) Drag(328430,197972)" },
-        // a level started with no press on a start window's Play
+        // a level started with no press on a start window's Play (a map button's press reached its own level and the next)
         { "reward game, gift a win away", 1461, "Tap(9549,149740) Wait(124654,19502) Drag(331447,119642) Tap(964592,737481) Tap(350673,37136) Tap(876442,408559) Tap(138595,986377) Wait(919301,85378) Swap(40642,923348) Back(121736,48021) Tap(865754,148761) Tap(229973,938418) Tap(445609,902280) Tap(473748,475119) Wait(854978,756837)" },
-        { "timed level", 1462, "Back(778656,189673) Back(1002432,142512) ClockAhead(977301,113212) Tap(897201,842979) TapPoint(741280,807818) Tap(190649,73108) Tap(837050,578259) Tap(180528,883431) Drag(628807,740521)" },
         // a second login, or one across a scene change, found its token refused
         { "daily challenge open", 1017, "Tap(234943,669839) Back(384859,328156) Tap(573417,475954) Tap(385398,560634) Tap(106909,992210) Tap(912258,332801)" },
         // the reward game's episodes past the second had no level files

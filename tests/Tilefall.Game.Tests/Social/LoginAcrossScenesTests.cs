@@ -167,4 +167,34 @@ public sealed class LoginAcrossScenesTests
         Assert.False(backend.HasSession);
         Assert.Equal(0, game.BackendSessions());
     }
+
+    public static TheoryData<string> RequestsInFlight => new() { "currency", "stats", "user data" };
+
+    [Theory]
+    [MemberData(nameof(RequestsInFlight))]
+    public void A_request_still_on_its_way_at_a_logout_is_dropped_without_an_error(string request)
+    {
+        using var game = new SocialGame();
+        var profile = LocalServices.SocialStore.CreateProfile("Ana");
+        var backend = LocalServices.Backend;
+        string? playerId = null;
+        backend.LoginWithSocialToken(LocalServices.SocialStore.IssueToken(profile.Id), LocalServices.TitleId, true, r => playerId = r.PlayerId, _ => { });
+        game.Settle();
+        Assert.NotNull(playerId);
+        var errors = new List<string>();
+        game.Host.World.Log.AddSink(e => { if (e.Level == LogLevel.Error) errors.Add(e.Message); });
+        var answers = 0;
+        Action<string> failed = e => { answers++; Debug.LogError(e); };
+        switch (request)
+        {
+            case "currency": backend.AddCurrency("GC", 5, _ => answers++, failed); break;
+            case "stats": backend.UpdateStatistics(new Dictionary<string, int> { ["Level"] = 3 }, () => answers++, failed); break;
+            default: backend.UpdateUserData(new Dictionary<string, string> { ["k"] = "v" }, () => answers++, failed); break;
+        }
+        backend.Forget();
+        game.Settle();
+        Assert.Equal(0, answers);
+        Assert.Empty(errors);
+        Assert.False(backend.HasSession);
+    }
 }

@@ -71,13 +71,23 @@ public sealed class LocalBackendClient(LocalBackendServer server, LocalServiceSe
     private string Player => _playerId ?? throw new BackendRefusedException("not logged in");
 
     // the work itself runs when the answer is delivered, so the request call never calls back
-    private void Answer<T>(string operation, Func<T> work, Action<T> ok, Action<string> failed) =>
+    private void Answer<T>(string operation, Func<T> work, Action<T> ok, Action<string> failed)
+    {
+        var logouts = _logouts;
         GameServices.Current.Callbacks.Post(settings.Latency, () =>
         {
+            // the player logged out while it was on its way: the session it was asked for is gone, and so is its
+            // answer (a login is refused instead, so its caller knows it is over)
+            if (_logouts != logouts && operation != "login")
+            {
+                Debug.Log($"back end: the answer to {operation} after a logout is dropped");
+                return;
+            }
             if (settings.ShouldFail(operation)) { failed("the back end cannot be reached"); return; }
             T result;
             try { result = work(); }
             catch (BackendRefusedException e) { failed(e.Message); return; }
             ok(result);
         });
+    }
 }
