@@ -212,35 +212,44 @@ public sealed partial class MonkeyRun : IDisposable
 
     private void Back(MonkeyAction a)
     {
-        // under an advertisement the back key reaches nothing beneath it: no window closes, the scene stays
-        var underAd = MonkeyScreen.AdUp() ? (Scene: MonkeyScreen.Scene(World), Windows: string.Join(",", MonkeyScreen.OpenWindows())) : default;
-        PressBack(a);
-        if (underAd.Scene != null && (MonkeyScreen.Scene(World) != underAd.Scene || string.Join(",", MonkeyScreen.OpenWindows()) != underAd.Windows))
-            Fail("the back key under an advertisement reaches nothing beneath it",
-                $"scene {underAd.Scene} with [{underAd.Windows}] became {MonkeyScreen.Scene(World)} with [{string.Join(",", MonkeyScreen.OpenWindows())}]");
-    }
-
-    private void PressBack(MonkeyAction a)
-    {
         switch (a.B % 3)
         {
             case 0:
-                Host.PressKey(Key.Escape);
+                BackPress(0f);
                 break;
             case 1:
-                World.Input.QueueKeyDown(Key.Escape);
-                Host.Advance(0.1f + a.A % 10 * 0.1f);
-                World.Input.QueueKeyUp(Key.Escape);
-                Host.Step();
+                BackPress(0.1f + a.A % 10 * 0.1f);
                 break;
             default:
-                for (var i = 0; i < 2 + a.A % 3; i++)
+                for (var i = 0; i < 2 + a.A % 3 && _failure == null; i++)
                 {
-                    Host.PressKey(Key.Escape);
+                    BackPress(0f);
                     Host.Step(a.A / 3 % 8);
                 }
                 break;
         }
+    }
+
+    /// <summary>
+    /// One press of the back key, held a while. Under an advertisement it reaches nothing beneath: on the
+    /// frame of its release no window closes while the advertisement stays up, and the scene stays.
+    /// </summary>
+    private void BackPress(float hold)
+    {
+        World.Input.QueueKeyDown(Key.Escape);
+        Host.Step();
+        if (hold > 0) Host.Advance(hold);
+        var ad = MonkeyScreen.AdUp();
+        var (scene, windows) = (MonkeyScreen.Scene(World), MonkeyScreen.OpenOrStacked());
+        World.Input.QueueKeyUp(Key.Escape);
+        Host.Step();
+        if (!ad) return;
+        var windowsAfter = MonkeyScreen.OpenOrStacked();
+        var adStays = MonkeyScreen.AdUp();
+        Host.Step(2);
+        var sceneAfter = MonkeyScreen.Scene(World);
+        if (sceneAfter != scene || (adStays && windowsAfter != windows))
+            Fail("the back key under an advertisement reaches nothing beneath it", $"scene {scene} with [{windows}] became {sceneAfter} with [{windowsAfter}]");
     }
 
     private void Pause(MonkeyAction a)

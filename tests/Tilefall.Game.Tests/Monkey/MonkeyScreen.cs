@@ -79,6 +79,18 @@ public static class MonkeyScreen
             .Select(c => c.Name).ToList();
     }
 
+    /// <summary>The windows open now, with those hidden under another that will come back when it goes, by name in order.</summary>
+    public static string OpenOrStacked()
+    {
+        var names = new SortedSet<string>(OpenWindows(), StringComparer.Ordinal);
+        if (GlobalCanvas.Root is { } root)
+            foreach (var child in root.Transform.Children)
+                if (child.SceneObject.ActiveSelf && child.SceneObject.GetComponent<AnimationManager>() is { } manager)
+                    foreach (var hidden in manager.openWindows)
+                        if (hidden.Exists()) names.Add(hidden.Name);
+        return string.Join(",", names);
+    }
+
     /// <summary>The advertising overlay (a video, an interstitial) is up over everything.</summary>
     public static bool AdUp()
     {
