@@ -30,6 +30,8 @@ public sealed class DailyRewardManager : Script
 
     /// <summary>The pending claim of the reward in flight; 0 before the claim.</summary>
     private int claimId;
+    /// <summary>The claim has run to its end: the window holds nothing more to press.</summary>
+    private bool claimDone;
 
     /// <summary>The fifteen rewards in the order they join the list.</summary>
     public static readonly IReadOnlyList<Reward> Rewards =
@@ -56,6 +58,12 @@ public sealed class DailyRewardManager : Script
     }
 
     protected override void Start() => ShowDailyReward();
+
+    protected override void Update()
+    {
+        // another window's close brings back the ones it hid: a spent window must not come back with nothing to press
+        if (claimDone && Window is { ActiveSelf: true } w) w.SetActive(false);
+    }
 
     protected override void OnDestroy()
     {
@@ -197,9 +205,15 @@ public sealed class DailyRewardManager : Script
         }
         var (gem, life, hand, bomb, colorful) = Amounts(chosenReward!);
         if (InOutManager.instance is { } io)
-            yield return io.DailyRewardClaimReward(gem, life, hand, bomb, colorful, chosenRewardGameobject!, claimId);
+        {
+            // the window waits for the reward to land, not for the flight's last label or bar: those play on over the map
+            var flight = StartTask(io.DailyRewardClaimReward(gem, life, hand, bomb, colorful, chosenRewardGameobject!, claimId));
+            var id = claimId;
+            yield return Wait.Until(() => flight.IsDone || GrantLedger.Pending(id).IsEmpty);
+        }
         DailyRewardButton.Child(chosenRewardGameobject, 1)?.GetComponent<ClipPlayer>()?.Play("DailyRewardEggClosed");
         yield return Wait.Seconds(1f);
+        claimDone = true;
         openMenuPlay();
     }
 

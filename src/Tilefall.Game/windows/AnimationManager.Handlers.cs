@@ -48,6 +48,6 @@ public sealed partial class AnimationManager
     public IEnumerator WaitForAnimation(ClipPlayer? animation)
     {
         yield return null;
-        while (animation != null && animation.IsPlaying) yield return null;
+        while (InOutManager.ClipRuns(animation)) yield return null;
     }
 }

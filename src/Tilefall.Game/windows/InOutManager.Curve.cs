@@ -42,8 +42,15 @@ public sealed partial class InOutManager
     public IEnumerator WaitForAnimation(ClipPlayer? animation)
     {
         yield return Wait.Frame;
-        while (animation.Exists() && animation!.IsPlaying) yield return Wait.Frame;
+        while (ClipRuns(animation)) yield return Wait.Frame;
     }
+
+    /// <summary>
+    /// A clip that can still reach its end. A player under a hidden object (a label spawned on a bar a
+    /// shop has just hidden) keeps its clip started but never steps it: waiting for it would never end.
+    /// </summary>
+    internal static bool ClipRuns(ClipPlayer? animation) =>
+        animation.Exists() && animation!.IsPlaying && animation.IsActiveAndEnabled;
 
     /// <summary>
     /// Shows an object whose clip plays on showing and starts that clip now, so a wait begun in the same

@@ -83,6 +83,17 @@ public sealed class MonkeyTests
     }
 
     [Fact]
+    public void A_shop_opened_over_the_daily_reward_claim_leaves_no_window_stranded()
+    {
+        // the back key on the life shop opened from the claim's top bar hid the bar its landing label waited on
+        using var run = new MonkeyRun(MonkeyProfile.Named("left by --level"), 1128);
+        var failure = run.Replay(MonkeyAction.Parse("Tap(505358,330941) Tap(358806,555732) Tap(339677,118708) TapPoint(28732,371812) Tap(85667,728629) Back(660135,99380) Tap(74868,466855) Drag(743003,238141) Tap(634729,784040) Tap(848556,840193) Pause(85486,960212) Wait(100,0) Wait(499,0) Wait(499,0)"));
+        Assert.True(failure == null, failure?.ToString());
+        Assert.False(GlobalCanvas.Child(DailyRewardManager.WindowName)!.ActiveSelf, run.Describe());
+        Assert.NotEmpty(MonkeyScreen.Targets(run.Game.World));
+    }
+
+    [Fact]
     public void A_long_run_over_every_profile_breaks_no_rule()
     {
         if (!int.TryParse(Environment.GetEnvironmentVariable(Switch), NumberStyles.Integer, CultureInfo.InvariantCulture, out var total) || total <= 0)
