@@ -63,6 +63,10 @@ public sealed class MonkeyTests
         { "goals a move away", 1, "Wait(100,0) Tap(0,0) Wait(100,0) Tap(3,0) Wait(100,0) Tap(3,0) Wait(499,0) Swap(1,1) Swap(2,1) Swap(3,1) Swap(4,1) Kill(0,0) Wait(301,0)" },
         // a logout while the login's sync was still on its way logged "not logged in" for each answer
         { "reward game running", 1525, "Back(522186,99079) Back(101176,536859) Tap(471399,149636) Wait(755135,303758) Quit(407987,96680) Wait(103694,960603) Tap(346576,106283) Tap(790410,186750) Back(647056,238005) Tap(26382,241316) TapPoint(955082,557304) Tap(892518,98707) Wait(905795,224159)" },
+        // a flight waited for ever on a clip under a top bar a closed shop had hidden, so its window stayed with nothing to press
+        { "daily reward due", 1484, "Tap(10351,865311) Tap(468610,246145) Tap(366006,51524) Tap(863790,80300) Back(236580,739662) Tap(378180,860098) Drag(134220,858474) Tap(81472,477328) Tap(475466,263149) Back(543804,996126)" },
+        { "no lives, no gems", 1840, "Tap(985445,556635) Tap(567781,646214) Wait(918634,1029590) Tap(338752,832683) Tap(1030774,945345) Tap(137746,529440) Tap(355288,468351) Wait(68859,956126) Wait(519268,22331) Tap(361145,296175) Back(756281,782720)" },
+        { "level 20, boxes ready", 1769, "Tap(482941,616082) Back(197867,178443) Kill(30337,976615) Tap(266231,923664) Tap(50283,957448) Tap(347966,155414) Wait(448282,550661) Tap(757741,467405) Tap(853906,672577) Back(250938,80873)" },
         // a drag that began on a window swapped the pieces beneath it
         { "left by --autoplay", 1181, "Wait(361457,286092) Back(430641,662903) Tap(976704,91197) Wait(388664,514928) TapPoint(934265,680446) Back(321317,224974) Back(632876,772814) Drag(615324,639745)" },
         { "new player", 1338, "Wait(431421,14631) Tap(308232,874669) Tap(729713,535292) Back(39167,66314) Wait(110260,314090) Swap(237421,501424) Back(715448,465847) Back(22443,78198) Swap(653011,304957) Drag(328430,197972)" },
