@@ -3,17 +3,21 @@ namespace Tilefall.Engine;
 /// <summary>
 /// Where a line may end: after the blanks between words, and in Chinese and Japanese between any two
 /// characters. Never before closing punctuation or a small kana, nor after opening punctuation.
-/// Korean is written with blanks between words and breaks there, like the alphabets.
+/// Korean is written with blanks between words and breaks there, like the alphabets. A caption may mark
+/// where its words end with <see cref="Mark"/>: a line may end after it unless closing punctuation follows.
 /// </summary>
 public static class LineBreaks
 {
+    /// <summary>The zero-width space: a break mark a caption places between words, never drawn.</summary>
+    public const char Mark = '\u200B';
+
     /// <summary>True when a line may end between <paramref name="before"/> and <paramref name="after"/>.</summary>
     public static bool Between(char before, char after)
     {
         if (char.IsWhiteSpace(after) || before == '\u00A0' || after == '\u00A0') return false;
         // a closing mark stays with what it closes, after a blank too ("Sucré !", "Objectif : atteint")
-        if (Closing(after)) return false;
-        if (char.IsWhiteSpace(before)) return true;
+        if (Closing(after) || after == Mark) return false;
+        if (char.IsWhiteSpace(before) || before == Mark) return true;
         if (!Ideographic(before) && !Ideographic(after)) return false;
         return !Opening(before) && !Combining(after);
     }
@@ -27,6 +31,10 @@ public static class LineBreaks
         >= '\u4E00' and <= '\u9FFF' or      // ideographs
         >= '\uF900' and <= '\uFAFF' or      // compatibility ideographs
         >= '\uFF01' and <= '\uFF60';        // full-width forms
+
+    /// <summary>Katakana letters and the long-vowel mark: a loanword written in them reads as one word. The middle dot between such words is not one.</summary>
+    public static bool Katakana(char c) => c is
+        >= '\u30A1' and <= '\u30FA' or >= '\u30FC' and <= '\u30FF' or >= '\u31F0' and <= '\u31FF' or >= '\uFF66' and <= '\uFF9F';
 
     /// <summary>What closes a phrase and must stay on the line of the letter before it.</summary>
     public static bool Closing(char c) => c is

@@ -7,11 +7,34 @@ internal static class TextLayout
 
     public static float LineHeight(IFont font, float scale, float spacing) => font.LineHeight * scale * spacing;
 
+    /// <summary>Which of the legal breaks a layout may use, best first.</summary>
+    private enum Breaks
+    {
+        /// <summary>Only the caption's own break marks and blanks.</summary>
+        AtMarks,
+        /// <summary>Any legal break but inside a katakana word, with no Chinese or Japanese character alone on a last line.</summary>
+        Clean,
+        /// <summary>Every legal break.</summary>
+        Any,
+    }
+
     /// <summary>
-    /// Breaks at newlines and, when maxWidth is finite, where <see cref="LineBreaks"/> lets a line end.
+    /// Breaks at newlines and, when maxWidth is finite, where <see cref="LineBreaks"/> lets a line end: at the
+    /// text's break marks when it has them and they fit, else by the clean rules, else anywhere legal.
     /// A word is never split: one too long for a line runs past its width, for <see cref="Fit"/> to shrink.
     /// </summary>
     public static List<Line> Break(IFont font, string text, float scale, float maxWidth)
+    {
+        foreach (var rule in GoodRules(text))
+            if (TryBreak(font, text, scale, maxWidth, rule) is { } lines && MaxWidth(lines) <= maxWidth + Slack) return lines;
+        return TryBreak(font, text, scale, maxWidth, Breaks.Any)!;
+    }
+
+    private static Breaks[] GoodRules(string text) =>
+        text.Contains(LineBreaks.Mark) ? [Breaks.AtMarks, Breaks.Clean] : [Breaks.Clean];
+
+    // null when the rule cannot be kept at this width
+    private static List<Line>? TryBreak(IFont font, string text, float scale, float maxWidth, Breaks rule)
     {
         var lines = new List<Line>();
         var start = 0;
@@ -19,15 +42,27 @@ internal static class TextLayout
         {
             var end = text.IndexOf('\n', start);
             if (end < 0) end = text.Length;
-            BreakParagraph(font, text, start, end, scale, maxWidth, lines);
+            if (!BreakParagraph(font, text, start, end, scale, maxWidth, rule, lines)) return null;
             if (end >= text.Length) break;
             start = end + 1;
         }
         return lines;
     }
 
-    private static void BreakParagraph(IFont font, string text, int start, int end, float scale, float maxWidth, List<Line> lines)
+    private static bool Allowed(string text, int i, Breaks rule)
     {
+        if (!LineBreaks.Between(text[i - 1], text[i])) return false;
+        return rule switch
+        {
+            Breaks.AtMarks => text[i - 1] == LineBreaks.Mark || char.IsWhiteSpace(text[i - 1]),
+            Breaks.Clean => !(LineBreaks.Katakana(text[i - 1]) && LineBreaks.Katakana(text[i])),
+            _ => true,
+        };
+    }
+
+    private static bool BreakParagraph(IFont font, string text, int start, int end, float scale, float maxWidth, Breaks rule, List<Line> lines)
+    {
+        var first = lines.Count;
         var lineStart = start;
         var width = 0f;
         // the last place the line could end, and where the next would then begin (after the blanks)
@@ -35,11 +70,10 @@ internal static class TextLayout
         var breakNext = -1;
         for (var i = start; i < end; i++)
         {
-            if (i > lineStart && LineBreaks.Between(text[i - 1], text[i]))
+            if (i > lineStart && Allowed(text, i, rule))
             {
                 breakNext = i;
-                breakEnd = i;
-                while (breakEnd > lineStart && char.IsWhiteSpace(text[breakEnd - 1])) breakEnd--;
+                breakEnd = TrimEnd(text, lineStart, i);
             }
             var advance = Advance(font, text[i], scale);
             if (!char.IsWhiteSpace(text[i]) && width + advance > maxWidth && breakNext > lineStart)
@@ -52,41 +86,96 @@ internal static class TextLayout
             width += advance;
         }
         lines.Add(MakeLine(font, text, lineStart, end, scale));
+        return rule == Breaks.Any || lines.Count - first < 2 || !Orphan(text, lineStart, end)
+            || MoveLastBreakBack(font, text, end, scale, maxWidth, rule, lines);
     }
+
+    /// <summary>A last line of one Chinese or Japanese character, with at most the punctuation that closes it.</summary>
+    private static bool Orphan(string text, int start, int end)
+    {
+        var letters = 0;
+        var ideographic = false;
+        for (var i = start; i < end; i++)
+        {
+            var c = text[i];
+            if (char.IsWhiteSpace(c) || c == LineBreaks.Mark || LineBreaks.Closing(c)) continue;
+            letters++;
+            ideographic = LineBreaks.Ideographic(c);
+        }
+        return letters == 1 && ideographic;
+    }
+
+    // the line before the orphan gives up its last characters to it, from the latest break that still fits
+    private static bool MoveLastBreakBack(IFont font, string text, int end, float scale, float maxWidth, Breaks rule, List<Line> lines)
+    {
+        var before = lines[^2];
+        var lastStart = lines[^1].Start;
+        for (var p = lastStart - 1; p > before.Start; p--)
+        {
+            if (!Allowed(text, p, rule)) continue;
+            var last = MakeLine(font, text, p, end, scale);
+            if (last.Width > maxWidth + Slack) return false;
+            lines[^2] = MakeLine(font, text, before.Start, TrimEnd(text, before.Start, p), scale);
+            lines[^1] = last;
+            return true;
+        }
+        return false;
+    }
+
+    // a line ends before the blanks and break marks at its end
+    private static int TrimEnd(string text, int start, int end)
+    {
+        while (end > start && (char.IsWhiteSpace(text[end - 1]) || text[end - 1] == LineBreaks.Mark)) end--;
+        return end;
+    }
+
+    private const float Slack = 1e-3f;
 
     /// <summary>
     /// The largest size from <paramref name="largest"/> down to <paramref name="smallest"/> at which the text
     /// fits the box, with its lines; the smallest when none does. A box without width or height sets no bound
-    /// on that side.
+    /// on that side. Lines kept by the clean rules are taken first; when at the largest size that fits only
+    /// other breaks do, one size smaller is tried with the clean rules before taking them.
     /// </summary>
     public static (int Size, List<Line> Lines) Fit(IFont font, string text, int largest, int smallest, Vector2 box, bool wrap, float spacing)
     {
         var wrapWidth = wrap && box.X > 0f ? box.X : float.PositiveInfinity;
-        List<Line> Lines(int size) => Break(font, text, size / font.BaseSize, wrapWidth);
-        smallest = Math.Min(smallest, largest);
-        for (var size = largest; size > smallest; size--)
+        var rules = GoodRules(text);
+        List<Line>? Clean(int size)
         {
-            var lines = Lines(size);
-            if (Fits(font, lines, size, box, spacing)) return (size, lines);
+            foreach (var rule in rules)
+                if (TryBreak(font, text, size / font.BaseSize, wrapWidth, rule) is { } lines && Fits(font, lines, size, box, spacing)) return lines;
+            return null;
         }
-        return (smallest, Lines(smallest));
+        smallest = Math.Min(smallest, largest);
+        for (var size = largest; size >= smallest; size--)
+        {
+            if (Clean(size) is { } clean) return (size, clean);
+            var any = TryBreak(font, text, size / font.BaseSize, wrapWidth, Breaks.Any)!;
+            if (!Fits(font, any, size, box, spacing)) continue;
+            if (size > smallest && Clean(size - 1) is { } smaller) return (size - 1, smaller);
+            return (size, any);
+        }
+        return (smallest, Break(font, text, smallest / font.BaseSize, wrapWidth));
     }
 
     public static bool Fits(IFont font, List<Line> lines, int size, Vector2 box, float spacing)
     {
-        const float slack = 1e-3f;
         var height = lines.Count * LineHeight(font, size / font.BaseSize, spacing);
-        return (box.X <= 0f || MaxWidth(lines) <= box.X + slack) && (box.Y <= 0f || height <= box.Y + slack);
+        return (box.X <= 0f || MaxWidth(lines) <= box.X + Slack) && (box.Y <= 0f || height <= box.Y + Slack);
     }
 
     private static Line MakeLine(IFont font, string text, int start, int end, float scale)
     {
         var trimmed = end;
-        while (trimmed > start && text[trimmed - 1] == ' ') trimmed--;
+        while (trimmed > start && text[trimmed - 1] is ' ' or LineBreaks.Mark) trimmed--;
         return new Line(start, end - start, Measure(font, text, start, trimmed, scale));
     }
 
-    private static float Advance(IFont font, char c, float scale) => c == '\r' ? 0f : font.GetGlyph(c).Advance * scale;
+    private static float Advance(IFont font, char c, float scale) => Invisible(c) ? 0f : font.GetGlyph(c).Advance * scale;
+
+    // a break mark takes no room and has no glyph
+    private static bool Invisible(char c) => c is '\r' or LineBreaks.Mark;
 
     private static float Measure(IFont font, string text, int start, int end, float scale)
     {
@@ -130,7 +219,7 @@ internal static class TextLayout
             var shown = BidiLine.Visual(text, line.Start, line.Length);
             foreach (var c in shown)
             {
-                if (c == '\r') continue;
+                if (Invisible(c)) continue;
                 var g = font.GetGlyph(c);
                 if (g.Size.X > 0f && g.Size.Y > 0f)
                 {
