@@ -17,9 +17,11 @@ public sealed unsafe class RaylibFont : IFont
     private const int FallbackCodepoint = '?';
 
     private Dictionary<int, Glyph> _glyphs;
+    private readonly int _fallbackSpread;
 
-    private RaylibFont(string name, float baseSize, float lineHeight, float ascent, Texture atlas, Dictionary<int, Glyph> glyphs)
+    private RaylibFont(string name, float baseSize, float lineHeight, float ascent, Texture atlas, Dictionary<int, Glyph> glyphs, int fallbackSpread)
     {
+        _fallbackSpread = fallbackSpread;
         Name = name;
         BaseSize = baseSize;
         LineHeight = lineHeight;
@@ -60,16 +62,18 @@ public sealed unsafe class RaylibFont : IFont
     /// <summary>Bakes the font again from <paramref name="main"/> and <paramref name="fallbacks"/> into a new atlas.</summary>
     internal void Rebake(TrueTypeMetrics metrics, GlyphSet main, IReadOnlyList<GlyphSet> fallbacks)
     {
-        var baked = Build(Name, metrics, (int)BaseSize, main, fallbacks);
+        var baked = Build(Name, metrics, (int)BaseSize, main, fallbacks, _fallbackSpread);
         _glyphs = baked._glyphs;
         Atlas = baked.Atlas;
     }
 
     /// <summary>
     /// One atlas from the glyphs of <paramref name="main"/>, baked at <paramref name="baseSize"/>, and for
-    /// each code point it lacks the first of <paramref name="fallbacks"/> that has it.
+    /// each code point it lacks the first of <paramref name="fallbacks"/> that has it. A bold font whose
+    /// fallbacks have no bold face spreads their ink by <paramref name="fallbackSpread"/> pixels, so Chinese,
+    /// Japanese and Korean read bold beside its Latin letters; their advances stay those of the regular face.
     /// </summary>
-    internal static RaylibFont Build(string name, TrueTypeMetrics metrics, int baseSize, GlyphSet main, IReadOnlyList<GlyphSet> fallbacks)
+    internal static RaylibFont Build(string name, TrueTypeMetrics metrics, int baseSize, GlyphSet main, IReadOnlyList<GlyphSet> fallbacks, int fallbackSpread = 0)
     {
         var scale = metrics.ScaleForPixelHeight(baseSize);
         // one array for the atlas: the main font's glyphs, then the fallbacks' for code points still missing
@@ -81,7 +85,9 @@ public sealed unsafe class RaylibFont : IFont
         var infos = new GlyphInfo[picked.Count];
         for (var i = 0; i < infos.Length; i++) infos[i] = picked[i].Set[picked[i].Index];
 
-        var (pixels, rects) = GlyphAtlas.Pack(infos, AtlasPadding);
+        var spreads = new int[infos.Length];
+        for (var i = 0; i < spreads.Length; i++) spreads[i] = picked[i].Set == main ? 0 : fallbackSpread;
+        var (pixels, rects) = GlyphAtlas.Pack(infos, AtlasPadding, spreads);
         var glyphs = new Dictionary<int, Glyph>(infos.Length);
         for (var i = 0; i < infos.Length; i++)
         {
@@ -90,11 +96,11 @@ public sealed unsafe class RaylibFont : IFont
             var blank = r.Width <= 0 || r.Height <= 0 || char.IsWhiteSpace((char)Math.Min(g.Value, char.MaxValue));
             glyphs[g.Value] = blank
                 ? new Glyph(g.AdvanceX, Vector2.Zero, Vector2.Zero, default)
-                : new Glyph(g.AdvanceX, new Vector2(g.OffsetX, g.OffsetY - picked[i].Set.BaselineFromTop), new Vector2(r.Width, r.Height),
+                : new Glyph(g.AdvanceX, new Vector2(g.OffsetX - spreads[i], g.OffsetY - spreads[i] - picked[i].Set.BaselineFromTop), new Vector2(r.Width, r.Height),
                             new Rect(r.X, r.Y, r.Width, r.Height));
         }
         var atlas = new Texture($"font:{name}", pixels) { Smooth = true, DropPixelsAfterUpload = true };
         var lineHeight = (metrics.Ascender - metrics.Descender + metrics.LineGap) * scale;
-        return new RaylibFont(name, baseSize, lineHeight, metrics.Ascender * scale, atlas, glyphs);
+        return new RaylibFont(name, baseSize, lineHeight, metrics.Ascender * scale, atlas, glyphs, fallbackSpread);
     }
 }

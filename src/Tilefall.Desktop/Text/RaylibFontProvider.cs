@@ -56,6 +56,12 @@ public sealed class RaylibFontProvider : IFontProvider, IDisposable
         }
     }
 
+    /// <summary>
+    /// Pixels the bold font spreads the fallback fonts' ink by, which have no bold face: one at the default
+    /// base size, which thickens a stroke by two pixels, near what the bold Latin face adds.
+    /// </summary>
+    public static int SyntheticBoldSpread(int baseSize) => Math.Max(1, (int)MathF.Round(baseSize / 48f));
+
     /// <summary>The Fonts folder shipped beside the program.</summary>
     public static string BundledDirectory => Path.Combine(AppContext.BaseDirectory, "Fonts");
 
@@ -77,7 +83,7 @@ public sealed class RaylibFontProvider : IFontProvider, IDisposable
         var glyphs = GlyphSet.Load(ttf, path, _baseSize, FontRanges.Expand(_ranges));
         try
         {
-            return (RaylibFont.Build(name, metrics, _baseSize, glyphs, []), metrics, glyphs);
+            return (RaylibFont.Build(name, metrics, _baseSize, glyphs, [], name == Bold ? SyntheticBoldSpread(_baseSize) : 0), metrics, glyphs);
         }
         catch
         {

@@ -38,8 +38,26 @@ public class Text : Graphic
     public int BestFitMaxSize { get; set; } = 40;
     public float LineSpacing { get; set; } = 1f;
     public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.5f);
-    /// <summary>Canvas units the outline copies are offset by; 0 draws none.</summary>
+    /// <summary>
+    /// Canvas units the outline copies are offset by at the size asked for; 0 draws none. Drawn smaller it
+    /// thins with the size, and never passes <see cref="OutlinePerSize"/> of the drawn size.
+    /// </summary>
     public float OutlineWidth { get; set; }
+
+    /// <summary>The widest outline for a size: wider, the copies fill the small counters of Hangul and hanzi at size 16.</summary>
+    public const float OutlinePerSize = 1f / 24f;
+
+    /// <summary>The outline's offset at <see cref="ResolvedFontSize"/>.</summary>
+    public float DrawnOutlineWidth
+    {
+        get
+        {
+            Resolve();
+            var asked = BestFit ? Math.Max(BestFitMinSize, BestFitMaxSize) : FontSize;
+            var scaled = asked > _resolved ? OutlineWidth * _resolved / asked : OutlineWidth;
+            return MathF.Min(scaled, _resolved * OutlinePerSize);
+        }
+    }
 
     public IFont Font => string.IsNullOrEmpty(FontName) ? SceneObject.World.Fonts.Default : SceneObject.World.Fonts.Get(FontName);
 
@@ -137,11 +155,12 @@ public class Text : Graphic
         if (OutlineWidth > 0f && OutlineColor.A > 0f)
         {
             var outline = OutlineColor with { A = OutlineColor.A * Color.A };
+            var width = DrawnOutlineWidth;
             for (var dx = -1; dx <= 1; dx++)
                 for (var dy = -1; dy <= 1; dy++)
                 {
                     if (dx == 0 && dy == 0) continue;
-                    var offset = new Vector2(dx, dy) * OutlineWidth;
+                    var offset = new Vector2(dx, dy) * width;
                     foreach (var g in _glyphs) vertices.Add(new Vertex(g.Position + offset, g.UV, outline));
                 }
         }

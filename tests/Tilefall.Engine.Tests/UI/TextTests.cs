@@ -90,8 +90,8 @@ public sealed class TextTests
     public void OutlineCopiesAreDrawnUnderneathTheText()
     {
         using var scene = new UiScene(worldSpace: true);
-        var text = MakeText(scene, "AB", new Vector2(100, 40));
-        text.FontSize = 10;
+        var text = MakeText(scene, "AB", new Vector2(100, 60));
+        text.FontSize = 48;
         text.OutlineColor = Color.Red;
         text.OutlineWidth = 2f;
 
@@ -102,6 +102,26 @@ public sealed class TextTests
         Assert.All(vertices[96..], v => Assert.Equal(Color.White, v.Color));
         var body = Bounds(vertices[96..]);
         Near(new Rect(body.X - 2, body.Y - 2, body.Width + 4, body.Height + 4), Bounds(vertices));
+    }
+
+    [Theory]
+    // asked size, box width, outline as set → offset drawn: thinner as the text is drawn smaller
+    [InlineData(48, 200f, 2f, 2f)]        // as set where the size allows it
+    [InlineData(16, 200f, 2f, 16f / 24f)] // at 16 it may not fill the small counters
+    [InlineData(32, 40f, 2f, 16f / 24f)]  // "ABCDE" shrunk from 32 to 16 to fit: thinner with the size
+    [InlineData(48, 200f, 1f, 1f)]
+    public void TheOutlineThinsWithTheDrawnSize(int size, float boxWidth, float width, float drawn)
+    {
+        using var scene = new UiScene(worldSpace: true);
+        var text = MakeText(scene, "ABCDE", new Vector2(boxWidth, 60));
+        text.Wrap = false;
+        text.FontSize = size;
+        text.OutlineWidth = width;
+
+        var vertices = scene.DrawFrame();
+        var body = Bounds(vertices[^30..]);
+        Assert.Equal(drawn, text.DrawnOutlineWidth, 3);
+        Near(new Rect(body.X - drawn, body.Y - drawn, body.Width + 2 * drawn, body.Height + 2 * drawn), Bounds(vertices));
     }
 
     [Fact]
