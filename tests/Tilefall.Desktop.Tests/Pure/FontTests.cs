@@ -122,7 +122,7 @@ public sealed class FontTests
         foreach (var term in table.Terms)
             foreach (var c in table.Translate(term)) // shaped, as the game draws it
                 foreach (var name in new[] { "Regular", "Bold" })
-                    if (!char.IsControl(c) && !((RaylibFont)Fonts.Value.Get(name)).HasGlyph(c))
+                    if (!char.IsControl(c) && c != LineBreaks.Mark && !((RaylibFont)Fonts.Value.Get(name)).HasGlyph(c)) // a break mark is never drawn
                         missing.Add($"{name} U+{(int)c:X4} in \"{term}\"");
         Assert.Empty(missing);
     }
