@@ -27,6 +27,13 @@ public sealed partial class LevelManager
         get => GameStatus;
         set
         {
+            // a level the player left stays left: only its start (PrepareGame) brings the board back into play,
+            // not a cascade, a payout or a timer that ends after the player went to the map
+            if (GameStatus is GameState.Map or GameState.GameOver && value is GameState.Playing or GameState.DisablePlay or GameState.RegenLevel or GameState.Pause)
+            {
+                Debug.Log($"level {currentLevel}: {value} after the level was left ({GameStatus}) is ignored");
+                return;
+            }
             GameStatus = value;
             LevelWindows.HideOutOfPlace(value, Level);
             EnterState(value);

@@ -29,6 +29,8 @@ public sealed class StateEntryTests
     {
         using var game = OnMap();
         Time.timeScale = 0.5f;
+        // a state of play is entered from a level's own, never straight from the map it has left
+        LevelManager.THIS.gameStatus = GameState.WaitAfterClose;
         LevelManager.THIS.gameStatus = state;
         Assert.Equal(state, LevelManager.THIS.gameStatus);
         Assert.Equal(scale, Time.timeScale);
