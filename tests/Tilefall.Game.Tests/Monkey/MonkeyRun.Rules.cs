@@ -77,9 +77,12 @@ public sealed partial class MonkeyRun
         for (var n = 1; n < now.Stars.Length; n++)
             if (now.Stars[n] < _held.Stars[n]) wrong.Add($"level {n} stars fell {_held.Stars[n]} → {now.Stars[n]}");
         if (now.NewestOpen < _held.NewestOpen) wrong.Add($"the newest open level fell {_held.NewestOpen} → {now.NewestOpen}");
+        // a booster pressed in a level is spent when its effect has played, a little after the press
+        var inLevel = MonkeyScreen.InLevel(World) || _inLevel;
         if (!pressLike)
             for (var i = 0; i < now.Stocks.Length; i++)
-                if (i != 1 && now.Stocks[i] < before.Stocks[i]) wrong.Add($"{Holdings.StockNames[i]} fell {before.Stocks[i]} → {now.Stocks[i]} with no press");
+                if (i != 1 && !(i >= 2 && inLevel) && now.Stocks[i] < before.Stocks[i])
+                    wrong.Add($"{Holdings.StockNames[i]} fell {before.Stocks[i]} → {now.Stocks[i]} with no press");
         if (wrong.Count > 0) Fail("nothing earned is lost or doubled", string.Join("; ", wrong));
     }
 
@@ -162,6 +165,14 @@ public sealed partial class MonkeyRun
         return null;
     }
 
+    /// <summary>The camera stands still over a frame (the map glides after a drag and when it goes to a level).</summary>
+    private bool CameraStill()
+    {
+        var before = World.MainCamera?.Transform.Position;
+        Host.Step();
+        return World.MainCamera?.Transform.Position == before;
+    }
+
     /// <summary>No cascade runs and every piece sits on its cell (a swap or a fall moves them).</summary>
     private bool BoardStill()
     {
@@ -175,7 +186,7 @@ public sealed partial class MonkeyRun
     }
 
     /// <summary>Each cell's piece as colour and kind, "." for none.</summary>
-    private string BoardCells() => MonkeyScreen.Level(World) is { squaresArray: { Length: > 0 } cells }
+    private string BoardCells() => MonkeyScreen.Level(World) is { gameStatus: not GameState.Map, squaresArray: { Length: > 0 } cells }
         ? string.Join(" ", cells.Select(c => c?.item is { } item && item.Exists() ? $"{item.COLOR}{(int)item.currentType}" : "."))
         : "";
 

@@ -148,8 +148,9 @@ public sealed partial class MonkeyRun : IDisposable
         var window = WindowAt(at);
         var target = MonkeyScreen.TargetAt(World, at);
         // a press on a window away from its buttons must change nothing beneath
-        var still = window != null && target != null && target.GetComponent<Selectable>() == null && BoardStill();
-        var board = still ? Snapshot() : null;
+        var board = window != null && target != null && target.GetComponent<Selectable>() == null && BoardStill() ? Snapshot() : null;
+        // what moves by itself over an idle frame (a gliding map, a score still counting, a level being read) proves nothing
+        if (board != null && (!CameraStill() || Snapshot() != board)) board = null;
         _lastPress = target == null ? null : new PointerTarget(target, at).Path;
         _lastPressAction = _done.Count - 1;
         Press(at, a.B % 2);
