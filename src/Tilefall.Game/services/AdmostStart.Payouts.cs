@@ -53,8 +53,17 @@ public sealed partial class AdmostStart
                 AdReports.Attribution(AttributionTokens.Current.RewardedPaid(ContinuePlacement)!, "rewarded paid: continue");
                 break;
             case LifeShopPlacement:
-                if (!Live(LifeShop.instance, "the life shop", placement)) return;
-                LifeShop.instance!.StartTask(LifeShop.instance.GemInout());
+                if (LifeShop.instance is { } shop && shop.Exists() && !shop.SceneObject.ActiveInHierarchy && InOutManager.instance is { } io && io.Exists())
+                {
+                    // the shop waits hidden under another window: its gem flies from the middle of the screen without it
+                    io.StartTask(io.LiveShopRewardedInOut());
+                    PlayerPrefsManager.SetGemsRewarded(false);
+                }
+                else
+                {
+                    if (!Live(LifeShop.instance, "the life shop", placement)) return;
+                    LifeShop.instance!.StartTask(LifeShop.instance.GemInout());
+                }
                 AdReports.Monetization("RewardedShowLiveShopGems");
                 FireEvents.AnalyticsEarnGems("Source_RewardedVideoLiveshops", PlayerPrefs.GetInt(PrefKeys.OpenLevel), 1);
                 AdReports.Attribution(AttributionTokens.Current.RewardedPaid(LifeShopPlacement)!, "rewarded paid: life shop");
