@@ -242,15 +242,28 @@ public sealed partial class MonkeyRun : IDisposable
         if (hold > 0) Host.Advance(hold);
         var ad = MonkeyScreen.AdUp();
         var (scene, windows) = (MonkeyScreen.Scene(World), MonkeyScreen.OpenOrStacked());
+        var logged = Game.Lines.Count;
         World.Input.QueueKeyUp(Key.Escape);
         Host.Step();
         if (!ad) return;
-        var windowsAfter = MonkeyScreen.OpenOrStacked();
+        // a window that steps aside for a newer one on this frame goes by itself, not by the key
+        var aside = SteppedAside(logged);
+        windows = MonkeyScreen.Without(windows, aside);
+        var windowsAfter = MonkeyScreen.Without(MonkeyScreen.OpenOrStacked(), aside);
         var adStays = MonkeyScreen.AdUp();
         Host.Step(2);
         var sceneAfter = MonkeyScreen.Scene(World);
         if (sceneAfter != scene || (adStays && windowsAfter != windows))
             Fail("the back key under an advertisement reaches nothing beneath it", $"scene {scene} with [{windows}] became {sceneAfter} with [{windowsAfter}]");
+    }
+
+    private HashSet<string> SteppedAside(int fromLine)
+    {
+        const string mark = "Set Inactive Itself To Wait Others -> ";
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var line in Game.Lines.Skip(fromLine))
+            if (line.IndexOf(mark, StringComparison.Ordinal) is var at and >= 0) names.Add(line[(at + mark.Length)..]);
+        return names;
     }
 
     private void Pause(MonkeyAction a)
