@@ -16,6 +16,7 @@ public sealed class MonkeyTests
 {
     public const string Switch = "TILEFALL_MONKEY_SEQUENCES";
     public const string ShardSwitch = "TILEFALL_MONKEY_SHARD";
+    public const string FirstSeedSwitch = "TILEFALL_MONKEY_FIRST_SEED";
     private static readonly TimeSpan ShrinkCap = TimeSpan.FromMinutes(2);
 
     private readonly ITestOutputHelper _output;
@@ -114,13 +115,14 @@ public sealed class MonkeyTests
             return; // opt-in
         var (shard, shards) = (0, 1);
         if (Environment.GetEnvironmentVariable(ShardSwitch)?.Split('/') is [var i, var n]) (shard, shards) = (int.Parse(i, CultureInfo.InvariantCulture), int.Parse(n, CultureInfo.InvariantCulture));
+        var first = int.TryParse(Environment.GetEnvironmentVariable(FirstSeedSwitch), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) ? f : 1000;
         var clock = Stopwatch.StartNew();
         var (actions, seconds, sequences) = (0L, 0.0, 0);
         var failures = new StringBuilder();
         for (var k = shard; k < total; k += shards)
         {
             var profile = MonkeyProfile.All[k % MonkeyProfile.All.Length];
-            var seed = 1000 + k;
+            var seed = first + k;
             var result = Sequence(profile, seed, Length(seed), checkPrefix: k % 4 == 0);
             sequences++;
             actions += result.Actions;
