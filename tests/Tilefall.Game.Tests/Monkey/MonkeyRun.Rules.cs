@@ -165,6 +165,11 @@ public sealed partial class MonkeyRun
         return null;
     }
 
+    /// <summary>Where a window's buttons are drawn now.</summary>
+    private static string ButtonsOf(string? window) => window != null && GlobalCanvas.Child(window) is { } w
+        ? string.Join(";", w.GetComponentsInChildren<Selectable>().Select(b => b.SceneObject.GetComponent<UIRect>()?.WorldBounds.ToString()))
+        : "";
+
     /// <summary>The camera stands still over a frame (the map glides after a drag and when it goes to a level).</summary>
     private bool CameraStill()
     {

@@ -149,8 +149,10 @@ public sealed partial class MonkeyRun : IDisposable
         var target = MonkeyScreen.TargetAt(World, at);
         // a press on a window away from its buttons must change nothing beneath
         var board = window != null && target != null && target.GetComponent<Selectable>() == null && BoardStill() ? Snapshot() : null;
-        // what moves by itself over an idle frame (a gliding map, a score still counting, a level being read) proves nothing
-        if (board != null && (!CameraStill() || Snapshot() != board)) board = null;
+        // what moves by itself over an idle frame (a gliding map, a score still counting, a level being read,
+        // a window still growing that brings a button under the finger) proves nothing
+        var buttons = board != null ? ButtonsOf(window) : null;
+        if (board != null && (!CameraStill() || Snapshot() != board || ButtonsOf(window) != buttons)) board = null;
         _lastPress = target == null ? null : new PointerTarget(target, at).Path;
         _lastPressAction = _done.Count - 1;
         Press(at, a.B % 2);

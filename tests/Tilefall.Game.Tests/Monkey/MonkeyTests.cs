@@ -85,6 +85,8 @@ public sealed class MonkeyTests
         // not faults but the monkey's own misreadings, kept so they stay read right:
         // a window stepping aside for a newer one as the back key went up under a video
         { "logged in", 2674, "Wait(662806,741259) Swap(946364,915981) Tap(734472,118202) Tap(743276,283898) Tap(339830,646881) Tap(916444,771858) Back(93332,364706)" },
+        // a start window still growing brought its Play button under a press on its panel
+        { "returning", 4979, "Tap(496191,675846) TapPoint(860354,148971) TapPoint(870507,1019212) TapPoint(217790,397743)" },
         // a hammer tapped onto the board before a shop opened strikes its cell while the shop shows
         { "reward game running", 3527, "Tap(429755,820952) Wait(491583,768578) Tap(34353,340835) Tap(786486,612773) Tap(512951,616983) Tap(205209,646078) Back(176925,629824) Wait(312273,745348) Wait(73631,702222) Back(348501,385210) Tap(983344,624484) Drag(8071,27221) TapPoint(354836,860960) Tap(370209,459167) TapPoint(572275,299384)" },
     };
