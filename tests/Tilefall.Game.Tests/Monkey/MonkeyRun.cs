@@ -122,12 +122,15 @@ public sealed partial class MonkeyRun : IDisposable
         _failure ??= new MonkeyFailure(rule, _done.Count - 1, seen + "\n" + Describe());
     }
 
-    private void Press(Vector2 at, int holdFrames)
+    /// <summary>A press and release at a point; gives what was under the finger as it let go.</summary>
+    private SceneObject? Press(Vector2 at, int holdFrames)
     {
         World.Input.QueuePointerMove(at);
         Host.PointerDown(at);
         for (var i = 0; i < holdFrames; i++) Host.Step();
+        var under = MonkeyScreen.TargetAt(World, at);
         Host.PointerUp(at);
+        return under;
     }
 
     private void TapTarget(MonkeyAction a)
@@ -155,7 +158,8 @@ public sealed partial class MonkeyRun : IDisposable
         if (board != null && (!CameraStill() || Snapshot() != board || ButtonsOf(window) != buttons)) board = null;
         _lastPress = target == null ? null : new PointerTarget(target, at).Path;
         _lastPressAction = _done.Count - 1;
-        Press(at, a.B % 2);
+        // a window still growing may have brought a button under the finger by the time it let go
+        if (Press(at, a.B % 2) is { } reached) _lastPress = new PointerTarget(reached, at).Path;
         Host.Step();
         if (board != null && BoardStill() && Snapshot() is var after && after != board)
             Fail("a press on a window changed what lies beneath", $"pressed {window} at {at}: {board} became {after}");
