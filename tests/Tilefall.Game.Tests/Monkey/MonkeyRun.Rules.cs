@@ -157,13 +157,8 @@ public sealed partial class MonkeyRun
         return shown ? lm.currentLevel : null;
     }
 
-    private string? WindowAt(Vector2 at)
-    {
-        var hit = MonkeyScreen.Ui(World).Raycast(at);
-        for (var t = hit?.Transform; t != null; t = t.Parent)
-            if (t.Parent?.Name == GlobalCanvas.Name && t.SceneObject.GetComponent<AnimationManager>() != null) return t.Name;
-        return null;
-    }
+    private static string? WindowAt(Vector2 at) =>
+        GameHost.TopWindowAt(at) is { } window && window.GetComponent<AnimationManager>() != null ? window.Name : null;
 
     /// <summary>Where a window's buttons are drawn now.</summary>
     private static string ButtonsOf(string? window) => window != null && GlobalCanvas.Child(window) is { } w
