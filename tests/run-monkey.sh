@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The player monkey's long run: SEQUENCES sequences over every starting profile, split over SHARDS test
 # processes that run side by side (each on data folders of its own). Needs a build of the tests first
-# (dotnet build); prints each shard's summary line and any failure with its profile, seed and shrunk list.
+# (dotnet build); FIRST_SEED (1000) moves the seeds along; prints each shard's summary line and any failure with its profile, seed and shrunk list.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 sequences=${SEQUENCES:-5000}
@@ -9,7 +9,7 @@ shards=${SHARDS:-$(( $(nproc) > 2 ? $(nproc) - 1 : 1 ))}
 logs=$(mktemp -d)
 pids=()
 for ((i = 0; i < shards; i++)); do
-  TILEFALL_MONKEY_SEQUENCES=$sequences TILEFALL_MONKEY_SHARD="$i/$shards" \
+  TILEFALL_MONKEY_SEQUENCES=$sequences TILEFALL_MONKEY_SHARD="$i/$shards" TILEFALL_MONKEY_FIRST_SEED=${FIRST_SEED:-1000} \
     dotnet test tests/Tilefall.Game.Tests --no-build --filter "FullyQualifiedName~Monkey.MonkeyTests.A_long_run" \
     --logger "console;verbosity=detailed" >"$logs/$i.txt" 2>&1 &
   pids+=($!)

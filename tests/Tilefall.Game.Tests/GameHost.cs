@@ -57,7 +57,13 @@ public sealed class GameHost : IDisposable
     {
         var world = World.Current;
         var centre = part.SceneObject.GetComponent<UIRect>()!.WorldBounds.Center;
-        var hit = ((UISystem)world.Ui!).Raycast(world.MainCamera!.WorldToScreenPoint(new Vector3(centre.X, centre.Y, 0)));
+        return TopWindowAt(world.MainCamera!.WorldToScreenPoint(new Vector3(centre.X, centre.Y, 0)));
+    }
+
+    /// <summary>The window under "CanvasGlobal" that a press at a screen point lands on, if any.</summary>
+    public static SceneObject? TopWindowAt(Vector2 screen)
+    {
+        var hit = ((UISystem)World.Current.Ui!).Raycast(screen);
         for (var t = hit?.Transform; t != null; t = t.Parent)
             if (t.Parent?.Name == GlobalCanvas.Name) return t.SceneObject;
         return null;

@@ -14,8 +14,11 @@ public sealed partial class AdmostStart
         switch (placement)
         {
             case GemShopPlacement:
-                if (!Live(ShopConditions.Instance, "the gem shop", placement)) return;
-                ShopConditions.Instance!.StartTask(ShopConditions.Instance.GemInout());
+                if (PaidWithoutWindow(ShopConditions.Instance, io => io.GemShopRewardedInOut()))
+                    FireEvents.AnalyticsEarnGems("Source_RewardedVideoShop", PlayerPrefs.GetInt(PrefKeys.OpenLevel), 1);
+                else if (Live(ShopConditions.Instance, "the gem shop", placement))
+                    ShopConditions.Instance!.StartTask(ShopConditions.Instance.GemInout());
+                else return;
                 AdReports.Monetization("RewardedShowGemsShopGems");
                 AdReports.Attribution(AttributionTokens.Current.RewardedPaid(GemShopPlacement)!, "rewarded paid: gem shop");
                 break;
@@ -53,13 +56,7 @@ public sealed partial class AdmostStart
                 AdReports.Attribution(AttributionTokens.Current.RewardedPaid(ContinuePlacement)!, "rewarded paid: continue");
                 break;
             case LifeShopPlacement:
-                if (LifeShop.instance is { } shop && shop.Exists() && !shop.SceneObject.ActiveInHierarchy && InOutManager.instance is { } io && io.Exists())
-                {
-                    // the shop waits hidden under another window: its gem flies from the middle of the screen without it
-                    io.StartTask(io.LiveShopRewardedInOut());
-                    PlayerPrefsManager.SetGemsRewarded(false);
-                }
-                else
+                if (!PaidWithoutWindow(LifeShop.instance, io => io.LiveShopRewardedInOut()))
                 {
                     if (!Live(LifeShop.instance, "the life shop", placement)) return;
                     LifeShop.instance!.StartTask(LifeShop.instance.GemInout());
@@ -69,6 +66,15 @@ public sealed partial class AdmostStart
                 AdReports.Attribution(AttributionTokens.Current.RewardedPaid(LifeShopPlacement)!, "rewarded paid: life shop");
                 break;
         }
+    }
+
+    // a shop that waits hidden under another window cannot run a task: its reward flies from the middle of the screen without it
+    private static bool PaidWithoutWindow(Script? shop, Func<InOutManager, IEnumerator> flight)
+    {
+        if (shop == null || !shop.Exists() || shop.SceneObject.ActiveInHierarchy || InOutManager.instance is not { } io || !io.Exists()) return false;
+        io.StartTask(flight(io));
+        PlayerPrefsManager.SetGemsRewarded(false);
+        return true;
     }
 
     // a task cannot start on a hidden window, so a hidden target counts as missing

@@ -101,6 +101,30 @@ public sealed class RewardedPayoutTests
         Assert.Equal(2, ads.RequestsOf("rewarded"));
     }
 
+    [Theory]
+    [InlineData("GemsShop", AdmostStart.GemShopPlacement)]
+    [InlineData("LiveShop", AdmostStart.LifeShopPlacement)]
+    public void A_shop_hidden_under_another_window_as_its_video_ends_still_pays(string shop, int placement)
+    {
+        using var ads = AdGame.Open(k => { k.LoadDelay = 0.5f; k.VideoSeconds = 2f; });
+        InitScript.Instance!.SpendLife(2);
+        FlowGame.Window(shop).SetActive(true);
+        ads.WaitRewardedReady();
+        var before = Read(ads);
+        var mark = ads.LogMark;
+        ads.WatchToEnd(placement);
+        // a window opened over the shop: the shop steps aside and waits hidden
+        FlowGame.Window(shop).SetActive(false);
+        ads.PressClose();
+        ads.Host.Advance(8f);
+
+        Assert.False(ads.Logged("Rewarded payout skipped", mark));
+        var paid = placement == AdmostStart.GemShopPlacement ? before with { Gems = before.Gems + 1, FreeOffer = false } : before with { Lives = before.Lives + 1, FreeOffer = false };
+        Assert.Equal(paid with { LifeCooldown = 0, Limit = 0 }, Read(ads) with { LifeCooldown = 0, Limit = 0 });
+        var store = ads.Flow.Game.FreshStore();
+        Assert.Equal((paid.Gems, paid.Lives), (store.GetInt(PrefKeys.Gems), store.GetInt(PrefKeys.Lifes)));
+    }
+
     [Fact]
     public void A_payout_whose_window_is_gone_is_logged_and_skipped_and_the_next_video_still_pays()
     {
@@ -108,10 +132,10 @@ public sealed class RewardedPayoutTests
         var gems = PlayerPrefsManager.GetGems();
         ads.WaitRewardedReady();
         var mark = ads.LogMark;
-        // the gem shop was closed while its video played
-        ads.WatchToEnd(AdmostStart.GemShopPlacement);
+        // the random special's level was left while its video played
+        ads.WatchToEnd(AdmostStart.RandomSpecialPlacement);
         ads.PressClose();
-        Assert.True(ads.Logged("Rewarded payout skipped: the gem shop", mark));
+        Assert.True(ads.Logged("Rewarded payout skipped: the random special", mark));
         Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.RewardedVideoAwards));
         Assert.Equal([Shown], ads.EventsSince(mark));
 

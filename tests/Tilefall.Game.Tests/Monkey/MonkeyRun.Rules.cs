@@ -157,13 +157,13 @@ public sealed partial class MonkeyRun
         return shown ? lm.currentLevel : null;
     }
 
-    private string? WindowAt(Vector2 at)
-    {
-        var hit = MonkeyScreen.Ui(World).Raycast(at);
-        for (var t = hit?.Transform; t != null; t = t.Parent)
-            if (t.Parent?.Name == GlobalCanvas.Name && t.SceneObject.GetComponent<AnimationManager>() != null) return t.Name;
-        return null;
-    }
+    private static string? WindowAt(Vector2 at) =>
+        GameHost.TopWindowAt(at) is { } window && window.GetComponent<AnimationManager>() != null ? window.Name : null;
+
+    /// <summary>Where a window's buttons are drawn now.</summary>
+    private static string ButtonsOf(string? window) => window != null && GlobalCanvas.Child(window) is { } w
+        ? string.Join(";", w.GetComponentsInChildren<Selectable>().Select(b => b.SceneObject.GetComponent<UIRect>()?.WorldBounds.ToString()))
+        : "";
 
     /// <summary>The camera stands still over a frame (the map glides after a drag and when it goes to a level).</summary>
     private bool CameraStill()
@@ -173,11 +173,13 @@ public sealed partial class MonkeyRun
         return World.MainCamera?.Transform.Position == before;
     }
 
-    /// <summary>No cascade runs and every piece sits on its cell (a swap or a fall moves them).</summary>
+    /// <summary>No cascade runs, no booster effect is on its way and every piece sits on its cell (a swap or a fall moves them).</summary>
     private bool BoardStill()
     {
         if (MonkeyScreen.Level(World) is not { } lm) return true;
         if (lm.cascadeRunning) return false;
+        // a hammer or a swirl still on its way strikes the board by itself
+        if (SceneObject.FindObjectOfType<BoostAnimation>() != null) return false;
         if (lm.squaresArray is not { } cells) return true;
         foreach (var cell in cells)
             if (cell?.item is { } item && item.Exists() && Vector2.Distance(new Vector2(item.Transform.Position.X, item.Transform.Position.Y),

@@ -122,12 +122,15 @@ public sealed partial class MonkeyRun : IDisposable
         _failure ??= new MonkeyFailure(rule, _done.Count - 1, seen + "\n" + Describe());
     }
 
-    private void Press(Vector2 at, int holdFrames)
+    /// <summary>A press and release at a point; gives what was under the finger as it let go.</summary>
+    private SceneObject? Press(Vector2 at, int holdFrames)
     {
         World.Input.QueuePointerMove(at);
         Host.PointerDown(at);
         for (var i = 0; i < holdFrames; i++) Host.Step();
+        var under = MonkeyScreen.TargetAt(World, at);
         Host.PointerUp(at);
+        return under;
     }
 
     private void TapTarget(MonkeyAction a)
@@ -149,11 +152,14 @@ public sealed partial class MonkeyRun : IDisposable
         var target = MonkeyScreen.TargetAt(World, at);
         // a press on a window away from its buttons must change nothing beneath
         var board = window != null && target != null && target.GetComponent<Selectable>() == null && BoardStill() ? Snapshot() : null;
-        // what moves by itself over an idle frame (a gliding map, a score still counting, a level being read) proves nothing
-        if (board != null && (!CameraStill() || Snapshot() != board)) board = null;
+        // what moves by itself over an idle frame (a gliding map, a score still counting, a level being read,
+        // a window still growing that brings a button under the finger) proves nothing
+        var buttons = board != null ? ButtonsOf(window) : null;
+        if (board != null && (!CameraStill() || Snapshot() != board || ButtonsOf(window) != buttons)) board = null;
         _lastPress = target == null ? null : new PointerTarget(target, at).Path;
         _lastPressAction = _done.Count - 1;
-        Press(at, a.B % 2);
+        // a window still growing may have brought a button under the finger by the time it let go
+        if (Press(at, a.B % 2) is { } reached) _lastPress = new PointerTarget(reached, at).Path;
         Host.Step();
         if (board != null && BoardStill() && Snapshot() is var after && after != board)
             Fail("a press on a window changed what lies beneath", $"pressed {window} at {at}: {board} became {after}");
@@ -242,15 +248,28 @@ public sealed partial class MonkeyRun : IDisposable
         if (hold > 0) Host.Advance(hold);
         var ad = MonkeyScreen.AdUp();
         var (scene, windows) = (MonkeyScreen.Scene(World), MonkeyScreen.OpenOrStacked());
+        var logged = Game.Lines.Count;
         World.Input.QueueKeyUp(Key.Escape);
         Host.Step();
         if (!ad) return;
-        var windowsAfter = MonkeyScreen.OpenOrStacked();
+        // a window that steps aside for a newer one on this frame goes by itself, not by the key
+        var aside = SteppedAside(logged);
+        windows = MonkeyScreen.Without(windows, aside);
+        var windowsAfter = MonkeyScreen.Without(MonkeyScreen.OpenOrStacked(), aside);
         var adStays = MonkeyScreen.AdUp();
         Host.Step(2);
         var sceneAfter = MonkeyScreen.Scene(World);
         if (sceneAfter != scene || (adStays && windowsAfter != windows))
             Fail("the back key under an advertisement reaches nothing beneath it", $"scene {scene} with [{windows}] became {sceneAfter} with [{windowsAfter}]");
+    }
+
+    private HashSet<string> SteppedAside(int fromLine)
+    {
+        const string mark = "Set Inactive Itself To Wait Others -> ";
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var line in Game.Lines.Skip(fromLine))
+            if (line.IndexOf(mark, StringComparison.Ordinal) is var at and >= 0) names.Add(line[(at + mark.Length)..]);
+        return names;
     }
 
     private void Pause(MonkeyAction a)

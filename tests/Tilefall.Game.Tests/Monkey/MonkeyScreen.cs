@@ -91,6 +91,10 @@ public static class MonkeyScreen
         return string.Join(",", names);
     }
 
+    /// <summary>A list made by <see cref="OpenOrStacked"/> less the named windows.</summary>
+    public static string Without(string windows, IReadOnlySet<string> names) =>
+        names.Count == 0 ? windows : string.Join(",", windows.Split(',').Where(w => !names.Contains(w)));
+
     /// <summary>The advertising overlay (a video, an interstitial) is up over everything.</summary>
     public static bool AdUp()
     {

@@ -16,6 +16,7 @@ public sealed class MonkeyTests
 {
     public const string Switch = "TILEFALL_MONKEY_SEQUENCES";
     public const string ShardSwitch = "TILEFALL_MONKEY_SHARD";
+    public const string FirstSeedSwitch = "TILEFALL_MONKEY_FIRST_SEED";
     private static readonly TimeSpan ShrinkCap = TimeSpan.FromMinutes(2);
 
     private readonly ITestOutputHelper _output;
@@ -81,6 +82,13 @@ public sealed class MonkeyTests
         { "daily challenge open", 1017, "Tap(234943,669839) Back(384859,328156) Tap(573417,475954) Tap(385398,560634) Tap(106909,992210) Tap(912258,332801)" },
         // the reward game's episodes past the second had no level files
         { "reward game, gift a win away", 1123, "Tap(152751,32004) Tap(822638,364954) Tap(807709,452519) Tap(738383,691048) Tap(51074,568227) Tap(518220,423324)" },
+        // not faults but the monkey's own misreadings, kept so they stay read right:
+        // a window stepping aside for a newer one as the back key went up under a video
+        { "logged in", 2674, "Wait(662806,741259) Swap(946364,915981) Tap(734472,118202) Tap(743276,283898) Tap(339830,646881) Tap(916444,771858) Back(93332,364706)" },
+        // a start window still growing brought its Play button under a press on its panel
+        { "returning", 4979, "Tap(496191,675846) TapPoint(860354,148971) TapPoint(870507,1019212) TapPoint(217790,397743)" },
+        // a hammer tapped onto the board before a shop opened strikes its cell while the shop shows
+        { "reward game running", 3527, "Tap(429755,820952) Wait(491583,768578) Tap(34353,340835) Tap(786486,612773) Tap(512951,616983) Tap(205209,646078) Back(176925,629824) Wait(312273,745348) Wait(73631,702222) Back(348501,385210) Tap(983344,624484) Drag(8071,27221) TapPoint(354836,860960) Tap(370209,459167) TapPoint(572275,299384)" },
     };
 
     [Theory]
@@ -109,13 +117,14 @@ public sealed class MonkeyTests
             return; // opt-in
         var (shard, shards) = (0, 1);
         if (Environment.GetEnvironmentVariable(ShardSwitch)?.Split('/') is [var i, var n]) (shard, shards) = (int.Parse(i, CultureInfo.InvariantCulture), int.Parse(n, CultureInfo.InvariantCulture));
+        var first = int.TryParse(Environment.GetEnvironmentVariable(FirstSeedSwitch), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) ? f : 1000;
         var clock = Stopwatch.StartNew();
         var (actions, seconds, sequences) = (0L, 0.0, 0);
         var failures = new StringBuilder();
         for (var k = shard; k < total; k += shards)
         {
             var profile = MonkeyProfile.All[k % MonkeyProfile.All.Length];
-            var seed = 1000 + k;
+            var seed = first + k;
             var result = Sequence(profile, seed, Length(seed), checkPrefix: k % 4 == 0);
             sequences++;
             actions += result.Actions;
