@@ -23,6 +23,22 @@ public sealed class CaptionLayoutTests
         Assert.True(faults.Count == 0, $"{faults.Count} captions in {language}:\n" + string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// Captions drawn over an icon or a neighbour on purpose, by object path, each with its reason.
+    /// </summary>
+    private static readonly IReadOnlyDictionary<string, string> OnPurpose = new Dictionary<string, string>
+    {
+    };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_caption_sits_inside_its_art_and_clear_of_its_neighbours(string language)
+    {
+        using var sweep = new CaptionSweep(Fonts.Value, language).Run();
+        var faults = sweep.Captions.Where(c => !OnPurpose.Keys.Any(c.Placement.Path.EndsWith)).SelectMany(PlacementFaults).Distinct().ToList();
+        Assert.True(faults.Count == 0, $"{faults.Count} captions in {language}:\n" + string.Join("\n", faults));
+    }
+
     [Fact]
     public void Every_arabic_caption_reaches_the_screen_shaped()
     {
@@ -31,6 +47,28 @@ public sealed class CaptionLayoutTests
         var plain = sweep.Captions.Where(c => c.Value.Any(ch => ch is >= '\u0621' and <= '\u064A' and not '\u0640')).Select(c => $"{c.Where} \"{c.Value}\"").ToList();
         Assert.True(plain.Count == 0, "not shaped:\n" + string.Join("\n", plain));
     }
+
+    /// <summary>
+    /// Its drawn lines stay at least <see cref="Clearance"/> inside the image it sits on, less that image's
+    /// borders, and overlap no other image or caption drawn over that image in its window.
+    /// </summary>
+    private static IEnumerable<string> PlacementFaults(Caption c)
+    {
+        var place = c.Placement;
+        if (place.Ink.Count == 0) yield break;
+        var what = $"{c.Where} \"{c.Value.Replace("\n", "\\n")}\" [{string.Join(" | ", c.Lines)}]";
+        if (place.Host is { } host)
+        {
+            var room = place.Ink.Min(line => ArtGeometry.Clearance(line, host.Inside));
+            if (room < Clearance) yield return $"{room:0.#} inside {host.Path}: " + what;
+        }
+        foreach (var art in place.Beside)
+        {
+            if (place.Ink.Any(line => art.Drawn.Any(r => ArtGeometry.Overlap(line, r)))) yield return $"over {art.Path}: " + what;
+        }
+    }
+
+    private const float Clearance = 2f;
 
     private static IEnumerable<string> Faults(Caption c)
     {

@@ -2,9 +2,6 @@ using Tilefall.Game;
 
 namespace Tilefall.Desktop.Tests.Layout;
 
-/// <summary>One caption as a player meets it: where it sits, what it says, its box and how it was laid out there.</summary>
-public sealed record Caption(string Where, string Value, Vector2 Box, int DrawnAt, IReadOnlyList<string> Lines, Vector2 LaidOut);
-
 /// <summary>
 /// Plays through the game's scenes on the headless host with the real fonts in one language and collects
 /// every caption on screen: the start screen, the map, a level in play and a daily-challenge level, every
@@ -96,7 +93,7 @@ public sealed class CaptionSweep : IDisposable
                 if (!t.SceneObject.ActiveSelf) switched.Add(t.SceneObject);
             for (var i = switched.Count - 1; i >= 0; i--) switched[i].SetActive(true);
             _host.Step(3);
-            if (text.SceneObject.Exists() && text.SceneObject.ActiveInHierarchy) Collect(stage + " / " + switched[^1].Name, text.SceneObject);
+            if (text.SceneObject.Exists() && text.SceneObject.ActiveInHierarchy) Collect(stage + " / " + switched[^1].Name, text.SceneObject, switched[^1]);
             foreach (var obj in switched) if (obj.Exists()) obj.SetActive(false);
             _host.Step();
         }
@@ -132,20 +129,70 @@ public sealed class CaptionSweep : IDisposable
     private static bool IsWindow(SceneObject obj) =>
         obj.GetComponent<AnimationManager>() != null || obj.Tag is "UI" or "DisableBack" or GameTutorialManager.TutorialTag;
 
-    private void Collect(string stage, SceneObject? under = null)
+    private void Collect(string stage, SceneObject? under = null, SceneObject? revealed = null)
     {
         var texts = under != null
             ? under.GetComponentsInChildren<Text>()
             : Roots().SelectMany(r => r.GetComponentsInChildren<Text>());
+        var art = new Dictionary<SceneObject, List<Piece>>();
         foreach (var text in texts)
         {
             _shown.Add(text);
             if (string.IsNullOrWhiteSpace(text.Value) || !text.Enabled || text.Color.A <= 0f) continue;
             if (_seen.ContainsKey((text, text.Value))) continue;
+            var window = WindowOf(text.SceneObject);
+            if (!art.TryGetValue(window, out var drawn)) art[window] = drawn = DrawnIn(window);
             _seen[(text, text.Value)] = new Caption(stage + ": " + Path(text.SceneObject), text.Value, text.LocalRect.Size,
-                text.ResolvedFontSize, text.Lines, text.LaidOutSize);
+                text.ResolvedFontSize, text.Lines, text.LaidOutSize, Place(text, drawn, revealed));
         }
     }
+
+    private static SceneObject WindowOf(SceneObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+            if (IsWindow(t.SceneObject)) return t.SceneObject;
+        return obj.Transform.Root.SceneObject;
+    }
+
+    /// <summary>An image or caption of a window, in drawing order, with its rects in its own space.</summary>
+    private sealed record Piece(SceneObject Owner, bool IsImage, IReadOnlyList<Rect> Drawn, Rect Inside);
+
+    private static List<Piece> DrawnIn(SceneObject window) =>
+        window.Transform.SelfAndDescendants().Select(t => t.SceneObject).SelectMany(o =>
+        {
+            var pieces = new List<Piece>();
+            if (o.GetComponent<Image>() is { } image && ArtGeometry.Draws(image))
+                pieces.Add(new Piece(o, true, [image.LocalRect], ArtGeometry.InsideOf(image)));
+            if (o.GetComponent<Text>() is { } text && ArtGeometry.Draws(text))
+                pieces.Add(new Piece(o, false, ArtGeometry.InkLines(text, text.Transform), default));
+            return pieces;
+        }).ToList();
+
+    /// <summary>
+    /// In the caption's own space: its lines, the image it sits on (the nearest above it that holds its box's centre), and the art drawn
+    /// over that image (art drawn before it lies under it, hidden where the caption is). A part shown only in
+    /// some state takes the place of what is there otherwise, so that is left out of its neighbours.
+    /// </summary>
+    private static CaptionPlacement Place(Text text, List<Piece> drawn, SceneObject? revealed)
+    {
+        var space = text.Transform;
+        DrawnArt Art(Piece p) => new(p.Owner, Path(p.Owner), p.Drawn.Select(r => ArtGeometry.ToSpace(p.Owner.Transform, r, space)).ToList(),
+            ArtGeometry.ToSpace(p.Owner.Transform, p.Inside, space));
+        // a caption placed beside its parent's picture (a count under an icon) sits on what holds them both
+        var centre = text.Transform.TransformPoint(new Vector3(text.LocalRect.Center, 0f));
+        var hostAt = -1;
+        for (var t = text.Transform.Parent; t != null && hostAt < 0; t = t.Parent)
+            hostAt = drawn.FindIndex(p => p.IsImage && p.Owner == t.SceneObject && p.Drawn[0].Contains(ToVector2(t.InverseTransformPoint(centre))));
+        var place = revealed?.GetComponent<UIRect>() is { } r ? ArtGeometry.ToSpace(revealed.Transform, r.Rect, space) : (Rect?)null;
+        var beside = drawn.Skip(hostAt + 1)
+            .Where(p => p.Owner != text.SceneObject && !text.Transform.IsChildOf(p.Owner.Transform) && !p.Owner.Transform.IsChildOf(text.Transform))
+            .Select(Art)
+            .Where(a => place is not { } at || a.Owner.Transform.IsChildOf(revealed!.Transform) || !a.Drawn.Any(d => ArtGeometry.Overlap(d, at)))
+            .ToList();
+        return new CaptionPlacement(Path(text.SceneObject), ArtGeometry.InkLines(text, space), hostAt >= 0 ? Art(drawn[hostAt]) : null, beside);
+    }
+
+    private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
 
     private static string Path(SceneObject obj)
     {
