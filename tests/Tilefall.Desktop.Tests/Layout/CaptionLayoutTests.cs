@@ -50,7 +50,7 @@ public sealed class CaptionLayoutTests
 
     /// <summary>
     /// Its drawn lines stay at least <see cref="Clearance"/> inside the image it sits on, less that image's
-    /// borders, and overlap no other image or caption drawn over that image in its window.
+    /// borders, and overlap no other image drawn over that image in its window, nor come nearer than that to another caption.
     /// </summary>
     private static IEnumerable<string> PlacementFaults(Caption c)
     {
@@ -64,7 +64,9 @@ public sealed class CaptionLayoutTests
         }
         foreach (var art in place.Beside)
         {
-            if (place.Ink.Any(line => art.Drawn.Any(r => ArtGeometry.Overlap(line, r)))) yield return $"over {art.Path}: " + what;
+            // two captions side by side need a gap to read as two
+            var gap = art.Owner.GetComponent<Image>() == null ? Clearance : 0f;
+            if (place.Ink.Any(line => art.Drawn.Any(r => ArtGeometry.Overlap(line, r, gap)))) yield return $"over {art.Path}: " + what;
         }
     }
 
