@@ -45,20 +45,27 @@ public static class ArtGeometry
     }
 
     /// <summary>
-    /// The part of the image a caption may sit on: a sliced image less its borders; where two borders take
-    /// up a whole side that side is round: a pill (round top and bottom) less half its height at each end, and
-    /// its round edges less their rim. A round button no wider than twice its height keeps its middle.
+    /// The part of the image a caption may sit on. A sliced image is painted as a rounded rect: its straight
+    /// sides only <see cref="EdgeShare"/> of their border deep, its corners round within the border; where two
+    /// borders take up a whole side that side is round: a pill (round top and bottom) less half its height
+    /// at each end, and its round edges less their rim. A round button no wider than twice its height keeps
+    /// its middle.
     /// </summary>
-    public static Rect InsideOf(Image image)
+    public static Room InsideOf(Image image)
     {
         var r = image.LocalRect;
-        if (image.Sprite is not { } sprite) return r;
+        if (image.Sprite is not { } sprite) return new Room(r, 0f);
         if (image.Type == ImageType.Sliced && sprite.Border != Vector4.Zero)
         {
             var unit = Image.ReferencePixelsPerUnit / (sprite.PixelsPerUnit * (image.PixelsPerUnitMultiplier > 0f ? image.PixelsPerUnitMultiplier : 1f));
             float left = sprite.Border.X * unit, bottom = sprite.Border.Y * unit, right = sprite.Border.Z * unit, top = sprite.Border.W * unit;
             var roundX = left + right >= r.Width * 0.8f;
             var roundY = bottom + top >= r.Height * 0.8f;
+            if (!roundX && !roundY)
+            {
+                var corner = MathF.Min(MathF.Min(left, right), MathF.Min(bottom, top));
+                return new Room(Inset(r, left * EdgeShare, bottom * EdgeShare, right * EdgeShare, top * EdgeShare), corner * (1f - EdgeShare));
+            }
             if (roundY)
             {
                 var rim = r.Height * RimShare;
@@ -66,7 +73,7 @@ public static class ArtGeometry
                 if (!roundX && r.Width >= 2f * r.Height) left = right = r.Height / 2f;
             }
             if (roundX || (roundY && r.Width < 2f * r.Height)) left = right = MathF.Min(r.Width, r.Height) * RimShare * 2f;
-            return new Rect(r.X + left, r.Y + bottom, MathF.Max(0f, r.Width - left - right), MathF.Max(0f, r.Height - bottom - top));
+            return new Room(Inset(r, left, bottom, right, top), 0f);
         }
         if (image.PreserveAspect && sprite.PixelRect.Height > 0f)
         {
@@ -75,13 +82,19 @@ public static class ArtGeometry
             if (r.Width / r.Height > aspect)
             {
                 var w = r.Height * aspect;
-                return new Rect(r.X + (r.Width - w) * pivot.X, r.Y, w, r.Height);
+                return new Room(new Rect(r.X + (r.Width - w) * pivot.X, r.Y, w, r.Height), 0f);
             }
             var h = r.Width / aspect;
-            return new Rect(r.X, r.Y + (r.Height - h) * pivot.Y, r.Width, h);
+            return new Room(new Rect(r.X, r.Y + (r.Height - h) * pivot.Y, r.Width, h), 0f);
         }
-        return r;
+        return new Room(r, 0f);
     }
+
+    private static Rect Inset(Rect r, float left, float bottom, float right, float top) =>
+        new(r.X + left, r.Y + bottom, MathF.Max(0f, r.Width - left - right), MathF.Max(0f, r.Height - bottom - top));
+
+    // how deep the outline of a sliced panel's straight side is painted, as a share of its border
+    private const float EdgeShare = 0.25f;
 
     // the painted rim of a round end, as a share of its height
     private const float RimShare = 0.06f;
@@ -98,6 +111,24 @@ public static class ArtGeometry
     /// <summary>How far the rect stays inside the other at its nearest edge (negative when it runs out).</summary>
     public static float Clearance(Rect inner, Rect outer) =>
         MathF.Min(MathF.Min(inner.XMin - outer.XMin, outer.XMax - inner.XMax), MathF.Min(inner.YMin - outer.YMin, outer.YMax - inner.YMax));
+
+    /// <summary>
+    /// How far the rect stays inside a rounded room at its nearest point: the room is convex, so that is at
+    /// one of the rect's corners.
+    /// </summary>
+    public static float Clearance(Rect inner, Room room)
+    {
+        if (room.Radius <= 0f) return Clearance(inner, room.Rect);
+        var core = Inset(room.Rect, room.Radius, room.Radius, room.Radius, room.Radius);
+        return new[] { new Vector2(inner.XMin, inner.YMin), new Vector2(inner.XMax, inner.YMin), new Vector2(inner.XMax, inner.YMax), new Vector2(inner.XMin, inner.YMax) }
+            .Min(p =>
+            {
+                var dx = MathF.Max(core.XMin - p.X, p.X - core.XMax);
+                var dy = MathF.Max(core.YMin - p.Y, p.Y - core.YMax);
+                var outside = new Vector2(MathF.Max(dx, 0f), MathF.Max(dy, 0f)).Length();
+                return room.Radius - (outside > 0f ? outside : MathF.Max(dx, dy));
+            });
+    }
 
     public static Rect Union(Rect a, Rect b)
     {

@@ -60,17 +60,19 @@ public sealed class CaptionLayoutTests
         if (place.Host is { } host)
         {
             var room = place.Ink.Min(line => ArtGeometry.Clearance(line, host.Inside));
-            if (room < Clearance) yield return $"{room:0.#} inside {host.Path}: " + what;
+            if (room < Clearance) yield return $"{room:0.#} inside {host.Path} {R(host.Inside.Rect)} r{host.Inside.Radius:0} of {R(host.Drawn[0])}, lines {string.Join(" ", place.Ink.Select(R))}: " + what;
         }
         foreach (var art in place.Beside)
         {
             // two captions side by side need a gap to read as two
             var gap = art.Owner.GetComponent<Image>() == null ? Clearance : 0f;
-            if (place.Ink.Any(line => art.Drawn.Any(r => ArtGeometry.Overlap(line, r, gap)))) yield return $"over {art.Path}: " + what;
+            if (place.Ink.Any(line => art.Drawn.Any(r => ArtGeometry.Overlap(line, r, gap)))) yield return $"over {art.Path} {string.Join(" ", art.Drawn.Select(R))}, lines {string.Join(" ", place.Ink.Select(R))}: " + what;
         }
     }
 
     private const float Clearance = 2f;
+
+    private static string R(Rect r) => $"({r.XMin:0},{r.YMin:0})-({r.XMax:0},{r.YMax:0})";
 
     private static IEnumerable<string> Faults(Caption c)
     {

@@ -4,4 +4,4 @@ namespace Tilefall.Desktop.Tests.Layout;
 /// An image or a caption as drawn, in its window's space: the rects it covers (a caption's lines, an image's
 /// rect) and, for an image, the part a caption may sit on (less its slice borders, a pill less its round ends).
 /// </summary>
-public sealed record DrawnArt(SceneObject Owner, string Path, IReadOnlyList<Rect> Drawn, Rect Inside);
+public sealed record DrawnArt(SceneObject Owner, string Path, IReadOnlyList<Rect> Drawn, Room Inside);
