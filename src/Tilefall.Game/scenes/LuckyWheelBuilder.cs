@@ -171,7 +171,10 @@ internal static class LuckyWheelBuilder
             .Build();
         var spin = UiFactory.Rect("SpinButton", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -4), new Vector2(100, MapControlsLayout.LabelHeight));
         UiFactory.Image(UiFactory.Stretch("Back", spin.Transform), res.LoadSprite(UiArt.Button), sliced: true).RaycastTarget = false;
-        UiFactory.Text(UiFactory.Stretch("Label", spin.Transform), "Spin!", 22, Color.White, font: "Bold").OutlineWidth = 2f;
+        var spinLabel = UiFactory.Stretch("Label", spin.Transform);
+        // clear of the small pill's rim
+        spinLabel.SizeDelta = new Vector2(-12f, -8f);
+        UiFactory.Text(spinLabel, "Spin!", 18, Color.White, font: "Bold").OutlineWidth = 2f;
         var pill = UiFactory.Rect("Timer", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -4), new Vector2(100, MapControlsLayout.LabelHeight));
         var pillImage = UiFactory.Image(pill, res.LoadSprite(TopBarArt.Pill), sliced: true);
         pillImage.RaycastTarget = false;

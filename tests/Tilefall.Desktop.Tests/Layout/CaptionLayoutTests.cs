@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Tilefall.Game;
 
 namespace Tilefall.Desktop.Tests.Layout;
@@ -24,18 +25,25 @@ public sealed class CaptionLayoutTests
     }
 
     /// <summary>
-    /// Captions drawn over an icon or a neighbour on purpose, by object path, each with its reason.
+    /// Captions drawn over an icon or a neighbour on purpose, by the end of their object path ("*" stands
+    /// for one name), each with its reason.
     /// </summary>
     private static readonly IReadOnlyDictionary<string, string> OnPurpose = new Dictionary<string, string>
     {
+        ["inoutgem(Clone)/Image/Count"] = "the gems a gift adds, written across the flying gem",
+        ["BoostExtraTime/Amount"] = "the seconds the booster adds, written on its picture like a count",
+        ["DailyReward/Image/Eggs/*/RewardImage/*/Amount/Text"] = "the count of a day's prize, written on the prize in its nest",
     };
+
+    private static bool Excused(Caption c) =>
+        OnPurpose.Keys.Any(key => Regex.IsMatch(c.Placement.Path, "(^|/)" + Regex.Escape(key).Replace("\\*", "[^/]*") + "$"));
 
     [Theory]
     [MemberData(nameof(Languages))]
     public void Every_caption_sits_inside_its_art_and_clear_of_its_neighbours(string language)
     {
         using var sweep = new CaptionSweep(Fonts.Value, language).Run();
-        var faults = sweep.Captions.Where(c => !OnPurpose.Keys.Any(c.Placement.Path.EndsWith)).SelectMany(PlacementFaults).Distinct().ToList();
+        var faults = sweep.Captions.Where(c => !Excused(c)).SelectMany(PlacementFaults).Distinct().ToList();
         Assert.True(faults.Count == 0, $"{faults.Count} captions in {language}:\n" + string.Join("\n", faults));
     }
 

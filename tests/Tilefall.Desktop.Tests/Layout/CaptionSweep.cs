@@ -115,13 +115,16 @@ public sealed class CaptionSweep : IDisposable
                 if (!p.SceneObject.ActiveSelf) parents.Add(p.SceneObject);
             foreach (var p in parents) p.SetActive(true);
             window.SetActive(true);
-            _host.Step(3);
+            // past the window's opening, which grows its panel from smaller than it is
+            _host.Advance(WindowOpening);
             if (window.Exists()) Collect(stage + " / " + window.Name, window);
             if (window.Exists()) window.SetActive(wasActive);
             foreach (var p in parents) if (p.Exists()) p.SetActive(false);
             _host.Step();
         }
     }
+
+    private const float WindowOpening = 0.5f;
 
     private static IEnumerable<SceneObject> Subtree(SceneObject root) =>
         root.Transform.Children.SelectMany(c => Subtree(c.SceneObject)).Prepend(root);
