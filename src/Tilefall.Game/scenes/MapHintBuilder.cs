@@ -9,7 +9,7 @@ internal static class MapHintBuilder
 {
     public const string PointerName = "Pointer", CaptionName = "Caption";
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 CaptionSize = new(200, 30);
+    public static readonly Vector2 CaptionSize = new(230, 30);
     public static readonly Vector2 ArrowSize = new(34, 40);
     /// <summary>The arrow's centre over the control's top edge; pulsing, it still ends under the discs.</summary>
     public const float ArrowRise = 6f;
@@ -45,8 +45,10 @@ internal static class MapHintBuilder
         UiFactory.Image(bubble, World.Current.Resources.LoadSprite(UiArt.Ribbon), sliced: true);
         var label = UiFactory.Stretch("Text", bubble.Transform);
         // clear of the ribbon's round ends
-        label.SizeDelta = new Vector2(-(CaptionSize.Y + 8f), 0f);
-        var text = UiFactory.Text(label, caption, 20, Color.White, font: "Bold");
+        label.SizeDelta = new Vector2(-(CaptionSize.Y + 8f), -6f);
+        var text = UiFactory.Text(label, caption, 18, Color.White, font: "Bold");
+        // one line on the ribbon: a long caption is drawn smaller rather than wrapped
+        text.Wrap = false;
         text.OutlineColor = new Color(0.5f, 0.2f, 0.05f, 0.8f);
         text.OutlineWidth = 2f;
         return text;

@@ -192,7 +192,7 @@ internal static class ShopWindowsBuilder
         timer.imageTwo = UiFactory.Image(heart, res.LoadSprite(TopBarArt.Heart));
         timer.imageTwo.RaycastTarget = false;
         timer.imageThree = UiFactory.Text(UiFactory.Rect("Wait", button.Transform, Centre, new Vector2(0, -12), new Vector2(74, 26)), "Wait", 20, Color.White, font: "Bold");
-        timer.imageFour = UiFactory.Text(UiFactory.Rect("Free", button.Transform, Centre, new Vector2(0, -12), new Vector2(74, 26)), "Free life", 20, Color.White, font: "Bold");
+        timer.imageFour = UiFactory.Text(UiFactory.Rect("Free", button.Transform, Centre, new Vector2(0, -23), new Vector2(74, 42)), "Free life", 20, Color.White, font: "Bold");
         timer.text = UiFactory.Text(UiFactory.Rect("Countdown", button.Transform, Centre, new Vector2(0, -36), new Vector2(74, 26)), "", 22, Color.FromHex("#fff4a0"), font: "Bold");
         timer.text.Enabled = false;
         if (button.Transform.Find("Text")?.SceneObject is { } label) label.SetActive(false);

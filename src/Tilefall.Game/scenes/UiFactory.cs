@@ -74,7 +74,7 @@ internal static class UiFactory
 
     // the button picture's round ends meet in a pill up to this height
     private const float PillHeight = 110f;
-    private const float PillLabelGap = 4f;
+    private const float PillLabelGap = 6f;
 
     /// <summary>Gives a button the one action it runs, for buttons whose action needs what is built after them.</summary>
     public static void SetClick(Button button, Action onClick)

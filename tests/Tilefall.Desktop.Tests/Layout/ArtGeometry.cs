@@ -105,6 +105,31 @@ public static class ArtGeometry
             .Select(p => space.InverseTransformPoint(from.TransformPoint(new Vector3(p, 0f))))
             .Select(p => new Vector2(p.X, p.Y)));
 
+    /// <summary>A rect of one object's space as its four corners in another's.</summary>
+    public static Vector2[] CornersIn(Transform from, Rect r, Transform space) =>
+        new[] { new Vector2(r.XMin, r.YMin), new Vector2(r.XMax, r.YMin), new Vector2(r.XMax, r.YMax), new Vector2(r.XMin, r.YMax) }
+            .Select(p => space.InverseTransformPoint(from.TransformPoint(new Vector3(p, 0f))))
+            .Select(p => new Vector2(p.X, p.Y)).ToArray();
+
+    /// <summary>Whether the rect, grown by the gap, and the quad overlap: no axis of either separates them.</summary>
+    public static bool Overlap(Rect a, Vector2[] quad, float gap = 0f)
+    {
+        var rect = new[] { new Vector2(a.XMin - gap, a.YMin - gap), new Vector2(a.XMax + gap, a.YMin - gap), new Vector2(a.XMax + gap, a.YMax + gap), new Vector2(a.XMin - gap, a.YMax + gap) };
+        var axes = new List<Vector2> { Vector2.UnitX, Vector2.UnitY };
+        for (var i = 0; i < quad.Length; i++)
+        {
+            var edge = quad[(i + 1) % quad.Length] - quad[i];
+            if (edge.LengthSquared() > 0f) axes.Add(new Vector2(-edge.Y, edge.X));
+        }
+        foreach (var axis in axes)
+        {
+            float aMin = rect.Min(p => Vector2.Dot(p, axis)), aMax = rect.Max(p => Vector2.Dot(p, axis));
+            float bMin = quad.Min(p => Vector2.Dot(p, axis)), bMax = quad.Max(p => Vector2.Dot(p, axis));
+            if (aMax <= bMin || bMax <= aMin) return false;
+        }
+        return true;
+    }
+
     public static bool Overlap(Rect a, Rect b, float gap = 0f) =>
         a.XMin < b.XMax + gap && b.XMin < a.XMax + gap && a.YMin < b.YMax + gap && b.YMin < a.YMax + gap;
 

@@ -74,7 +74,7 @@ public sealed class CaptionLayoutTests
         {
             // two captions side by side need a gap to read as two
             var gap = art.Owner.GetComponent<Image>() == null ? Clearance : 0f;
-            if (place.Ink.Any(line => art.Drawn.Any(r => ArtGeometry.Overlap(line, r, gap)))) yield return $"over {art.Path} {string.Join(" ", art.Drawn.Select(R))}, lines {string.Join(" ", place.Ink.Select(R))}: " + what;
+            if (place.Ink.Any(line => art.Quads.Any(q => ArtGeometry.Overlap(line, q, gap)))) yield return $"over {art.Path} {string.Join(" ", art.Drawn.Select(R))}, lines {string.Join(" ", place.Ink.Select(R))}: " + what;
         }
     }
 

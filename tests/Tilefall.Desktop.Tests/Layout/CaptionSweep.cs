@@ -183,7 +183,7 @@ public sealed class CaptionSweep : IDisposable
     {
         var space = text.Transform;
         DrawnArt Art(Piece p) => new(p.Owner, Path(p.Owner), p.Drawn.Select(r => ArtGeometry.ToSpace(p.Owner.Transform, r, space)).ToList(),
-            ToSpace(p.Owner.Transform, p.Inside, space));
+            p.Drawn.Select(r => ArtGeometry.CornersIn(p.Owner.Transform, r, space)).ToList(), ToSpace(p.Owner.Transform, p.Inside, space));
         var centre = text.Transform.TransformPoint(new Vector3(text.LocalRect.Center, 0f));
         var self = drawn.FindIndex(p => p.Owner == text.SceneObject && !p.IsImage);
         var hostAt = -1;
