@@ -42,6 +42,8 @@ public sealed class CaptionSweep : IDisposable
     public CaptionSweep Run()
     {
         Load(GameBootstrap.MainScene, "start screen");
+        // the start screen's own hidden windows (the exit question) go with it when the map loads
+        Reveal("start screen");
         Load(GameBootstrap.GameScene, "map");
         // a hard level: its windows show the hard-level header
         Level(105, "level");
