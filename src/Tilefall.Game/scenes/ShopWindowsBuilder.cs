@@ -138,6 +138,7 @@ internal static class ShopWindowsBuilder
         countText.Enabled = false;
         GemPrice(pack.Transform, new Vector2(118, 0), price.ToString(CultureInfo.InvariantCulture));
         if (unlimited) UiFactory.Rect("LimitlessIcon", pack.Transform, new Vector2(0f, 0.5f), new Vector2(46, 0), Vector2.Zero);
+        pack.SceneObject.AddComponent<RightToLeftRow>();
         var button = pack.SceneObject;
         UiFactory.SetClick(pack, () => c.BuyLife(button));
     }

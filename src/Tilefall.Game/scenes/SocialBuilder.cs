@@ -107,6 +107,7 @@ internal static class SocialBuilder
         var score = UiFactory.Rect("Score", inner.Transform, Centre, new Vector2(60, 0), new Vector2(160, 40));
         UiFactory.Text(score, "", 26, Color.FromHex("#6b3a1e"), font: "Bold");
         slot.SceneObject.AddComponent<Offlineleadboard>();
+        inner.SceneObject.AddComponent<RightToLeftRow>();
     }
 
     private static void RowIcon(SceneObject root)
