@@ -32,8 +32,8 @@ internal static class MapControlsLayout
     public static readonly Slot Settings = new(TopLeft, new Vector2(90, -160));
     public static readonly Vector2 SettingsSize = new(160, 60);
     /// <summary>The corner left of the wheel where the chests' hint bubbles show, one at a time.</summary>
-    public static readonly Slot HintCorner = new(BottomLeft, new Vector2(102, 79));
-    public static readonly Vector2 HintBubbleSize = new(196, 150);
+    public static readonly Slot HintCorner = new(BottomLeft, new Vector2(92, 72));
+    public static readonly Vector2 HintBubbleSize = new(176, 136);
 
     /// <summary>A control's place: the screen corner it keeps to and its centre from that corner.</summary>
     public readonly record struct Slot(Vector2 Anchor, Vector2 Position)

@@ -9,7 +9,7 @@ internal static class MapHintBuilder
 {
     public const string PointerName = "Pointer", CaptionName = "Caption";
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 CaptionSize = new(230, 30);
+    public static readonly Vector2 CaptionSize = new(200, 30);
     public static readonly Vector2 ArrowSize = new(34, 40);
     /// <summary>The arrow's centre over the control's top edge; pulsing, it still ends under the discs.</summary>
     public const float ArrowRise = 6f;
