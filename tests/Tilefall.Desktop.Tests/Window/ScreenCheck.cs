@@ -23,6 +23,8 @@ public static class ScreenCheck
         return new DesktopHost(options, world =>
         {
             GameBootstrap.Configure(world, options);
+            // a returning player: a first session would start level 1 by itself
+            PlayerPrefs.SetInt(PrefKeys.SessionCounter, 2);
             world.Scenes.SceneLoaded += loaded =>
             {
                 if (loaded.Name == GameBootstrap.GameScene) new SceneObject("ScreenOpener").AddComponent<Opener>().screen = screen;
