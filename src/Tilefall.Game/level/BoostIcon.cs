@@ -120,7 +120,12 @@ public sealed class BoostIcon : Script
         opacityLock = false;
     }
 
-    public void ShowPlus(bool show) => Child("Indicator/Plus")?.SetActive(show);
+    /// <summary>The plus badge covers the count badge; the count under it is hidden so nothing peeks past its rim.</summary>
+    public void ShowPlus(bool show)
+    {
+        Child("Indicator/Plus")?.SetActive(show);
+        if (boostCount != null) boostCount.Enabled = !show;
+    }
 
     public bool IsLocked() => Child("Lock") is { ActiveSelf: true };
 

@@ -32,16 +32,21 @@ internal static class BoosterButtonsBuilder
     {
         if (bottomPanel.Find("LevelInGame")?.SceneObject is { } name && name.GetComponent<UIRect>() is { } nameRect)
         {
-            // two lines of room between the button and the panel's top: a daily challenge's name wraps
-            nameRect.SizeDelta = new Vector2(126, 54);
-            nameRect.AnchoredPosition = new Vector2(200, 46);
+            // two lines of room between the button and the panel's top, clear of the panel's rounded corner
+            // and of the last booster: a daily challenge's name wraps
+            nameRect.SizeDelta = new Vector2(106, 52);
+            nameRect.AnchoredPosition = new Vector2(187, 30);
             if (name.GetComponent<Text>() is { } text) text.FontSize = 22;
         }
         if (bottomPanel.Find("Pause")?.SceneObject is { } pause && pause.GetComponent<UIRect>() is { } pauseRect)
         {
-            pauseRect.SizeDelta = new Vector2(126, 62);
-            pauseRect.AnchoredPosition = new Vector2(200, -14);
-            if (pause.Transform.Find("Text")?.SceneObject.GetComponent<Text>() is { } label) label.FontSize = 26;
+            pauseRect.SizeDelta = new Vector2(126, 56);
+            pauseRect.AnchoredPosition = new Vector2(200, -30);
+            if (pause.Transform.Find("Text")?.SceneObject is { } label)
+            {
+                if (label.GetComponent<UIRect>() is { } labelRect) UiFactory.FitLabel(labelRect, pauseRect.SizeDelta);
+                if (label.GetComponent<Text>() is { } text) text.FontSize = 26;
+            }
         }
     }
 

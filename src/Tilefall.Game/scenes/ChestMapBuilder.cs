@@ -86,9 +86,13 @@ internal static class ChestMapBuilder
         picture.RaycastTarget = false;
         UiFactory.Image(UiFactory.Rect("Lock", closed.Transform, Centre, new Vector2(0, 6), new Vector2(36, 36)), res.LoadSprite(UiArt.Lock)).RaycastTarget = false;
         UiFactory.Rect("Spacer", closed.Transform, Centre, Vector2.Zero, Vector2.Zero);
-        var label = UiFactory.Rect("Label", closed.Transform, new Vector2(0.5f, 0f), new Vector2(0, -6), Label);
+        // a little wider than the other labels: the longer translations of "LEVEL 20" keep to one line
+        var label = UiFactory.Rect("Label", closed.Transform, new Vector2(0.5f, 0f), new Vector2(0, -6), new Vector2(Label.X + 16f, Label.Y));
         UiFactory.Image(UiFactory.Stretch("Back", label.Transform), res.LoadSprite(TopBarArt.Pill), sliced: true).RaycastTarget = false;
-        var text = UiFactory.Text(UiFactory.Stretch("Text", label.Transform), "", 22, Color.White, font: "Bold");
+        var textRect = UiFactory.Stretch("Text", label.Transform);
+        // clear of the pill's round ends
+        textRect.SizeDelta = new Vector2(-(Label.Y + 8f), -6f);
+        var text = UiFactory.Text(textRect, "", 19, Color.White, font: "Bold");
         text.OutlineColor = new Color(0.35f, 0.15f, 0.05f, 0.9f);
         text.OutlineWidth = 2f;
         manager.openButton = open.SceneObject;

@@ -62,7 +62,8 @@ internal static class ChestTutorialsBuilder
     {
         var res = World.Current.Resources;
         var (root, bubble) = Hint(global, "StarBoxTutorial2", MapControlsLayout.StarBox, () => box?.openChestTuto());
-        var message = WindowFactory.Label(bubble.Transform, "Message", new Vector2(0.5f, 1f), new Vector2(0, -48), new Vector2(160, 84), StarBoxFull, 20, Brown);
+        // the message keeps clear of the bubble's rounded corners
+        var message = WindowFactory.Label(bubble.Transform, "Message", new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(120, 76), StarBoxFull, 20, Brown);
         message.Wrap = true;
         var count = UiFactory.Rect("Count", bubble.Transform, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(130, 36));
         UiFactory.Image(UiFactory.Rect("Star", count.Transform, new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(32, 32)), res.LoadSprite(UiArt.Star)).RaycastTarget = false;
@@ -79,10 +80,11 @@ internal static class ChestTutorialsBuilder
         var (root, bubble) = Hint(global, "LevelBoxTutorial2", MapControlsLayout.LevelBox, () => box?.openChest());
         var content = UiFactory.Stretch("Content", bubble.Transform);
         var bottom = new Vector2(0.5f, 0f);
-        UiFactory.Image(UiFactory.Rect("Icon", content.Transform, bottom, new Vector2(-38, 40), new Vector2(64, 64)),
+        UiFactory.Image(UiFactory.Rect("Icon", content.Transform, bottom, new Vector2(-38, 36), new Vector2(64, 64)),
             res.LoadSprite(ChestArt.Closed(ChestArt.Kind.LevelBox))).RaycastTarget = false;
-        WindowFactory.Label(content.Transform, "Caption", new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(160, 60), LevelBoxWaits, 20, Brown).Wrap = true;
-        LevelPlace(content.Transform, new Vector2(38, 40), 54, bottom);
+        // the caption keeps clear of the bubble's rounded corners and of the pictures under it
+        WindowFactory.Label(content.Transform, "Caption", new Vector2(0.5f, 1f), new Vector2(0, -42), new Vector2(124, 52), LevelBoxWaits, 20, Brown).Wrap = true;
+        LevelPlace(content.Transform, new Vector2(38, 36), 54, bottom);
         root.SceneObject.SetActive(false);
         return root.SceneObject;
     }

@@ -82,7 +82,7 @@ internal static class ChestWindowsBuilder
         var c = w.SceneObject.GetComponent<AnimationManager>()!;
         var picture = UiFactory.Rect("Box", panel, Centre, new Vector2(0, 50), new Vector2(130, 130));
         UiFactory.Image(picture, World.Current.Resources.LoadSprite(ChestArt.StarBoxClosed)).RaycastTarget = false;
-        var text = WindowFactory.Label(panel, "Message", Centre, new Vector2(0, -50), new Vector2(400, 80), "Win new stars on the levels: every 20 stars open a chest.", 26);
+        var text = WindowFactory.Label(panel, "Message", Centre, new Vector2(0, -52), new Vector2(400, 72), "Win new stars on the levels: every 20 stars open a chest.", 26);
         text.Wrap = true;
         UiFactory.Button("OK", panel, Centre, new Vector2(0, -130), new Vector2(200, 76), "OK", c.CloseMenu);
     }

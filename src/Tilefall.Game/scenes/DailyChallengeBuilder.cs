@@ -79,7 +79,8 @@ internal static class DailyChallengeBuilder
         var slot = UiFactory.Rect("Day" + day.ToString(CultureInfo.InvariantCulture), days, Centre, new Vector2((day - 4) * DaySpacing, 0), new Vector2(DaySpacing - 4, 110));
         var badge = UiFactory.Rect("Badge", slot.Transform, Centre, new Vector2(0, 10), new Vector2(58, 58));
         UiFactory.Image(badge, res.LoadSprite(ChallengeArt.DayBadge)).RaycastTarget = false;
-        var label = WindowFactory.Label(badge.Transform, "Label", Centre, new Vector2(0, -44), new Vector2(64, 30), "", 18, Color.White);
+        // narrower than the spacing, outline included, so neighbouring labels read as separate words
+        var label = WindowFactory.Label(badge.Transform, "Label", Centre, new Vector2(0, -44), new Vector2(DaySpacing - 6, 30), "", 18, Color.White);
         CaptionLocalizer.Formatted(label, "Day {0}", day.ToString(CultureInfo.InvariantCulture));
         label.OutlineColor = new Color(0.1f, 0.2f, 0.5f, 0.9f);
         label.OutlineWidth = 2f;

@@ -17,7 +17,8 @@ internal static class DailyRewardBuilder
         FlyInArt.Register(res);
         var w = WindowFactory.Window(DailyRewardManager.WindowName, global, "Daily reward", new Vector2(500, 640));
         var panel = w.Transform.Find("Image")!;
-        WindowFactory.Label(panel, "Hint", Centre, new Vector2(0, 215), new Vector2(440, 50), "Pick an egg!", 30);
+        // between the title ribbon and the locks on the top eggs
+        WindowFactory.Label(panel, "Hint", Centre, new Vector2(0, 215), new Vector2(440, 30), "Pick an egg!", 26);
 
         var manager = new SceneObject("DailyRewardManager").AddComponent<DailyRewardManager>();
         manager.coinImage = Picture(res, Reward.Coin, TopBarArt.Gem);

@@ -24,7 +24,7 @@ internal static class LevelHudBuilder
         limit.BestFitMinSize = 28;
         limit.BestFitMaxSize = 54;
         limit.SceneObject.AddComponent<Counter_>();
-        var caption = WindowFactory.Label(limitBox.Transform, "MovesLabel", Centre, new Vector2(0, 45), new Vector2(120, 30), "MOVES", 22);
+        var caption = WindowFactory.Label(limitBox.Transform, "MovesLabel", Centre, new Vector2(4, 45), new Vector2(112, 30), "MOVES", 22);
         caption.SceneObject.AddComponent<MovesLabel>();
 
         BuildScoreBar(top.Transform, lm);

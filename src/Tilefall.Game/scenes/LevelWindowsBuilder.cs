@@ -95,7 +95,8 @@ internal static class LevelWindowsBuilder
         // the amount sits between the two pictures, a little left of the middle
         buy.Transform.Find("Text")!.SceneObject.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(-16, 0);
         offer.moveIcon = ButtonIcon(buy.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(50, 0), 72, null);
-        var gemsBack = UiFactory.Rect("gemsBack", buy.Transform, new Vector2(1f, 0.5f), new Vector2(-62, 0), new Vector2(104, 56));
+        // clear of the button's round right end
+        var gemsBack = UiFactory.Rect("gemsBack", buy.Transform, new Vector2(1f, 0.5f), new Vector2(-92, 0), new Vector2(104, 56));
         ButtonIcon(gemsBack.Transform, "Gem", new Vector2(0f, 0.5f), new Vector2(22, 0), 44, res.LoadSprite(TopBarArt.Gem));
         var price = UiFactory.Rect("Price", gemsBack.Transform, new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(60, 56));
         UiFactory.Text(price, "12", 30, Color.FromHex("#fff4a0"), font: "Bold");
@@ -111,7 +112,9 @@ internal static class LevelWindowsBuilder
         UiFactory.Button("GiveUp", panel, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(200, 70), "Give up", c.GiveUp);
         var sure = UiFactory.Rect("SurePopUp", w.Transform, Centre, new Vector2(0, -280), new Vector2(440, 90));
         UiFactory.Image(sure, World.Current.Resources.LoadSprite(UiArt.Panel), sliced: true);
-        UiFactory.Text(UiFactory.Stretch("Text", sure.Transform), "Tap Give up again to end the level", 24, Color.FromHex("#6b3a1e"));
+        var sureText = UiFactory.Stretch("Text", sure.Transform);
+        UiFactory.FitLabel(sureText, new Vector2(440, 90));
+        UiFactory.Text(sureText, "Tap Give up again to end the level", 24, Color.FromHex("#6b3a1e"));
         sure.SceneObject.SetActive(false);
         var targets = UiFactory.Rect("Banner", w.Transform, Centre, new Vector2(0, 280), new Vector2(300, 60));
         var marks = UiFactory.Rect("Targets", targets.Transform, Centre, Vector2.Zero, new Vector2(300, 60));

@@ -134,9 +134,10 @@ internal static class LuckyWheelBuilder
         var a = 30f * k * MathF.PI / 180f;
         var label = UiFactory.Rect("Sector" + k, circle, Centre, new Vector2(-130 * MathF.Sin(a), 130 * MathF.Cos(a)), new Vector2(80, 90));
         label.Transform.LocalRotation = 30f * k;
-        var icon = UiFactory.Rect("Icon", label.Transform, Centre, new Vector2(0, 14), new Vector2(46, 46));
+        var icon = UiFactory.Rect("Icon", label.Transform, Centre, new Vector2(0, 21), new Vector2(40, 40));
         UiFactory.Image(icon, res.LoadSprite(gems > 0 ? TopBarArt.Gem : TopBarArt.HeartGold)).RaycastTarget = false;
-        var text = UiFactory.Text(UiFactory.Rect("Amount", label.Transform, Centre, new Vector2(0, -24), new Vector2(90, 34)),
+        // no wider than a sector's arc, so a long minutes word wraps under its number instead of reaching the next prize
+        var text = UiFactory.Text(UiFactory.Rect("Amount", label.Transform, Centre, new Vector2(0, -22), new Vector2(52, 40)),
             gems.ToString(CultureInfo.InvariantCulture), 26, Color.White, font: "Bold");
         if (gems <= 0) CaptionLocalizer.Formatted(text, "{0}m", minutes.ToString(CultureInfo.InvariantCulture));
         text.OutlineColor = new Color(0.15f, 0.1f, 0.3f, 0.9f);
@@ -171,7 +172,10 @@ internal static class LuckyWheelBuilder
             .Build();
         var spin = UiFactory.Rect("SpinButton", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -4), new Vector2(100, MapControlsLayout.LabelHeight));
         UiFactory.Image(UiFactory.Stretch("Back", spin.Transform), res.LoadSprite(UiArt.Button), sliced: true).RaycastTarget = false;
-        UiFactory.Text(UiFactory.Stretch("Label", spin.Transform), "Spin!", 22, Color.White, font: "Bold").OutlineWidth = 2f;
+        var spinLabel = UiFactory.Stretch("Label", spin.Transform);
+        // clear of the small pill's rim
+        spinLabel.SizeDelta = new Vector2(-12f, -8f);
+        UiFactory.Text(spinLabel, "Spin!", 18, Color.White, font: "Bold").OutlineWidth = 2f;
         var pill = UiFactory.Rect("Timer", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -4), new Vector2(100, MapControlsLayout.LabelHeight));
         var pillImage = UiFactory.Image(pill, res.LoadSprite(TopBarArt.Pill), sliced: true);
         pillImage.RaycastTarget = false;

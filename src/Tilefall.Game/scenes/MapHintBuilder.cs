@@ -43,7 +43,12 @@ internal static class MapHintBuilder
     {
         var bubble = UiFactory.Rect(CaptionName, parent, Centre, position, CaptionSize);
         UiFactory.Image(bubble, World.Current.Resources.LoadSprite(UiArt.Ribbon), sliced: true);
-        var text = UiFactory.Text(UiFactory.Stretch("Text", bubble.Transform), caption, 20, Color.White, font: "Bold");
+        var label = UiFactory.Stretch("Text", bubble.Transform);
+        // clear of the ribbon's round ends
+        label.SizeDelta = new Vector2(-(CaptionSize.Y + 8f), -6f);
+        var text = UiFactory.Text(label, caption, 18, Color.White, font: "Bold");
+        // one line on the ribbon: a long caption is drawn smaller rather than wrapped
+        text.Wrap = false;
         text.OutlineColor = new Color(0.5f, 0.2f, 0.05f, 0.8f);
         text.OutlineWidth = 2f;
         return text;

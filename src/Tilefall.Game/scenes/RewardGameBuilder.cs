@@ -87,7 +87,10 @@ internal static class RewardGameBuilder
         UiFactory.Button("Settings", canvas.Transform, new Vector2(1f, 0f), new Vector2(-95, 50), new Vector2(170, 64), "Settings", ToggleSettings);
         var title = UiFactory.Rect("Title", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(40, -60), new Vector2(340, 70));
         UiFactory.Image(title, res.LoadSprite(UiArt.Ribbon), sliced: true).RaycastTarget = false;
-        var text = UiFactory.Text(UiFactory.Stretch("Text", title.Transform), "Reward Game", 34, Color.White, font: "Bold");
+        var titleText = UiFactory.Stretch("Text", title.Transform);
+        UiFactory.FitLabel(titleText, new Vector2(340, 70));
+        var text = UiFactory.Text(titleText, "Reward Game", 34, Color.White, font: "Bold");
+        text.Wrap = false;
         text.OutlineColor = new Color(0.5f, 0.2f, 0.05f, 0.8f);
         text.OutlineWidth = 2f;
 

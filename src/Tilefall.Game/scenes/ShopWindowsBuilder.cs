@@ -132,11 +132,13 @@ internal static class ShopWindowsBuilder
         var pack = UiFactory.Button(name, panel, Centre, position, new Vector2(420, 86), "", () => { });
         var pic = UiFactory.Rect("Heart", pack.Transform, new Vector2(0f, 0.5f), new Vector2(46, 0), new Vector2(60, 60));
         UiFactory.Image(pic, res.LoadSprite(heart)).RaycastTarget = false;
-        UiFactory.Text(UiFactory.Rect("Caption", pack.Transform, Centre, new Vector2(-40, 0), new Vector2(200, 50)), caption, 28, Color.White, font: "Bold");
+        // the caption keeps between the heart and the gem, the price clear of the pill's round end
+        UiFactory.Text(UiFactory.Rect("Caption", pack.Transform, Centre, new Vector2(-32, 0), new Vector2(180, 50)), caption, 28, Color.White, font: "Bold");
         var countText = UiFactory.Text(UiFactory.Rect("Count", pack.Transform, Centre, new Vector2(-40, 0), new Vector2(10, 10)), count.ToString(CultureInfo.InvariantCulture), 1, Color.Clear);
         countText.Enabled = false;
-        GemPrice(pack.Transform, new Vector2(150, 0), price.ToString(CultureInfo.InvariantCulture));
+        GemPrice(pack.Transform, new Vector2(118, 0), price.ToString(CultureInfo.InvariantCulture));
         if (unlimited) UiFactory.Rect("LimitlessIcon", pack.Transform, new Vector2(0f, 0.5f), new Vector2(46, 0), Vector2.Zero);
+        pack.SceneObject.AddComponent<RightToLeftRow>();
         var button = pack.SceneObject;
         UiFactory.SetClick(pack, () => c.BuyLife(button));
     }
@@ -190,9 +192,9 @@ internal static class ShopWindowsBuilder
         var heart = UiFactory.Rect("Heart", button.Transform, Centre, new Vector2(0, 22), new Vector2(46, 46));
         timer.imageTwo = UiFactory.Image(heart, res.LoadSprite(TopBarArt.Heart));
         timer.imageTwo.RaycastTarget = false;
-        timer.imageThree = UiFactory.Text(UiFactory.Rect("Wait", button.Transform, Centre, new Vector2(0, -12), new Vector2(100, 26)), "Wait", 20, Color.White, font: "Bold");
-        timer.imageFour = UiFactory.Text(UiFactory.Rect("Free", button.Transform, Centre, new Vector2(0, -12), new Vector2(100, 26)), "Free life", 20, Color.White, font: "Bold");
-        timer.text = UiFactory.Text(UiFactory.Rect("Countdown", button.Transform, Centre, new Vector2(0, -36), new Vector2(100, 26)), "", 22, Color.FromHex("#fff4a0"), font: "Bold");
+        timer.imageThree = UiFactory.Text(UiFactory.Rect("Wait", button.Transform, Centre, new Vector2(0, -12), new Vector2(74, 26)), "Wait", 20, Color.White, font: "Bold");
+        timer.imageFour = UiFactory.Text(UiFactory.Rect("Free", button.Transform, Centre, new Vector2(0, -23), new Vector2(74, 42)), "Free life", 20, Color.White, font: "Bold");
+        timer.text = UiFactory.Text(UiFactory.Rect("Countdown", button.Transform, Centre, new Vector2(0, -36), new Vector2(74, 26)), "", 22, Color.FromHex("#fff4a0"), font: "Bold");
         timer.text.Enabled = false;
         if (button.Transform.Find("Text")?.SceneObject is { } label) label.SetActive(false);
         // built locked: a cooldown carried over a restart leaves the button as built until it ends

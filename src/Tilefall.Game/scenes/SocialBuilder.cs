@@ -31,7 +31,7 @@ internal static class SocialBuilder
         {
             Board(complete);
             // low in the corner and wide enough for the longer translations, clear of Next above it
-            var share = UiFactory.Button("Share", complete, new Vector2(0f, 0f), new Vector2(82, 30), new Vector2(140, 48), "Share", () => { });
+            var share = UiFactory.Button("Share", complete, new Vector2(0f, 0f), new Vector2(92, 30), new Vector2(160, 48), "Share", () => { });
             UiFactory.SetMenuClick(share, e => e.Share);
         }
         // friends not yet placed wait far off the map
@@ -100,13 +100,14 @@ internal static class SocialBuilder
 
     private static void OfflineSlot(Transform panel)
     {
-        var slot = UiFactory.Rect("Offline", panel, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(300, 40));
+        var slot = UiFactory.Rect("Offline", panel, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(300, 40));
         var inner = UiFactory.Rect("Slot", slot.Transform, Centre, Vector2.Zero, new Vector2(300, 40));
         var caption = UiFactory.Rect("Caption", inner.Transform, Centre, new Vector2(-60, 0), new Vector2(160, 40));
         UiFactory.Text(caption, "Best", 26, Color.FromHex("#6b3a1e"), font: "Bold");
         var score = UiFactory.Rect("Score", inner.Transform, Centre, new Vector2(60, 0), new Vector2(160, 40));
         UiFactory.Text(score, "", 26, Color.FromHex("#6b3a1e"), font: "Bold");
         slot.SceneObject.AddComponent<Offlineleadboard>();
+        inner.SceneObject.AddComponent<RightToLeftRow>();
     }
 
     private static void RowIcon(SceneObject root)

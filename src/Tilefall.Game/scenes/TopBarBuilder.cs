@@ -74,7 +74,8 @@ internal static class TopBarBuilder
     /// <summary>The timer sits right of the heart; the heart is the timer's parent, the group its grandparent.</summary>
     private static Text TimerText(string name, Transform heart)
     {
-        var rect = UiFactory.Rect(name, heart, Centre, new Vector2(108, 0), new Vector2(130, 50));
+        // between the heart and the pill's round right end
+        var rect = UiFactory.Rect(name, heart, Centre, new Vector2(98, 0), new Vector2(112, 50));
         return UiFactory.Text(rect, "", 28, Gold, font: "Bold");
     }
 

@@ -146,7 +146,10 @@ internal static class TutorialBuilder
         var panelHeight = window.Find("Image")?.SceneObject.GetComponent<UIRect>()?.SizeDelta.Y ?? 400f;
         var header = UiFactory.Rect(LabelNames.HeadHardLevel, window, Centre, new Vector2(0, panelHeight / 2 + 62), new Vector2(300, 60));
         UiFactory.Image(header, World.Current.Resources.LoadSprite(UiArt.Ribbon), Color.FromHex("#e0413a"), sliced: true).RaycastTarget = false;
-        var text = UiFactory.Text(UiFactory.Stretch("Text", header.Transform), "Hard level", 34, Color.White, font: "Bold");
+        var headerText = UiFactory.Stretch("Text", header.Transform);
+        UiFactory.FitLabel(headerText, new Vector2(300, 60));
+        var text = UiFactory.Text(headerText, "Hard level", 34, Color.White, font: "Bold");
+        text.Wrap = false;
         text.OutlineColor = new Color(0.4f, 0.05f, 0.05f, 0.8f);
         text.OutlineWidth = 2f;
         header.SceneObject.SetActive(false);

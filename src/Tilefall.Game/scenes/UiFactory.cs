@@ -57,8 +57,24 @@ internal static class UiFactory
         return text;
     }
 
-    /// <summary>How far a button's label stays from each end: about the radius of its rounded corners.</summary>
-    public static float LabelInset(Vector2 size) => MathF.Min(size.Y * 0.25f, size.X * 0.15f);
+    /// <summary>
+    /// How far a button's label stays from each end: a low wide button is drawn as a pill, whose round ends
+    /// take half its height, and its label's outline keeps a little off them; a taller one keeps about the
+    /// radius of its rounded corners.
+    /// </summary>
+    public static float LabelInset(Vector2 size) =>
+        size.X >= 2f * size.Y && size.Y <= PillHeight ? size.Y / 2f + PillLabelGap : MathF.Min(size.Y * 0.25f, size.X * 0.15f);
+
+    /// <summary>Sizes a label stretched over a button (or a pill) of this size to the part its text may take.</summary>
+    public static void FitLabel(UIRect label, Vector2 size) =>
+        label.SizeDelta = new Vector2(-2f * LabelInset(size), size.Y <= PillHeight ? -2f * (size.Y * PillRim + PillLabelGap) : 0f);
+
+    // the painted rim of a pill's top and bottom, as a share of its height
+    private const float PillRim = 0.06f;
+
+    // the button picture's round ends meet in a pill up to this height
+    private const float PillHeight = 110f;
+    private const float PillLabelGap = 6f;
 
     /// <summary>Gives a button the one action it runs, for buttons whose action needs what is built after them.</summary>
     public static void SetClick(Button button, Action onClick)
@@ -80,7 +96,7 @@ internal static class UiFactory
         button.TargetGraphic = image;
         button.OnClick.AddListener(onClick);
         var labelRect = Stretch("Text", rect.Transform);
-        labelRect.SizeDelta = new Vector2(-2f * LabelInset(size), 0f);
+        FitLabel(labelRect, size);
         var text = Text(labelRect, label, (int)(size.Y * 0.45f), Color.White, font: "Bold");
         text.OutlineColor = new Color(0.1f, 0.3f, 0.05f, 0.8f);
         text.OutlineWidth = 2f;

@@ -16,6 +16,9 @@ public static class GameLanguages
         ["ja"] = "Japanese", ["fr"] = "French", ["ar"] = "Arabic", ["pt"] = "Portuguese",
     };
 
+    /// <summary>Whether the language is read from the right.</summary>
+    public static bool IsRightToLeft(string? language) => language == Arabic;
+
     /// <summary>A known language name, else English: what every per-language text falls back to.</summary>
     public static string OrEnglish(string? language) => language != null && All.Contains(language) ? language : English;
 

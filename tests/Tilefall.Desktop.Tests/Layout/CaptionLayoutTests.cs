@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Tilefall.Game;
 
 namespace Tilefall.Desktop.Tests.Layout;
@@ -23,6 +24,29 @@ public sealed class CaptionLayoutTests
         Assert.True(faults.Count == 0, $"{faults.Count} captions in {language}:\n" + string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// Captions drawn over an icon or a neighbour on purpose, by the end of their object path ("*" stands
+    /// for one name), each with its reason.
+    /// </summary>
+    private static readonly IReadOnlyDictionary<string, string> OnPurpose = new Dictionary<string, string>
+    {
+        ["inoutgem(Clone)/Image/Count"] = "the gems a gift adds, written across the flying gem",
+        ["BoostExtraTime/Amount"] = "the seconds the booster adds, written on its picture like a count",
+        ["DailyReward/Image/Eggs/*/RewardImage/*/Amount/Text"] = "the count of a day's prize, written on the prize in its nest",
+    };
+
+    private static bool Excused(Caption c) =>
+        OnPurpose.Keys.Any(key => Regex.IsMatch(c.Placement.Path, "(^|/)" + Regex.Escape(key).Replace("\\*", "[^/]*") + "$"));
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_caption_sits_inside_its_art_and_clear_of_its_neighbours(string language)
+    {
+        using var sweep = new CaptionSweep(Fonts.Value, language).Run();
+        var faults = sweep.Captions.Where(c => !Excused(c)).SelectMany(PlacementFaults).Distinct().ToList();
+        Assert.True(faults.Count == 0, $"{faults.Count} captions in {language}:\n" + string.Join("\n", faults));
+    }
+
     [Fact]
     public void Every_arabic_caption_reaches_the_screen_shaped()
     {
@@ -31,6 +55,32 @@ public sealed class CaptionLayoutTests
         var plain = sweep.Captions.Where(c => c.Value.Any(ch => ch is >= '\u0621' and <= '\u064A' and not '\u0640')).Select(c => $"{c.Where} \"{c.Value}\"").ToList();
         Assert.True(plain.Count == 0, "not shaped:\n" + string.Join("\n", plain));
     }
+
+    /// <summary>
+    /// Its drawn lines stay at least <see cref="Clearance"/> inside the image it sits on, less that image's
+    /// borders, and overlap no other image drawn over that image in its window, nor come nearer than that to another caption.
+    /// </summary>
+    private static IEnumerable<string> PlacementFaults(Caption c)
+    {
+        var place = c.Placement;
+        if (place.Ink.Count == 0) yield break;
+        var what = $"{c.Where} \"{c.Value.Replace("\n", "\\n")}\" [{string.Join(" | ", c.Lines)}]";
+        if (place.Host is { } host)
+        {
+            var room = place.Ink.Min(line => ArtGeometry.Clearance(line, host.Inside));
+            if (room < Clearance) yield return $"{room:0.#} inside {host.Path} {R(host.Inside.Rect)} r{host.Inside.Radius:0} of {R(host.Drawn[0])}, lines {string.Join(" ", place.Ink.Select(R))}: " + what;
+        }
+        foreach (var art in place.Beside)
+        {
+            // two captions side by side need a gap to read as two
+            var gap = art.Owner.GetComponent<Image>() == null ? Clearance : 0f;
+            if (place.Ink.Any(line => art.Quads.Any(q => ArtGeometry.Overlap(line, q, gap)))) yield return $"over {art.Path} {string.Join(" ", art.Drawn.Select(R))}, lines {string.Join(" ", place.Ink.Select(R))}: " + what;
+        }
+    }
+
+    private const float Clearance = 2f;
+
+    private static string R(Rect r) => $"({r.XMin:0},{r.YMin:0})-({r.XMax:0},{r.YMax:0})";
 
     private static IEnumerable<string> Faults(Caption c)
     {

@@ -1,0 +1,32 @@
+namespace Tilefall.Game;
+
+/// <summary>
+/// A row of a caption and its value (and their pictures) laid side by side, built left to right: in a
+/// language read from the right its parts trade sides, so the caption still comes first where reading starts.
+/// </summary>
+public sealed class RightToLeftRow : Script, ILanguageListener
+{
+    private readonly record struct Place(UIRect Part, Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position);
+
+    private List<Place>? _built;
+
+    protected override void OnEnable() => Arrange();
+
+    public void OnLanguageChanged() => Arrange();
+
+    /// <summary>Each direct part at its built place, or mirrored across the row's middle.</summary>
+    public void Arrange()
+    {
+        _built ??= Transform.Children.Select(c => c.SceneObject.GetComponent<UIRect>()).OfType<UIRect>()
+            .Select(r => new Place(r, r.AnchorMin, r.AnchorMax, r.Pivot, r.AnchoredPosition)).ToList();
+        var mirrored = GameLanguages.IsRightToLeft(Localization.Current.CurrentLanguage);
+        foreach (var p in _built)
+        {
+            if (!p.Part.SceneObject.Exists()) continue;
+            p.Part.AnchorMin = mirrored ? new Vector2(1f - p.AnchorMax.X, p.AnchorMin.Y) : p.AnchorMin;
+            p.Part.AnchorMax = mirrored ? new Vector2(1f - p.AnchorMin.X, p.AnchorMax.Y) : p.AnchorMax;
+            p.Part.Pivot = mirrored ? new Vector2(1f - p.Pivot.X, p.Pivot.Y) : p.Pivot;
+            p.Part.AnchoredPosition = mirrored ? new Vector2(-p.Position.X, p.Position.Y) : p.Position;
+        }
+    }
+}

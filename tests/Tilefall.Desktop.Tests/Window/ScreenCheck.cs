@@ -1,0 +1,69 @@
+using Tilefall.Game;
+
+namespace Tilefall.Desktop.Tests;
+
+/// <summary>
+/// "screen-check OUT.png DATA_DIR LANGUAGE SCREEN": the real game in the window, in a language, with one
+/// screen opened as a player meets it (the start window, a shop, the wheel, the daily challenge's window or
+/// its level, the pause or completion window over a level in play), saved as a picture for a person to look at.
+/// </summary>
+public static class ScreenCheck
+{
+    public const string Name = "screen-check";
+
+    public static readonly IReadOnlyList<string> Screens = ["start", "lifeshop", "gemshop", "wheel", "dailywindow", "dailylevel", "pause", "complete"];
+
+    private const float ShotAfter = 9f;
+
+    public static int Run(string shot, string dataDir, string language, string screen)
+    {
+        if (!Screens.Contains(screen)) return 2;
+        SystemLanguage.Read = () => language;
+        var options = new GameOptions { DataDir = dataDir, Seed = 7, AllStagesOpen = true, Screenshot = shot, After = ShotAfter };
+        return new DesktopHost(options, world =>
+        {
+            GameBootstrap.Configure(world, options);
+            // a returning player: a first session would start level 1 by itself
+            PlayerPrefs.SetInt(PrefKeys.SessionCounter, 2);
+            world.Scenes.SceneLoaded += loaded =>
+            {
+                if (loaded.Name == GameBootstrap.GameScene) new SceneObject("ScreenOpener").AddComponent<Opener>().screen = screen;
+            };
+        }, GameBootstrap.GameScene).Run();
+    }
+
+    /// <summary>On the map opens the window asked for; for a screen of a level starts one, then opens it.</summary>
+    private sealed class Opener : Script
+    {
+        public string screen = "";
+        private float _time;
+        private int _step;
+
+        protected override void Update()
+        {
+            _time += Time.unscaledDeltaTime;
+            if (_step == 0 && _time > 1.5f && LevelManager.THIS is { gameStatus: GameState.Map } lm)
+            {
+                _step = 1;
+                var window = screen switch
+                {
+                    "start" => "MenuPlay", "lifeshop" => "LiveShop", "gemshop" => "GemsShop", "wheel" => "LuckyWheelPopUp", "dailywindow" => "DailyChallengePopup",
+                    _ => null,
+                };
+                if (window != null) GlobalCanvas.Child(window)?.SetActive(true);
+                else
+                {
+                    PlayerPrefs.SetInt(PrefKeys.OpenLevel, 105);
+                    lm.gameStatus = GameState.PrepareGame;
+                }
+            }
+            if (_step == 1 && _time > 6f && LevelManager.THIS is { gameStatus: GameState.Playing })
+            {
+                _step = 2;
+                if (screen == "dailylevel") PlayerPrefsManager.SetDailyChallengeResourceBool(true);
+                if (screen == "pause") GlobalCanvas.Child("MenuPause")?.SetActive(true);
+                if (screen == "complete") GlobalCanvas.Child("MenuComplete")?.SetActive(true);
+            }
+        }
+    }
+}

@@ -1,0 +1,67 @@
+namespace Tilefall.Game.Tests.Labels;
+
+/// <summary>
+/// A caption and its value side by side read in order: in English the caption is at the left of its value,
+/// in Arabic at its right, on the window as a player opens it.
+/// </summary>
+[Collection("World")]
+public sealed class RightToLeftRowTests
+{
+    public static TheoryData<string, string, string> Rows => new()
+    {
+        // the start window's best score
+        { "MenuPlay", "Image/Offline/Slot/Caption", "Image/Offline/Slot/Score" },
+        // the life shop's packs: what a pack gives, then its price in gems
+        { "LiveShop", "Image/BuyLife1/Caption", "Image/BuyLife1/Price" },
+        { "LiveShop", "Image/BuyLife5/Caption", "Image/BuyLife5/Price" },
+        { "LiveShop", "Image/BuyUnlimited/Caption", "Image/BuyUnlimited/Price" },
+        { "LiveShop", "Image/BuyUnlimited/Heart", "Image/BuyUnlimited/Gem" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void The_caption_comes_first_where_reading_starts(string window, string caption, string value)
+    {
+        var english = Order(GameLanguages.English, window, caption, value);
+        var arabic = Order(GameLanguages.Arabic, window, caption, value);
+        Assert.True(english < 0f, $"in English the caption is {english:0} units right of its value");
+        Assert.True(arabic > 0f, $"in Arabic the caption is {-arabic:0} units left of its value");
+    }
+
+    [Fact]
+    public void A_row_changes_sides_with_the_language_while_its_window_is_open()
+    {
+        using var game = GameHost.OnMap();
+        var shop = Open(game, "LiveShop");
+        var caption = shop.Transform.Find("Image/BuyLife5/Caption")!.SceneObject;
+        var price = shop.Transform.Find("Image/BuyLife5/Price")!.SceneObject;
+        Assert.True(CentreX(caption) < CentreX(price));
+        PlayerPrefs.SetString(PrefKeys.GameLanguage, GameLanguages.Arabic);
+        Localization.Relocalize(game.World);
+        game.Host.Step(2);
+        Assert.True(CentreX(caption) > CentreX(price));
+        OnScreen.AssertSeen(game.Host, caption);
+    }
+
+    // how far right of its value the caption's middle is drawn
+    private static float Order(string language, string window, string caption, string value)
+    {
+        using var game = GameHost.OnMap();
+        PlayerPrefs.SetString(PrefKeys.GameLanguage, language);
+        var w = Open(game, window);
+        var first = w.Transform.Find(caption)!.SceneObject;
+        var second = w.Transform.Find(value)!.SceneObject;
+        if (first.GetComponent<Text>() != null) OnScreen.AssertSeen(game.Host, first);
+        return CentreX(first) - CentreX(second);
+    }
+
+    private static SceneObject Open(GameHost game, string window)
+    {
+        var w = GlobalCanvas.Child(window)!;
+        w.SetActive(true);
+        game.Host.Advance(0.5f);
+        return w;
+    }
+
+    private static float CentreX(SceneObject obj) => obj.GetComponent<UIRect>()!.WorldBounds.Center.X;
+}
