@@ -91,6 +91,7 @@ internal static class ShopWindowsBuilder
             UiFactory.Image(pic, null).RaycastTarget = false;
             UiFactory.Text(UiFactory.Rect("Count", pack.Transform, Centre, new Vector2(0, -14), new Vector2(130, 40)), "x3", 30, Color.White, font: "Bold");
             GemPrice(pack.Transform, new Vector2(0, -62), "15");
+            pack.SceneObject.AddComponent<RightToLeftRow>();
             var button = pack.SceneObject;
             UiFactory.SetClick(pack, () => shop.BuyBoost(button));
         }

@@ -57,6 +57,9 @@ internal static class TopBarBuilder
         UiFactory.Image(image, res.LoadSprite(heartSprite)).RaycastTarget = false;
         LandingSpot(image.Transform);
         heart = image.Transform;
+        // read from the right, the heart comes first and its timer and plus follow at its left
+        group.SceneObject.AddComponent<RightToLeftRow>();
+        image.SceneObject.AddComponent<RightToLeftRow>();
         return group;
     }
 
@@ -89,5 +92,6 @@ internal static class TopBarBuilder
         LandingSpot(image.Transform);
         var count = UiFactory.Text(UiFactory.Rect("Gems", group.Transform, Centre, new Vector2(25, 0), new Vector2(110, 50)), "0", 30, Gold, font: "Bold");
         count.SceneObject.AddComponent<Counter_>();
+        group.SceneObject.AddComponent<RightToLeftRow>();
     }
 }

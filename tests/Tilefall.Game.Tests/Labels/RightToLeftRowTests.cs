@@ -16,6 +16,12 @@ public sealed class RightToLeftRowTests
         { "LiveShop", "Image/BuyLife5/Caption", "Image/BuyLife5/Price" },
         { "LiveShop", "Image/BuyUnlimited/Caption", "Image/BuyUnlimited/Price" },
         { "LiveShop", "Image/BuyUnlimited/Heart", "Image/BuyUnlimited/Gem" },
+        // the booster shop's packs: the gem, then its price
+        { "BoostShop", "Image/BuyBoost1/Gem", "Image/BuyBoost1/Price" },
+        // the top bar: the heart, then its timer and plus; the gem, then the count
+        { "TopBar", "Lifes/Image", "Lifes/Image/LifesTimer" },
+        { "TopBar", "Lifes/Image/LifesTimer", "Lifes/Image/AddLife" },
+        { "TopBar", "Gems/Image", "Gems/Gems" },
     };
 
     [Theory]
