@@ -4,6 +4,8 @@
 # program straight to the window and through a render texture) and peak resident memory (the same runs,
 # the start screen, and a window autoplay of AUTOPLAY levels). PAIRS=N rounds (default 7), FRAMES=N frames
 # a run (default 600), AUTOPLAY=N levels (default 20, 0 to leave it out: it plays in real time, ~20 s a level).
+# Each round also runs the reference build (BASE, default e02d1c7, built here from that commit as the headless
+# bench builds it) for its frame-time median, and the peaks of the README's own (Debug) build are printed beside.
 set -euo pipefail
 self="$(cd "$(dirname "$0")" && pwd)/$(basename "$0")"
 cd "$(dirname "$self")/.."
@@ -15,6 +17,10 @@ LEVEL=1
 # room for a 540x960 window at 24 bits: on xvfb-run's default 640x480x8 screen the game shrinks its window
 SCREEN="-screen 0 1080x1200x24"
 GAME=src/Tilefall.Desktop/bin/Release/net10.0/Tilefall.Desktop.dll
+DEBUG_GAME=src/Tilefall.Desktop/bin/Debug/net10.0/Tilefall.Desktop.dll
+BASE=${BASE:-e02d1c7}
+BASE_DIR=${BASE_DIR:-${TMPDIR:-/tmp}/tilefall-bench-base-$BASE}
+BASE_GAME=$BASE_DIR/src/Tilefall.Desktop/bin/Release/net10.0/Tilefall.Desktop.dll
 COUNT=bench/Tilefall.Bench.Board/bin/Release/net10.0/Tilefall.Bench.Board.dll
 BARE=bench/Tilefall.Bench.BareRaylib/bin/Release/net10.0/Tilefall.Bench.BareRaylib.dll
 TIME=/usr/bin/time
@@ -24,6 +30,14 @@ if [ "${1:-}" != "--under-xvfb" ]; then
   build() { dotnet build -c Release -nologo -v q "$1" >/tmp/tilefall-bench-build.log 2>&1 || { cat /tmp/tilefall-bench-build.log; exit 1; }; }
   echo "building (Release)..."
   build src/Tilefall.Desktop
+  # the build the README's "dotnet run" starts
+  dotnet build -nologo -v q src/Tilefall.Desktop >/tmp/tilefall-bench-build.log 2>&1 || { cat /tmp/tilefall-bench-build.log; exit 1; }
+  if [ ! -f "$BASE_GAME" ]; then
+    echo "building $BASE (Release) in $BASE_DIR..."
+    rm -rf "$BASE_DIR" && mkdir -p "$BASE_DIR"
+    git archive "$BASE" | tar -x -C "$BASE_DIR"
+    build "$BASE_DIR/src/Tilefall.Desktop"
+  fi
   build bench/Tilefall.Bench.Board
   build bench/Tilefall.Bench.BareRaylib
   # one X server for every run, so every run draws on the same screen
@@ -55,7 +69,7 @@ peak() { sed -n 's/.* peak \([0-9]*\) KB$/\1/p' <<<"$1"; }
 stats() { sort -n | awk '{ v[NR] = $1 } END { printf "median %.2f  min %.2f  max %.2f", v[int((NR + 1) / 2)], v[1], v[NR] }'; }
 
 # a clean data folder every run: leaving a level in play costs a life, and without lives Play stays shut
-game() { run "$GAME" --level "$LEVEL" --bench-frames "$FRAMES" --data-dir "$(mktemp -d -p "$work")"; }
+game() { run "${1:-$GAME}" --level "$LEVEL" --bench-frames "$FRAMES" --data-dir "$(mktemp -d -p "$work")"; }
 # shellcheck disable=SC2086
 bare() { run "$BARE" --frames "$FRAMES" $board_counts; }
 # shellcheck disable=SC2086
@@ -67,14 +81,15 @@ echo "window and through a 540x960 render texture (as the game draws), the order
 : >"$work/rounds"
 for i in $(seq "$PAIRS"); do
   case $((i % 3)) in
-    1) g=$(game); b=$(bare); o=$(bare_offscreen) ;;
-    2) b=$(bare); o=$(bare_offscreen); g=$(game) ;;
-    *) o=$(bare_offscreen); g=$(game); b=$(bare) ;;
+    1) g=$(game); r=$(game "$BASE_GAME"); b=$(bare); o=$(bare_offscreen) ;;
+    2) b=$(bare); o=$(bare_offscreen); g=$(game); r=$(game "$BASE_GAME") ;;
+    *) r=$(game "$BASE_GAME"); o=$(bare_offscreen); g=$(game); b=$(bare) ;;
   esac
   echo "  round $i: game $g"
+  echo "           $BASE $r"
   echo "           bare $b"
   echo "           bare through a render texture $o"
-  echo "$(median "$g") $(p99 "$g") $(median "$b") $(p99 "$b") $(median "$o") $(p99 "$o") $(peak "$g") $(peak "$b") $(peak "$o")" >>"$work/rounds"
+  echo "$(median "$g") $(p99 "$g") $(median "$b") $(p99 "$b") $(median "$o") $(p99 "$o") $(peak "$g") $(peak "$b") $(peak "$o") $(median "$r") $(peak "$r")" >>"$work/rounds"
 done
 col() { awk -v c="$1" '{ print $c }' "$work/rounds" | stats; }
 echo "game median ms:                       $(col 1)"
@@ -83,6 +98,8 @@ echo "bare median ms:                       $(col 3)"
 echo "bare p99 ms:                          $(col 4)"
 echo "bare through a render texture, median ms: $(col 5)"
 echo "bare through a render texture, p99 ms:    $(col 6)"
+echo "$BASE median ms:                      $(col 10)"
+echo "ratio game / $BASE (median frame time, target within 0.95-1.05): $(awk '{ print $1 / $10 }' "$work/rounds" | stats)"
 echo "ratio game / bare (median frame time):                       $(awk '{ print $1 / $3 }' "$work/rounds" | stats)"
 echo "ratio game / bare through a render texture (median):         $(awk '{ print $1 / $5 }' "$work/rounds" | stats)"
 echo "ratio game / bare through a render texture (p99):            $(awk '{ print $2 / $6 }' "$work/rounds" | stats)"
@@ -116,3 +133,11 @@ game_kb=$(printf '%s\n' "$start_kb" "$level_kb" "$autoplay_kb" | sort -n | tail 
 echo "bare window peak (median of its $(wc -l <"$work/bare-peaks") runs): $(mb "$bare_kb")"
 echo "game window peak (largest of the start screen, level play, autoplay): $(mb "$game_kb")"
 awk -v g="$game_kb" -v b="$bare_kb" 'BEGIN { printf "ratio game / bare, peak memory (target 1.6 at most): %.2f\n", g / b }'
+echo "$BASE peak at level play (the rounds above, largest): $(mb "$(awk '{ print $11 }' "$work/rounds" | sort -n | tail -1)")"
+# the README's command runs the Debug build: its start screen and level play, beside the figures above
+"$TIME" -f "%M" -o "$work/time" dotnet "$DEBUG_GAME" --frames "$FRAMES" --data-dir "$work/data-debug-start" >/dev/null 2>&1
+debug_start_kb=$(tail -1 "$work/time")
+debug_level_kb=$(peak "$(run "$DEBUG_GAME" --level "$LEVEL" --bench-frames "$FRAMES" --data-dir "$(mktemp -d -p "$work")")")
+debug_kb=$(printf '%s\n' "$debug_start_kb" "$debug_level_kb" | sort -n | tail -1)
+echo "Debug build (the README's dotnet run): start screen $(mb "$debug_start_kb"), level $LEVEL in play $(mb "$debug_level_kb")"
+awk -v g="$debug_kb" -v b="$bare_kb" 'BEGIN { printf "ratio Debug game / bare, peak memory of those two: %.2f\n", g / b }'

@@ -16,6 +16,8 @@ internal sealed unsafe class GpuTextures : IDisposable
         public bool Smooth;
     }
 
+    private static bool IsGray(Texture2D gpu) => gpu.Format == PixelFormat.UncompressedGrayAlpha;
+
     private readonly Dictionary<int, Entry> _entries = new();
 
     public int Count => _entries.Count;
@@ -41,7 +43,8 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
         else if (e.Version != texture.Version)
         {
-            if (e.Gpu.Width == texture.Width && e.Gpu.Height == texture.Height)
+            // new pixels of the same size and kind replace the old in place; grey art that took colour is uploaded anew
+            if (e.Gpu.Width == texture.Width && e.Gpu.Height == texture.Height && !IsGray(e.Gpu))
             {
                 fixed (byte* p = texture.PixelBytes) Raylib.UpdateTexture(e.Gpu, p);
                 e.Version = texture.Version;
@@ -65,10 +68,25 @@ internal sealed unsafe class GpuTextures : IDisposable
     private Entry Upload(Texture texture)
     {
         Texture2D gpu;
-        fixed (byte* p = texture.PixelBytes)
+        var gray = GrayTexels.TryPack(texture.PixelBytes);
+        if (gray != null)
         {
-            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = Raylib.LoadTextureFromImage(image);
+            try
+            {
+                gpu = Raylib.LoadTextureFromImage(new Image { Data = gray, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+            }
+            finally
+            {
+                System.Runtime.InteropServices.NativeMemory.Free(gray);
+            }
+        }
+        else
+        {
+            fixed (byte* p = texture.PixelBytes)
+            {
+                var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                gpu = Raylib.LoadTextureFromImage(image);
+            }
         }
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);

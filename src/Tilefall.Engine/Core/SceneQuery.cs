@@ -63,7 +63,22 @@ internal sealed class SceneQuery
         return null;
     }
 
-    public SceneObject? FindRoot(string name) => ActiveRoots().FirstOrDefault(o => o.Name == name);
+    // looked up every frame by name: a read of the roots as they stand, with no copy of the lists, since nothing
+    // here can change them
+    public SceneObject? FindRoot(string name)
+    {
+        var scenes = _world.Scenes.LoadedScenes;
+        for (var s = 0; s < scenes.Count; s++)
+            if (ActiveRootNamed(scenes[s].Roots, name) is { } found) return found;
+        return ActiveRootNamed(_world.Scenes.PersistentScene.Roots, name);
+    }
+
+    private static SceneObject? ActiveRootNamed(IReadOnlyList<SceneObject> roots, string name)
+    {
+        for (var i = 0; i < roots.Count; i++)
+            if (roots[i] is { ActiveSelf: true, IsDestroyed: false } root && root.Name == name) return root;
+        return null;
+    }
 
     public SceneObject? FindWithTag(string tag) => ActiveObjects().FirstOrDefault(o => o.Tag == tag);
 

@@ -6,18 +6,26 @@ namespace Tilefall.Engine;
 /// A texture the renderer uploads once (and again whenever <see cref="Version"/> changes).
 /// Pixels live on the CPU side as RGBA32, row 0 at the top, until a renderer that keeps its own copy
 /// lets the pixels of a <see cref="DropPixelsAfterUpload"/> texture go. Art read off the disk may hold its
-/// pixels outside the managed heap, so letting them go frees them at once.
+/// pixels outside the managed heap, so letting them go frees them at once. Painted art may be painted on
+/// first use of its pixels: a host that never draws (the headless runs) never paints it.
 /// </summary>
 public sealed class Texture
 {
     private static int _ids;
     private PixelBuffer? _pixels;
     private NativePixels? _native;
+    private Func<PixelBuffer>? _paint;
 
     public Texture(string name, PixelBuffer pixels) : this(name, pixels.Width, pixels.Height) => _pixels = pixels;
 
     /// <summary>A texture of pixels outside the managed heap; <see cref="Uploaded"/> frees them when it lets go.</summary>
     public Texture(string name, NativePixels pixels) : this(name, pixels.Width, pixels.Height) => _native = pixels;
+
+    /// <summary>
+    /// A texture whose pixels <paramref name="paint"/> makes when they are first asked for; it must give a
+    /// buffer of <paramref name="width"/> × <paramref name="height"/>, the same whenever it is called.
+    /// </summary>
+    public Texture(string name, int width, int height, Func<PixelBuffer> paint) : this(name, width, height) => _paint = paint;
 
     private Texture(string name, int width, int height)
     {
@@ -39,15 +47,15 @@ public sealed class Texture
                 _pixels = _native.ToPixelBuffer();
                 FreeNative();
             }
-            return _pixels ?? throw LetGo();
+            return _pixels ?? Painted() ?? throw LetGo();
         }
     }
 
     /// <summary>The bytes to upload, wherever they are held.</summary>
-    public ReadOnlySpan<byte> PixelBytes => _pixels?.Bytes ?? (_native != null ? _native.Bytes : throw LetGo());
+    public ReadOnlySpan<byte> PixelBytes => _pixels?.Bytes ?? (_native != null ? _native.Bytes : Painted()?.Bytes ?? throw LetGo());
 
     /// <summary>False once the pixels were let go after an upload.</summary>
-    public bool HasPixels => _pixels != null || _native != null;
+    public bool HasPixels => _pixels != null || _native != null || _paint != null;
     public int Width { get; private set; }
     public int Height { get; private set; }
     /// <summary>Bumped when the pixels change, so the renderer uploads them again.</summary>
@@ -65,6 +73,7 @@ public sealed class Texture
     public void Replace(PixelBuffer pixels)
     {
         FreeNative();
+        _paint = null;
         _pixels = pixels;
         Width = pixels.Width;
         Height = pixels.Height;
@@ -80,8 +89,19 @@ public sealed class Texture
         if (!DropPixelsAfterUpload) return 0;
         var managed = _pixels?.Bytes.LongLength ?? 0;
         _pixels = null;
+        _paint = null;
         FreeNative();
         return managed;
+    }
+
+    private PixelBuffer? Painted()
+    {
+        if (_paint is not { } paint) return null;
+        var pixels = paint();
+        if (pixels.Width != Width || pixels.Height != Height)
+            throw new InvalidOperationException($"texture '{Name}' was painted {pixels.Width}x{pixels.Height}, not {Width}x{Height}");
+        _paint = null;
+        return _pixels = pixels;
     }
 
     private void FreeNative()

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Tilefall.Engine;
@@ -23,7 +22,9 @@ internal static class PreferenceFileFormat
         var body = new StringBuilder();
         body.Append(Header).Append('\n');
         // Sorted so the same preferences always give the same bytes (diffable, reproducible).
-        foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+        var keys = values.Keys.ToArray();
+        Array.Sort(keys, StringComparer.Ordinal);
+        foreach (var key in keys)
         {
             var value = values[key];
             body.Append((char)value.Kind).Append('\t')
@@ -115,5 +116,5 @@ internal static class PreferenceFileFormat
         }
     }
 
-    private static string Hash(byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
+    private static string Hash(byte[] bytes) => Convert.ToHexStringLower(Sha256.HashData(bytes));
 }

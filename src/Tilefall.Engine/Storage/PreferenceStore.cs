@@ -16,6 +16,9 @@ public sealed class PreferenceStore
     // True while the main file on disk holds exactly _values: lets a clean Save skip the disk,
     // and makes the first Save after a recovery rewrite the main file.
     private bool _fileCurrent;
+    // The bytes of the main file as this store last read or wrote them: a file on disk that still holds them
+    // is known to be good, so the next save backs it up without checking it over again.
+    private byte[]? _mainBytes;
 
     /// <param name="filePath">The store's file; null keeps everything in memory only.</param>
     public PreferenceStore(string? filePath, Logger log)
@@ -109,6 +112,7 @@ public sealed class PreferenceStore
             }
             KeepBackup();
             File.Move(tmp, _path, overwrite: true);
+            _mainBytes = bytes;
         }
         catch (Exception e)
         {
@@ -143,7 +147,7 @@ public sealed class PreferenceStore
         if (!File.Exists(_path))
             return;
         var current = File.ReadAllBytes(_path!);
-        if (!PreferenceFileFormat.TryRead(current, out _, out var problem))
+        if (!current.AsSpan().SequenceEqual(_mainBytes) && !PreferenceFileFormat.TryRead(current, out _, out var problem))
         {
             _log.Error($"Preferences: {MoveAside(_path!, problem)}; the save replaces it.");
             return;
@@ -162,16 +166,17 @@ public sealed class PreferenceStore
 
         // what went wrong with each file, told in one line with what was loaded instead
         var problems = new List<string>();
-        var main = TryLoadFile(path, problems);
+        var main = TryLoadFile(path, problems, out var mainBytes);
         if (main == LoadOutcome.Loaded)
         {
             _fileCurrent = true;
+            _mainBytes = mainBytes;
             return;
         }
         if (main == LoadOutcome.Missing && !File.Exists(BackupPath))
             return; // first run
 
-        if (TryLoadFile(BackupPath!, problems) == LoadOutcome.Loaded)
+        if (TryLoadFile(BackupPath!, problems, out _) == LoadOutcome.Loaded)
         {
             if (problems.Count == 0)
                 _log.Warning($"Preferences: {path} is missing; restored {_values.Count} values from the backup {BackupPath}.");
@@ -184,8 +189,9 @@ public sealed class PreferenceStore
         _log.Error($"Preferences: {string.Join("; ", problems)}; no readable backup, so a new profile starts from defaults.");
     }
 
-    private LoadOutcome TryLoadFile(string file, List<string> problems)
+    private LoadOutcome TryLoadFile(string file, List<string> problems, out byte[]? loaded)
     {
+        loaded = null;
         if (!File.Exists(file))
             return LoadOutcome.Missing;
 
@@ -204,6 +210,7 @@ public sealed class PreferenceStore
         {
             foreach (var (key, value) in values)
                 _values[key] = value;
+            loaded = bytes;
             return LoadOutcome.Loaded;
         }
         problems.Add(MoveAside(file, problem));

@@ -24,7 +24,7 @@ public static class LocalServices
 
     public static IGameBackend Backend
     {
-        get => _backend ??= new LocalBackendClient(_server ??= new LocalBackendServer(Path("backend.db"), SocialStore, TitleId), Settings);
+        get => _backend ??= new LocalBackendClient(OpenServer, Settings);
         set => _backend = value;
     }
 
@@ -34,12 +34,10 @@ public static class LocalServices
     /// <summary>The server behind the local back end, for tests that look at what it holds.</summary>
     internal static LocalBackendServer Server
     {
-        get
-        {
-            _ = Backend;
-            return _server ?? throw new InvalidOperationException("the back end in use is not the local one");
-        }
+        get => Backend is LocalBackendClient ? OpenServer() : throw new InvalidOperationException("the back end in use is not the local one");
     }
+
+    private static LocalBackendServer OpenServer() => _server ??= new LocalBackendServer(Path("backend.db"), SocialStore, TitleId);
 
     internal static SocialStore SocialStore => _socialStore ??= new SocialStore(Path("social.db"));
 

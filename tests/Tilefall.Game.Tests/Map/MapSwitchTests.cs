@@ -52,6 +52,24 @@ public sealed class MapSwitchTests
     }
 
     [Fact]
+    public void A_level_file_changed_while_the_map_is_away_shows_its_new_goal_when_the_map_comes_back()
+    {
+        using var game = new MapGame(levels: new Dictionary<int, string?> { [60] = LevelText(3, "0/30") });
+        game.LookAt(60);
+        game.LM.EnableMap(true);
+        game.Host.Advance(0.2f);
+        var target = MapGame.Level(60).SceneObject.Transform.Find("Target")!.SceneObject;
+        var icons = target.GetComponent<MapTargetIcon>()!.targetSprite;
+        Assert.Equal(icons[3], target.GetComponent<SpriteRenderer>()!.Sprite);
+
+        game.LM.EnableMap(false);
+        game.Host.World.Resources.RegisterText(LevelResourcePath.Normal(60), LevelText(1, "1/45"));
+        game.LM.EnableMap(true);
+        game.Host.Advance(0.2f);
+        Assert.Equal(icons[4], target.GetComponent<SpriteRenderer>()!.Sprite);
+    }
+
+    [Fact]
     public void A_hard_level_gets_the_not_reached_badge_until_it_is_the_newest_level_and_the_reached_one_after()
     {
         var hard = LevelText(0, "0/30", "DIFFICULTY 1\n");

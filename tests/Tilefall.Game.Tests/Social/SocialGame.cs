@@ -58,10 +58,12 @@ internal sealed class SocialGame : IDisposable
         Assert.True(NetworkManager.SessionOpen);
     }
 
-    /// <summary>The sessions the back end's file holds, read as another process would.</summary>
+    /// <summary>The sessions the back end's file holds, read as another process would (none before a login opened it).</summary>
     public long BackendSessions()
     {
-        using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(DataDir, "services", "backend.db")};Mode=ReadOnly;Pooling=False");
+        var file = Path.Combine(DataDir, "services", "backend.db");
+        if (!File.Exists(file)) return 0;
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Mode=ReadOnly;Pooling=False");
         db.Open();
         using var count = db.CreateCommand();
         count.CommandText = "SELECT COUNT(*) FROM sessions";

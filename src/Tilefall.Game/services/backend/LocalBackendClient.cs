@@ -2,9 +2,10 @@ namespace Tilefall.Game;
 
 /// <summary>
 /// The game's side of the local back end: it keeps the session ticket to itself and hands every request
-/// to the server, answering later on the main loop, with the settings' latency and failures.
+/// to the server, answering later on the main loop, with the settings' latency and failures. The server (and
+/// its database) is opened by the first answer that needs it, so a player who never logs in never opens it.
 /// </summary>
-public sealed class LocalBackendClient(LocalBackendServer server, LocalServiceSettings settings) : IGameBackend
+public sealed class LocalBackendClient(Func<LocalBackendServer> server, LocalServiceSettings settings) : IGameBackend
 {
     private string? _ticket;
     private string? _playerId;
@@ -19,7 +20,7 @@ public sealed class LocalBackendClient(LocalBackendServer server, LocalServiceSe
         {
             // a logout came first: the session this would open is no longer wanted
             if (logouts != _logouts) throw new BackendRefusedException("logged out before the login answered");
-            var (result, ticket) = server.LoginWithSocialToken(titleId, accessToken, createAccount);
+            var (result, ticket) = server().LoginWithSocialToken(titleId, accessToken, createAccount);
             _ticket = ticket;
             _playerId = result.PlayerId;
             return result;
@@ -27,34 +28,34 @@ public sealed class LocalBackendClient(LocalBackendServer server, LocalServiceSe
     }
 
     public void UpdateDisplayName(string name, Action ok, Action<string> failed) =>
-        Answer("name", () => { server.UpdateDisplayName(Ticket, name); return 0; }, _ => ok(), failed);
+        Answer("name", () => { server().UpdateDisplayName(Ticket, name); return 0; }, _ => ok(), failed);
 
     public void AddCurrency(string code, int amount, Action<int> ok, Action<string> failed) =>
-        Answer("currency", () => server.AddCurrency(Ticket, code, amount), ok, failed);
+        Answer("currency", () => server().AddCurrency(Ticket, code, amount), ok, failed);
 
     public void SubtractCurrency(string code, int amount, Action<int> ok, Action<string> failed) =>
-        Answer("currency", () => server.AddCurrency(Ticket, code, -amount), ok, failed);
+        Answer("currency", () => server().AddCurrency(Ticket, code, -amount), ok, failed);
 
     public void UpdateStatistics(IReadOnlyDictionary<string, int> stats, Action ok, Action<string> failed) =>
-        Answer("stats", () => { server.UpdateStatistics(Ticket, Player, stats); return 0; }, _ => ok(), failed);
+        Answer("stats", () => { server().UpdateStatistics(Ticket, Player, stats); return 0; }, _ => ok(), failed);
 
     public void GetStatistics(IReadOnlyCollection<string>? names, Action<IReadOnlyDictionary<string, int>> ok, Action<string> failed) =>
-        Answer<IReadOnlyDictionary<string, int>>("stats", () => server.GetStatistics(Ticket, names), ok, failed);
+        Answer<IReadOnlyDictionary<string, int>>("stats", () => server().GetStatistics(Ticket, names), ok, failed);
 
     public void UpdateUserData(IReadOnlyDictionary<string, string> data, Action ok, Action<string> failed) =>
-        Answer("userdata", () => { server.UpdateUserData(Ticket, Player, data); return 0; }, _ => ok(), failed);
+        Answer("userdata", () => { server().UpdateUserData(Ticket, Player, data); return 0; }, _ => ok(), failed);
 
     public void GetUserData(string playerId, Action<IReadOnlyDictionary<string, string>> ok, Action<string> failed) =>
-        Answer<IReadOnlyDictionary<string, string>>("userdata", () => server.GetUserData(Ticket, playerId), ok, failed);
+        Answer<IReadOnlyDictionary<string, string>>("userdata", () => server().GetUserData(Ticket, playerId), ok, failed);
 
     public void GetFriendsList(Action<IReadOnlyList<BackendFriend>> ok, Action<string> failed) =>
-        Answer<IReadOnlyList<BackendFriend>>("friends", () => server.GetFriendsList(Ticket), ok, failed);
+        Answer<IReadOnlyList<BackendFriend>>("friends", () => server().GetFriendsList(Ticket), ok, failed);
 
     public void GetFriendLeaderboard(string statistic, int? maxResults, Action<IReadOnlyList<LeaderboardRow>> ok, Action<string> failed) =>
-        Answer<IReadOnlyList<LeaderboardRow>>("leaderboard", () => server.GetFriendLeaderboard(Ticket, statistic, maxResults), ok, failed);
+        Answer<IReadOnlyList<LeaderboardRow>>("leaderboard", () => server().GetFriendLeaderboard(Ticket, statistic, maxResults), ok, failed);
 
     public void GetFriendLeaderboardAroundPlayer(string statistic, string playerId, int maxResults, Action<IReadOnlyList<LeaderboardRow>> ok, Action<string> failed) =>
-        Answer<IReadOnlyList<LeaderboardRow>>("leaderboard", () => server.GetFriendLeaderboardAroundPlayer(Ticket, statistic, playerId, maxResults), ok, failed);
+        Answer<IReadOnlyList<LeaderboardRow>>("leaderboard", () => server().GetFriendLeaderboardAroundPlayer(Ticket, statistic, playerId, maxResults), ok, failed);
 
     /// <summary>
     /// A logout: the back end ends the session, so a ticket left anywhere opens nothing, and the client drops it;
@@ -62,7 +63,7 @@ public sealed class LocalBackendClient(LocalBackendServer server, LocalServiceSe
     /// </summary>
     public void Forget()
     {
-        if (_ticket != null) server.EndSession(_ticket);
+        if (_ticket != null) server().EndSession(_ticket);
         _ticket = _playerId = null;
         _logouts++;
     }
