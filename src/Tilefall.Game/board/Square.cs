@@ -38,7 +38,8 @@ public sealed partial class Square : Script
     /// <summary>Creates a piece in this cell (0.5 above it when falling in from a refill); null on a hole.</summary>
     public Item? GenItem(bool falling = true)
     {
-        if (IsNone()) return null;
+        // a board left for the map is gone: a cascade still running makes nothing on the map
+        if (IsNone() || !SceneObject.Exists()) return null;
         var obj = SceneObject.Instantiate(LM.itemPrefab, Transform.Parent);
         obj.Transform.LocalScale = new Vector3(0.6f, 0.6f, obj.Transform.LocalScale.Z);
         var piece = obj.GetComponent<Item>()!;

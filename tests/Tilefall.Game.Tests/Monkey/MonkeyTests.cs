@@ -82,6 +82,8 @@ public sealed class MonkeyTests
         { "daily challenge open", 1017, "Tap(234943,669839) Back(384859,328156) Tap(573417,475954) Tap(385398,560634) Tap(106909,992210) Tap(912258,332801)" },
         // the reward game's episodes past the second had no level files
         { "reward game, gift a win away", 1123, "Tap(152751,32004) Tap(822638,364954) Tap(807709,452519) Tap(738383,691048) Tap(51074,568227) Tap(518220,423324)" },
+        // a timed level left by the pause's Quit between its cascade's fall and its refill: the refill put pieces over the map
+        { "left by --level", 6830, "Tap(885931,435134) Wait(942704,1027864) TapPoint(696609,786247) Tap(211245,113474) TapPoint(816268,108714) Wait(242039,371730) Tap(706069,16869) Pause(623825,51174) Tap(1016802,487136) Tap(1004411,952964) Wait(48953,835593) Wait(626332,395522) Tap(55135,773049) TapPoint(605524,1847) Tap(277692,625535) Tap(650083,267870) Tap(338559,643891) Tap(52010,528027) Swap(897352,798298) Wait(565532,974478) TapPoint(147046,740773) Wait(413432,162292) Tap(764373,189936) Wait(392458,186904) Drag(788795,100544) Swap(584522,346133) Tap(963068,366718) Swap(937005,665852) Tap(825302,1045518) Tap(793793,777555) Back(674237,538179) Tap(733169,994676) Tap(464723,311791) Tap(1028662,312829) Tap(321900,651039) Drag(321461,258617)" },
         // not faults but the monkey's own misreadings, kept so they stay read right:
         // a window stepping aside for a newer one as the back key went up under a video
         { "logged in", 2674, "Wait(662806,741259) Swap(946364,915981) Tap(734472,118202) Tap(743276,283898) Tap(339830,646881) Tap(916444,771858) Back(93332,364706)" },
