@@ -173,13 +173,15 @@ public sealed partial class MonkeyRun
         return World.MainCamera?.Transform.Position == before;
     }
 
-    /// <summary>No cascade runs, no booster effect is on its way and every piece sits on its cell (a swap or a fall moves them).</summary>
+    /// <summary>No cascade runs, no booster effect or return to the map is on its way, and every piece sits on its cell (a swap or a fall moves them).</summary>
     private bool BoardStill()
     {
         if (MonkeyScreen.Level(World) is not { } lm) return true;
         if (lm.cascadeRunning) return false;
         // a hammer or a swirl still on its way strikes the board by itself
         if (SceneObject.FindObjectOfType<BoostAnimation>() != null) return false;
+        // the back key on a won level's window leaves for the map a moment later
+        if (lm.IsInvoking("StartChangeGameStateToMap")) return false;
         if (lm.squaresArray is not { } cells) return true;
         foreach (var cell in cells)
             if (cell?.item is { } item && item.Exists() && Vector2.Distance(new Vector2(item.Transform.Position.X, item.Transform.Position.Y),

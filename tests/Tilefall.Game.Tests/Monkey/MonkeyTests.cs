@@ -89,6 +89,8 @@ public sealed class MonkeyTests
         { "logged in", 2674, "Wait(662806,741259) Swap(946364,915981) Tap(734472,118202) Tap(743276,283898) Tap(339830,646881) Tap(916444,771858) Back(93332,364706)" },
         // a start window still growing brought its Play button under a press on its panel
         { "returning", 4979, "Tap(496191,675846) TapPoint(860354,148971) TapPoint(870507,1019212) TapPoint(217790,397743)" },
+        // the back key on the completion window left for the map a moment later, as a press on its panel came
+        { "goals a move away", 9428, "Tap(176215,866959) Wait(853108,699826) Tap(329405,785532) Quit(513602,236238) ClockAhead(240883,536667) Back(155554,386711) Tap(914635,380671) Quit(400530,757454) Back(745863,1552) Wait(954847,142827) Tap(612905,481081) Tap(215676,999883) Drag(975570,121110) Tap(116652,817697) Wait(726891,1039005) Tap(50570,228300) Tap(992992,550485) Tap(894147,488393) Wait(735904,838195) Wait(61330,12907) Swap(473507,1031154) Swap(742019,278055) Swap(52811,708563) Wait(309818,2281) Back(49955,111320) TapPoint(1039778,962584)" },
         // a hammer tapped onto the board before a shop opened strikes its cell while the shop shows
         { "reward game running", 3527, "Tap(429755,820952) Wait(491583,768578) Tap(34353,340835) Tap(786486,612773) Tap(512951,616983) Tap(205209,646078) Back(176925,629824) Wait(312273,745348) Wait(73631,702222) Back(348501,385210) Tap(983344,624484) Drag(8071,27221) TapPoint(354836,860960) Tap(370209,459167) TapPoint(572275,299384)" },
     };
