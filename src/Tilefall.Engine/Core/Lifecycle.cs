@@ -13,6 +13,8 @@ internal sealed class Lifecycle
     private readonly List<Script> _pendingComponentDestroy = new();
     private readonly List<SceneObject> _builtDuringSuspension = new();
     private int _buildDepth;
+    private readonly ListPool<SceneObject> _objectLists = new();
+    private readonly ListPool<Script> _componentLists = new();
 
     public Lifecycle(World world) => _world = world;
 
@@ -85,19 +87,21 @@ internal sealed class Lifecycle
             if (!_builtDuringSuspension.Contains(root)) _builtDuringSuspension.Add(root);
             return;
         }
-        var subtree = new List<SceneObject>();
+        var subtree = _objectLists.Rent();
         root.Transform.CollectPreorder(subtree);
         var nowActive = root.ActiveInHierarchy;
         // hidden objects lose their tasks, object by object in hierarchy order, each right after its own disable calls
         var tasks = nowActive ? null : _world.Scheduler.TasksOf(subtree);
-        foreach (var obj in subtree)
+        for (var i = 0; i < subtree.Count; i++)
         {
+            var obj = subtree[i];
             if (obj.IsDestroyed) continue;
             RefreshObject(obj);
             if (tasks != null && tasks.TryGetValue(obj, out var own))
                 foreach (var t in own)
                     if (!t.IsDone) _world.Scheduler.StopTask(t);
         }
+        _objectLists.Return(subtree);
         if (!nowActive) _world.Pointer.ForgetInactive();
     }
 
@@ -174,7 +178,7 @@ internal sealed class Lifecycle
     public void DestroyImmediate(SceneObject root)
     {
         if (root.IsDestroyed) return;
-        var subtree = new List<SceneObject>();
+        var subtree = _objectLists.Rent();
         root.Transform.CollectPreorder(subtree);
         foreach (var obj in subtree)
             foreach (var c in obj.Components)
@@ -183,20 +187,28 @@ internal sealed class Lifecycle
                     c.EnabledState = false;
                     _world.Call(c, "OnDisable", static s => s.OnDisable());
                 }
+        // a destroy callback may add or remove components: each object's list is read from a copy
+        var components = _componentLists.Rent();
         foreach (var obj in subtree)
-            foreach (var c in obj.Components.ToList())
+        {
+            components.Clear();
+            components.AddRange(obj.Components);
+            foreach (var c in components)
             {
                 if (c.Awoken && !c.Removed) _world.Call(c, "OnDestroy", static s => s.OnDestroy());
                 if (!c.Removed) _world.Index.Removed();
                 c.Removed = true;
                 _world.Scheduler.Forget(c);
             }
+        }
+        _componentLists.Return(components);
         foreach (var obj in subtree)
         {
             obj.IsDestroyed = true;
             _world.Scheduler.ForgetObject(obj);
             _world.Unregister(obj);
         }
+        _objectLists.Return(subtree);
         if (root.Transform.Parent == null) root.Scene?.RemoveRoot(root);
         root.Transform.DetachForDestroy();
         _world.Pointer.ForgetInactive();

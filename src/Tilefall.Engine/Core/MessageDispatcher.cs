@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Tilefall.Engine;
@@ -6,23 +7,32 @@ namespace Tilefall.Engine;
 internal sealed class MessageDispatcher
 {
     private readonly World _world;
-    private static readonly Dictionary<(Type, string), MethodInfo?> Cache = new();
+    // a receiver: the method and the type of its one parameter, if it takes one
+    private sealed record Receiver(MethodInfo Method, Type? Parameter);
+
+    // looked up for every animation event: lock-free reads
+    private static readonly ConcurrentDictionary<(Type, string), Receiver?> Cache = new();
+    private readonly ListPool<Script> _lists = new();
 
     public MessageDispatcher(World world) => _world = world;
 
     public int Send(SceneObject obj, string method, object? argument)
     {
         var delivered = 0;
-        foreach (var c in obj.Components.ToList())
+        // a receiver may add or remove components: the list is read from a copy
+        var components = _lists.Rent();
+        components.AddRange(obj.Components);
+        foreach (var c in components)
         {
             if (c.Removed) continue;
-            var m = Lookup(c.GetType(), method);
-            if (m == null) continue;
-            var ps = m.GetParameters();
-            object?[]? args = ps.Length == 0 ? null : [Convert(argument, ps[0].ParameterType)];
+            var r = Lookup(c.GetType(), method);
+            if (r == null) continue;
+            object?[]? args = r.Parameter == null ? null : [Convert(argument, r.Parameter)];
+            var m = r.Method;
             _world.Call(c, method, s => m.Invoke(s, args));
             delivered++;
         }
+        _lists.Return(components);
         return delivered;
     }
 
@@ -34,16 +44,14 @@ internal sealed class MessageDispatcher
         catch { return type.IsValueType ? Activator.CreateInstance(type) : null; }
     }
 
-    private static MethodInfo? Lookup(Type type, string name)
+    private static Receiver? Lookup(Type type, string name) => Cache.GetOrAdd((type, name), static key =>
     {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue((type, name), out var m)) return m;
-            for (var t = type; t != null && m == null; t = t.BaseType)
-                m = t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                    .FirstOrDefault(x => x.Name == name && x.GetParameters().Length <= 1);
-            Cache[(type, name)] = m;
-            return m;
-        }
-    }
+        MethodInfo? m = null;
+        for (var t = key.Item1; t != null && m == null; t = t.BaseType)
+            m = t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .FirstOrDefault(x => x.Name == key.Item2 && x.GetParameters().Length <= 1);
+        if (m == null) return null;
+        var ps = m.GetParameters();
+        return new Receiver(m, ps.Length == 0 ? null : ps[0].ParameterType);
+    });
 }

@@ -140,24 +140,68 @@ public sealed class SceneObject
         return component != null;
     }
 
-    public T[] GetComponents<T>() where T : class => _components.Where(c => !c.Removed).OfType<T>().ToArray();
-
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    // loops rather than queries: the board and the map ask for these while they build
+    public T[] GetComponents<T>() where T : class
     {
-        foreach (var t in Transform.SelfAndDescendants())
+        var count = 0;
+        foreach (var c in _components)
+            if (c is T && !c.Removed) count++;
+        if (count == 0) return [];
+        var found = new T[count];
+        count = 0;
+        foreach (var c in _components)
+            if (c is T t && !c.Removed) found[count++] = t;
+        return found;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        FirstInChildren<T>(this, ChainActive(), includeInactive);
+
+    // parents before children; chainActive: this object and every ancestor are active themselves
+    private static T? FirstInChildren<T>(SceneObject obj, bool chainActive, bool includeInactive) where T : class
+    {
+        if (includeInactive || (chainActive && !obj.IsDestroyed))
         {
-            if (!includeInactive && !t.SceneObject.ActiveInHierarchy) continue;
-            var c = t.SceneObject.GetComponent<T>();
+            var c = obj.GetComponent<T>();
             if (c != null) return c;
+        }
+        else if (!chainActive) return null; // everything below is hidden too
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (FirstInChildren<T>(child, chainActive && child._activeSelf, includeInactive) is { } found) return found;
         }
         return null;
     }
 
-    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
-        Transform.SelfAndDescendants()
-            .Where(t => includeInactive || t.SceneObject.ActiveInHierarchy)
-            .SelectMany(t => t.SceneObject.GetComponents<T>())
-            .ToArray();
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        CollectInChildren(this, ChainActive(), includeInactive, found);
+        return found.ToArray();
+    }
+
+    private bool ChainActive()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+            if (!t.SceneObject._activeSelf) return false;
+        return true;
+    }
+
+    private static void CollectInChildren<T>(SceneObject obj, bool chainActive, bool includeInactive, List<T> into) where T : class
+    {
+        if (!includeInactive && !chainActive) return;
+        if (includeInactive || !obj.IsDestroyed)
+            foreach (var c in obj._components)
+                if (c is T t && !c.Removed) into.Add(t);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            CollectInChildren(child, chainActive && child._activeSelf, includeInactive, into);
+        }
+    }
 
     public T? GetComponentInParent<T>() where T : class
     {

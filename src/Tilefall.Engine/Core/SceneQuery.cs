@@ -42,12 +42,39 @@ internal sealed class SceneQuery
         }
     }
 
+    // The lookups below walk the tree in place, in the same order as ActiveObjects: nothing they call can
+    // change it, and the iterators made a stack and copies of the roots' lists on every lookup.
+    private SceneObject? FirstActive<TState>(TState state, Func<SceneObject, TState, bool> accept)
+    {
+        var scenes = _world.Scenes.LoadedScenes;
+        for (var s = 0; s < scenes.Count; s++)
+            if (FirstAmong(scenes[s].Roots, state, accept) is { } found) return found;
+        return FirstAmong(_world.Scenes.PersistentScene.Roots, state, accept);
+    }
+
+    private static SceneObject? FirstAmong<TState>(IReadOnlyList<SceneObject> roots, TState state, Func<SceneObject, TState, bool> accept)
+    {
+        for (var i = 0; i < roots.Count; i++)
+            if (FirstIn(roots[i], state, accept) is { } found) return found;
+        return null;
+    }
+
+    private static SceneObject? FirstIn<TState>(SceneObject obj, TState state, Func<SceneObject, TState, bool> accept)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return null;
+        if (accept(obj, state)) return obj;
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (FirstIn(children[i].SceneObject, state, accept) is { } found) return found;
+        return null;
+    }
+
     public SceneObject? Find(string path)
     {
         if (string.IsNullOrEmpty(path)) return null;
         var trimmed = path.TrimStart('/');
         if (!trimmed.Contains('/'))
-            return ActiveObjects().FirstOrDefault(o => o.Name == trimmed);
+            return FirstActive(trimmed, static (o, name) => o.Name == name);
 
         var parts = trimmed.Split('/', StringSplitOptions.RemoveEmptyEntries);
         foreach (var root in ActiveRoots())
@@ -80,19 +107,25 @@ internal sealed class SceneQuery
         return null;
     }
 
-    public SceneObject? FindWithTag(string tag) => ActiveObjects().FirstOrDefault(o => o.Tag == tag);
+    public SceneObject? FindWithTag(string tag) => FirstActive(tag, static (o, t) => o.Tag == t);
 
     public SceneObject[] FindAllWithTag(string tag) => ActiveObjects().Where(o => o.Tag == tag).ToArray();
 
     public T? FindObjectOfType<T>() where T : class
     {
-        foreach (var o in ActiveObjects())
-        {
-            var c = o.GetComponent<T>();
-            if (c != null) return c;
-        }
-        return null;
+        return FirstActive(0, static (o, _) => o.GetComponent<T>() != null)?.GetComponent<T>();
     }
 
-    public T[] FindObjectsOfType<T>() where T : class => ActiveObjects().SelectMany(o => o.GetComponents<T>()).ToArray();
+    public T[] FindObjectsOfType<T>() where T : class
+    {
+        var found = new List<T>();
+        FirstActive(found, static (o, list) =>
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T c && !components[i].Removed) list.Add(c);
+            return false;
+        });
+        return found.ToArray();
+    }
 }

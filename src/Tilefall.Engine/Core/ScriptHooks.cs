@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Tilefall.Engine;
@@ -5,27 +6,19 @@ namespace Tilefall.Engine;
 /// <summary>Which per-frame methods a component type overrides, so the world skips the empty ones.</summary>
 internal sealed class ScriptHooks
 {
-    private static readonly Dictionary<Type, ScriptHooks> Cache = new();
+    // read for every component added: a lock-free read, where a lock cost more than the lookup itself
+    private static readonly ConcurrentDictionary<Type, ScriptHooks> Cache = new();
 
     public bool Update, LateUpdate, FixedUpdate, OnGUI, Visibility;
 
-    public static ScriptHooks For(Type type)
+    public static ScriptHooks For(Type type) => Cache.GetOrAdd(type, static t => new ScriptHooks
     {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(type, out var hooks)) return hooks;
-            hooks = new ScriptHooks
-            {
-                Update = Overrides(type, nameof(Script.Update)),
-                LateUpdate = Overrides(type, nameof(Script.LateUpdate)),
-                FixedUpdate = Overrides(type, nameof(Script.FixedUpdate)),
-                OnGUI = Overrides(type, nameof(Script.OnGUI)),
-                Visibility = Overrides(type, nameof(Script.OnBecameVisible)) || Overrides(type, nameof(Script.OnBecameInvisible)),
-            };
-            Cache[type] = hooks;
-            return hooks;
-        }
-    }
+        Update = Overrides(t, nameof(Script.Update)),
+        LateUpdate = Overrides(t, nameof(Script.LateUpdate)),
+        FixedUpdate = Overrides(t, nameof(Script.FixedUpdate)),
+        OnGUI = Overrides(t, nameof(Script.OnGUI)),
+        Visibility = Overrides(t, nameof(Script.OnBecameVisible)) || Overrides(t, nameof(Script.OnBecameInvisible)),
+    });
 
     private static bool Overrides(Type type, string method)
     {

@@ -147,13 +147,21 @@ public sealed class Transform
     /// <summary>Finds a descendant by a relative name path ("A/B"); hidden children are found too.</summary>
     public Transform? Find(string path)
     {
+        // walked segment by segment over the path itself: windows look their buttons up every frame
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        while (rest.Length > 0)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? default : rest[(slash + 1)..];
+            if (part.Length == 0) continue;
             Transform? next = null;
-            foreach (var child in current._children)
+            var children = current._children;
+            for (var i = 0; i < children.Count; i++)
             {
-                if (child.Name == part && !child.SceneObject.IsDestroyed) { next = child; break; }
+                var child = children[i];
+                if (part.SequenceEqual(child.Name) && !child.SceneObject.IsDestroyed) { next = child; break; }
             }
             if (next == null) return null;
             current = next;

@@ -31,6 +31,14 @@ public sealed partial class World
     public void Frame(float deltaSeconds)
     {
         World.Current = this;
+        // the saves a frame asks for are made once, as it ends: a won level asks three times in one frame
+        Prefs.HoldSaves();
+        try { RunFrame(deltaSeconds); }
+        finally { Prefs.ReleaseSaves(); }
+    }
+
+    private void RunFrame(float deltaSeconds)
+    {
         var p = Profiler;
         p?.BeginFrame();
         p?.Count(Index.All.Count, Index.Drawn.Count);

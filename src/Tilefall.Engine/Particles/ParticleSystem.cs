@@ -83,6 +83,8 @@ public sealed class ParticleSystem : Script, IAnimated, IRenderable
         var random = SceneObject.World.Random;
         var origin = Transform.Position.XY();
         var room = Math.Max(0, MaxParticles - _particles.Count);
+        // room for the whole burst at once, not a copy at each doubling
+        _particles.EnsureCapacity(_particles.Count + Math.Min(count, room));
         for (var i = 0; i < Math.Min(count, room); i++)
         {
             var angle = random.Range(0f, MathF.PI * 2f);

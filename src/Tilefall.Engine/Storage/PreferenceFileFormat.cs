@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 
@@ -19,7 +20,9 @@ internal static class PreferenceFileFormat
 
     public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values)
     {
-        var body = new StringBuilder();
+        // one builder kept for every save: the game saves at each win, life and purchase
+        var body = t_body ??= new StringBuilder();
+        body.Clear();
         body.Append(Header).Append('\n');
         // Sorted so the same preferences always give the same bytes (diffable, reproducible).
         var keys = values.Keys.ToArray();
@@ -31,10 +34,28 @@ internal static class PreferenceFileFormat
                 .Append(PreferenceEscaping.Escape(key)).Append('\t')
                 .Append(FormatValue(value)).Append('\n');
         }
-        var bodyBytes = Utf8.GetBytes(body.ToString());
-        var end = Utf8.GetBytes($"{EndTag}\t{values.Count.ToString(CultureInfo.InvariantCulture)}\t{Hash(bodyBytes)}\n");
-        return [.. bodyBytes, .. end];
+        var text = body.ToString();
+        if (body.Capacity > MaxKeptBuilder) t_body = null;
+        var bodyLength = Utf8.GetByteCount(text);
+        var scratch = ArrayPool<byte>.Shared.Rent(bodyLength);
+        try
+        {
+            var bodyBytes = scratch.AsSpan(0, Utf8.GetBytes(text, scratch));
+            var end = Utf8.GetBytes($"{EndTag}\t{values.Count.ToString(CultureInfo.InvariantCulture)}\t{Hash(bodyBytes)}\n");
+            var file = new byte[bodyBytes.Length + end.Length];
+            bodyBytes.CopyTo(file);
+            end.CopyTo(file.AsSpan(bodyBytes.Length));
+            return file;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(scratch);
+        }
     }
+
+    [ThreadStatic] private static StringBuilder? t_body;
+    // a builder grown past this by an odd profile is let go rather than kept
+    private const int MaxKeptBuilder = 1 << 20;
 
     /// <summary>Parses a whole file; on failure <paramref name="problem"/> says what was wrong, for the log.</summary>
     public static bool TryRead(byte[] bytes, out Dictionary<string, PreferenceValue> values, out string problem)
@@ -116,5 +137,5 @@ internal static class PreferenceFileFormat
         }
     }
 
-    private static string Hash(byte[] bytes) => Convert.ToHexStringLower(Sha256.HashData(bytes));
+    private static string Hash(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(Sha256.HashData(bytes));
 }

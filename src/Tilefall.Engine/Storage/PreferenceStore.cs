@@ -86,12 +86,34 @@ public sealed class PreferenceStore
         IsDirty = true;
     }
 
+    private int _holds;
+    private bool _saveHeld;
+
     /// <summary>
-    /// Writes every value to disk, all or nothing. Returns false (and logs an error) when the disk
-    /// refuses; the values stay in memory and a later save can still write them.
+    /// From here to the matching <see cref="ReleaseSaves"/>, a <see cref="Save"/> is noted and made once at the
+    /// release. The world holds them for the length of each frame, which writes once however often it saves.
+    /// </summary>
+    public void HoldSaves() => _holds++;
+
+    /// <summary>Ends a <see cref="HoldSaves"/>; the last one out makes the save asked for meanwhile, and says whether it was written.</summary>
+    public bool ReleaseSaves()
+    {
+        if (_holds == 0 || --_holds > 0 || !_saveHeld) return true;
+        _saveHeld = false;
+        return Save();
+    }
+
+    /// <summary>
+    /// Writes every value to disk, all or nothing (while saves are held, at their release). Returns false (and
+    /// logs an error) when the disk refuses; the values stay in memory and a later save can still write them.
     /// </summary>
     public bool Save()
     {
+        if (_holds > 0)
+        {
+            _saveHeld = true;
+            return true;
+        }
         if (_path is null)
         {
             IsDirty = false;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Tilefall.Engine;
@@ -108,6 +109,8 @@ internal sealed class Scheduler
         _finished++;
         task.WasStopped = stopped;
         task.Waiting = null;
+        // most tasks have no parent waiting on them: nothing to copy
+        if (task.Parents.Count == 0) return;
         if (stopped)
         {
             // a stopped child also stops the parents that wait on it, as the owner would
@@ -135,25 +138,34 @@ internal sealed class Scheduler
             if (_tasks[i] is { IsDone: false } t && t.Owner == owner) Finish(t, stopped: true);
     }
 
+    // the objects asked about, kept between calls: hiding a window asks about its whole subtree
+    private readonly HashSet<SceneObject> _wanted = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>
     /// The running tasks of each of these objects, in the order they started; null when none has any.
     /// An object that has just been hidden starts no new task, so the lists stay complete while its subtree is handled.
     /// </summary>
+
     public Dictionary<SceneObject, List<GameTask>>? TasksOf(List<SceneObject> objects)
     {
         if (_tasks.Count == 0) return null;
-        HashSet<SceneObject>? wanted = null;
+        var filled = false;
         Dictionary<SceneObject, List<GameTask>>? found = null;
         foreach (var t in _tasks)
         {
             if (t.IsDone || t.Owner == null) continue;
-            wanted ??= new HashSet<SceneObject>(objects, ReferenceEqualityComparer.Instance);
+            if (!filled)
+            {
+                for (var i = 0; i < objects.Count; i++) _wanted.Add(objects[i]);
+                filled = true;
+            }
             var owner = t.Owner.SceneObject;
-            if (!wanted.Contains(owner)) continue;
+            if (!_wanted.Contains(owner)) continue;
             found ??= new Dictionary<SceneObject, List<GameTask>>(ReferenceEqualityComparer.Instance);
             if (!found.TryGetValue(owner, out var list)) found[owner] = list = new List<GameTask>();
             list.Add(t);
         }
+        _wanted.Clear();
         return found;
     }
 
@@ -161,10 +173,20 @@ internal sealed class Scheduler
     public void Forget(Script component)
     {
         StopAll(component);
-        _calls.RemoveAll(c => c.Target == component);
+        // called for every component of every destroyed object: a loop, where a lambda would allocate on each call
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
+            if (_calls[i].Target != component) _calls[kept++] = _calls[i];
+        _calls.RemoveRange(kept, _calls.Count - kept);
     }
 
-    public void ForgetObject(SceneObject obj) => _timedDestroys.RemoveAll(d => d.Obj == obj);
+    public void ForgetObject(SceneObject obj)
+    {
+        var kept = 0;
+        for (var i = 0; i < _timedDestroys.Count; i++)
+            if (_timedDestroys[i].Obj != obj) _timedDestroys[kept++] = _timedDestroys[i];
+        _timedDestroys.RemoveRange(kept, _timedDestroys.Count - kept);
+    }
 
     private bool Eligible(GameTask t) =>
         !t.IsDone && t.Owner != null && !t.Owner.Removed && t.Owner.SceneObject.ActiveInHierarchy;
@@ -271,7 +293,12 @@ internal sealed class Scheduler
 
     private void FireDelayedCalls(double now)
     {
-        if (!_calls.Exists(c => c.Due <= now + 1e-6)) return;
+        if (AnyDue(_calls, now)) FireDueCalls(now);
+    }
+
+    // apart from the check above: a lambda over the time makes its closure on entry to the method that holds it
+    private void FireDueCalls(double now)
+    {
         var due = _calls.Where(c => c.Due <= now + 1e-6).OrderBy(c => c.Due).ThenBy(c => c.Seq).ToList();
         foreach (var call in due)
         {
@@ -283,20 +310,23 @@ internal sealed class Scheduler
         }
     }
 
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
-
-    internal static MethodInfo? FindMethod(Type type, string name)
+    // asked every frame: a loop, where a lambda over the frame's time would allocate each time
+    private static bool AnyDue(List<DelayedCall> calls, double now)
     {
-        lock (MethodCache)
-        {
-            if (MethodCache.TryGetValue((type, name), out var cached)) return cached;
-            MethodInfo? found = null;
-            for (var t = type; t != null && found == null; t = t.BaseType)
-                found = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            MethodCache[(type, name)] = found;
-            return found;
-        }
+        for (var i = 0; i < calls.Count; i++)
+            if (calls[i].Due <= now + 1e-6) return true;
+        return false;
     }
+
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
+
+    internal static MethodInfo? FindMethod(Type type, string name) => MethodCache.GetOrAdd((type, name), static key =>
+    {
+        MethodInfo? found = null;
+        for (var t = key.Item1; t != null && found == null; t = t.BaseType)
+            found = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+        return found;
+    });
 
     // ---- timed destruction ----
 
@@ -305,7 +335,16 @@ internal sealed class Scheduler
 
     private void FireTimedDestroys(double now)
     {
-        if (!_timedDestroys.Exists(d => d.Due <= now + 1e-6)) return;
+        for (var i = 0; i < _timedDestroys.Count; i++)
+            if (_timedDestroys[i].Due <= now + 1e-6)
+            {
+                DestroyDue(now);
+                return;
+            }
+    }
+
+    private void DestroyDue(double now)
+    {
         foreach (var d in _timedDestroys.Where(d => d.Due <= now + 1e-6).OrderBy(d => d.Due).ThenBy(d => d.Seq).ToList())
         {
             _timedDestroys.Remove(d);

@@ -92,7 +92,9 @@ public sealed class AI : Script
 
     private bool TryPatterns(Square target, int r, int c, int colour)
     {
-        var patterns = new (bool When, (int R, int C) Mover, (int R, int C) A, (int R, int C) B, Vector3 Dir)[]
+        // on the stack: the hint search tries every cell of the board
+        Span<(bool When, (int R, int C) Mover, (int R, int C) A, (int R, int C) B, Vector3 Dir)> patterns =
+        stackalloc (bool When, (int R, int C) Mover, (int R, int C) A, (int R, int C) B, Vector3 Dir)[]
         {
             (c > 1 && r < maxRows - 1, (r + 1, c), (r, c - 1), (r, c - 2), Up),
             (c > 1 && r > 0, (r - 1, c), (r, c - 1), (r, c - 2), Down),

@@ -147,7 +147,20 @@ public static class PrefKeys
     public static string Score(int level) => ScorePrefix + level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A booster's stock lives under its member name ("Colorful_bomb").</summary>
-    public static string Boost(BoostType type) => type.ToString();
+    // the buttons read their stock every frame: the names are made once, by value
+    private static readonly string?[] BoostNames = NamesByValue();
+
+    private static string?[] NamesByValue()
+    {
+        var values = Enum.GetValues<BoostType>();
+        var names = new string?[values.Max(v => (int)v) + 1];
+        foreach (var v in values)
+            if ((int)v >= 0) names[(int)v] = v.ToString();
+        return names;
+    }
+
+    public static string Boost(BoostType type) =>
+        (uint)type < (uint)BoostNames.Length && BoostNames[(int)type] is { } name ? name : type.ToString();
 
     /// <summary>int, 0: the booster's stock as the back end last confirmed storing it ("SyncedBomb").</summary>
     public static string SyncedBoost(BoostType type) => "Synced" + type.ToString();

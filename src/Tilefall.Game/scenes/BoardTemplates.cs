@@ -18,7 +18,9 @@ internal static class BoardTemplates
     public static void Register(ResourceStore res)
     {
         var controller = PieceAnimations.Build();
-        res.RegisterTemplate(ItemPath, root => BuildPiece(root, res, controller));
+        // one set of a piece's pictures for every piece: the pieces only read them, and a board makes hundreds
+        PieceArt? art = null;
+        res.RegisterTemplate(ItemPath, root => BuildPiece(root, art ??= PieceArt.Load(res), controller));
         res.RegisterTemplate(SquarePath, root =>
         {
             root.Tag = "Square";
@@ -42,26 +44,35 @@ internal static class BoardTemplates
         res.RegisterTemplate("Prefabs/ChoclateBlock", root => Burst(root, Color.FromHex("#6b3a1e"), 12));
     }
 
-    private static void BuildPiece(SceneObject root, ResourceStore res, AnimatorController controller)
+    private sealed record PieceArt(Sprite?[] Plain, List<StripedItem> Striped, Sprite?[] Package, Sprite?[] Bomb, Template[] Ingredients)
+    {
+        public static PieceArt Load(ResourceStore res) => new(
+            Enumerable.Range(0, 6).Select(c => res.LoadSprite(BoardSprites.Piece(c))).ToArray(),
+            Enumerable.Range(0, 6).Select(c => new StripedItem
+            {
+                horizontal = res.LoadSprite(BoardSprites.StripedHorizontal(c)),
+                vertical = res.LoadSprite(BoardSprites.StripedVertical(c)),
+            }).ToList(),
+            Enumerable.Range(0, 6).Select(c => res.LoadSprite(BoardSprites.Package(c))).ToArray(),
+            [res.LoadSprite(BoardSprites.Bomb)],
+            [
+                new Template("Ingredient1", o => Renderer(o, res.LoadSprite(BoardSprites.Ingredient1), "Items", PieceOrder)),
+                new Template("Ingredient2", o => Renderer(o, res.LoadSprite(BoardSprites.Ingredient2), "Items", PieceOrder)),
+            ]);
+    }
+
+    private static void BuildPiece(SceneObject root, PieceArt art, AnimatorController controller)
     {
         root.Tag = "Item";
         var sprite = new SceneObject("Sprite", root.Transform);
         var sr = Renderer(sprite, null, "Items", PieceOrder);
         var item = root.AddComponent<Item>();
         item.sprRenderer = sr;
-        item.items = Enumerable.Range(0, 6).Select(c => res.LoadSprite(BoardSprites.Piece(c))).ToArray();
-        item.stripedItems = Enumerable.Range(0, 6).Select(c => new StripedItem
-        {
-            horizontal = res.LoadSprite(BoardSprites.StripedHorizontal(c)),
-            vertical = res.LoadSprite(BoardSprites.StripedVertical(c)),
-        }).ToList();
-        item.packageItems = Enumerable.Range(0, 6).Select(c => res.LoadSprite(BoardSprites.Package(c))).ToArray();
-        item.bombItems = [res.LoadSprite(BoardSprites.Bomb)];
-        item.ingredientItems =
-        [
-            new Template("Ingredient1", o => Renderer(o, res.LoadSprite(BoardSprites.Ingredient1), "Items", PieceOrder)),
-            new Template("Ingredient2", o => Renderer(o, res.LoadSprite(BoardSprites.Ingredient2), "Items", PieceOrder)),
-        ];
+        item.items = art.Plain;
+        item.stripedItems = art.Striped;
+        item.packageItems = art.Package;
+        item.bombItems = art.Bomb;
+        item.ingredientItems = art.Ingredients;
         sprite.AddComponent<ItemAnimEvents>().item = item;
         item.anim = root.AddComponent<Animator>();
         item.anim.Controller = controller;

@@ -11,6 +11,30 @@ public sealed class HierarchyTests : EngineFixture
     }
 
     [Fact]
+    public void Component_lookups_go_parents_first_and_skip_hidden_branches_unless_asked()
+    {
+        var root = Make("Root");
+        var a = Make("A", root);
+        var hidden = Make("Hidden", root, active: false);
+        var underHidden = Make("UnderHidden", hidden);
+        var b = Make("B", a);
+        var probes = new[] { root, a, b, hidden, underHidden }.ToDictionary(o => o, o => { var p = o.AddComponent<Probe>(); p.Label = o.Name; return p; });
+        var removed = b.AddComponent<Probe>();
+        SceneObject.Destroy(removed);
+        Host.Step();
+
+        Assert.Equal(["Root", "A", "B"], root.GetComponentsInChildren<Probe>().Select(p => p.Label));
+        Assert.Equal(["Root", "A", "B", "Hidden", "UnderHidden"], root.GetComponentsInChildren<Probe>(includeInactive: true).Select(p => p.Label));
+        Assert.Same(probes[a], a.GetComponentInChildren<Probe>());
+        Assert.Null(hidden.GetComponentInChildren<Probe>());
+        Assert.Same(probes[underHidden], underHidden.GetComponentInChildren<Probe>(includeInactive: true));
+        Assert.Equal([probes[b]], b.GetComponents<Probe>());
+        Assert.Equal(["Root", "A", "B"], SceneObject.FindObjectsOfType<Probe>().Select(p => p.Label));
+        Assert.Same(probes[root], SceneObject.FindObjectOfType<Probe>());
+        Assert.Equal(new string?[] { null, null, "B", "B" }, new[] { "B/", "/B", "A//B", "A/B/" }.Select(path => root.Transform.Find(path)?.Name));
+    }
+
+    [Fact]
     public void Global_lookups_see_active_objects_only_and_relative_lookups_see_hidden_children()
     {
         var canvas = Make("CanvasGlobal");

@@ -20,6 +20,28 @@ public class PreferenceStorePersistenceTests
         Assert.False(reloaded.HasKey("unsaved"));
     }
 
+    [Fact]
+    public void HeldSavesAreWrittenOnceAtTheLastRelease()
+    {
+        using var dir = new StorageTempDir();
+        var store = new PreferenceStore(dir.Prefs, new Logger());
+        store.HoldSaves();
+        store.HoldSaves();
+        store.SetInt("level", 1);
+        Assert.True(store.Save());
+        store.SetInt("level", 2);
+        store.Save();
+        Assert.False(File.Exists(dir.Prefs));
+        Assert.True(store.ReleaseSaves());
+        Assert.False(File.Exists(dir.Prefs));
+
+        Assert.True(store.ReleaseSaves());
+        Assert.Equal(2, new PreferenceStore(dir.Prefs, new Logger()).GetInt("level"));
+        // one write: a second would have kept the first as the backup
+        Assert.False(File.Exists(dir.Prefs + ".bak"));
+        Assert.False(store.IsDirty);
+    }
+
     // Built at run time: discovery would serialise the data and mangle lone surrogates.
     public static TheoryData<string> AwkwardTexts => new(
         "",
