@@ -63,6 +63,7 @@ public sealed class SceneObject
     public void SetActive(bool value)
     {
         if (_activeSelf == value || IsDestroyed) return;
+        UIRect.LayoutChanges++;
         var was = ActiveInHierarchy;
         _activeSelf = value;
         OnHierarchyActiveMaybeChanged(was);
@@ -100,6 +101,7 @@ public sealed class SceneObject
         component.Hooks = ScriptHooks.For(component.GetType());
         _components.Add(component);
         if (component.Hooks.Visibility) VisibilityListeners++;
+        if (component is UIRect or Canvas) UIRect.LayoutChanges++;
         if (component is UIRect rect && UiRect == null) _uiRect = rect;
         if (component is Canvas canvas && UiCanvas == null) _canvas = canvas;
         World.Lifecycle.Added(component);
@@ -109,6 +111,7 @@ public sealed class SceneObject
     internal void RemoveComponent(Script component)
     {
         if (!_components.Remove(component)) return;
+        if (component is UIRect or Canvas) UIRect.LayoutChanges++;
         if (component.Hooks.Visibility) VisibilityListeners--;
         if (component == _uiRect) _uiRect = GetComponent<UIRect>();
         if (component == _canvas) _canvas = GetComponent<Canvas>();

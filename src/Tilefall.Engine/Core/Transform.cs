@@ -105,6 +105,7 @@ public sealed class Transform
         var worldRot = Rotation;
         var worldScale = LossyScale;
         var wasActive = SceneObject.ActiveInHierarchy;
+        UIRect.LayoutChanges++;
 
         if (Parent != null) Parent._children.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);

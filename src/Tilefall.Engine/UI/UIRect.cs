@@ -26,7 +26,24 @@ public sealed class UIRect : Script
     public Vector2 Pivot { get => _pivot; set => Reanchor(ref _pivot, value); }
 
     /// <summary>Size beyond what the anchors span: the plain size for point anchors, a margin for stretched ones.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set
+        {
+            if (_sizeDelta == value) return;
+            _sizeDelta = value;
+            LayoutChanges++;
+        }
+    }
+
+    private Vector2 _sizeDelta = new(100f, 100f);
+
+    /// <summary>
+    /// Counts the changes that can move a rect's anchor reference point: sizes, anchors, pivots, a parent, an object
+    /// shown or hidden, a rect or canvas added or removed. The layout pass walks the UI only when it moved.
+    /// </summary>
+    internal static int LayoutChanges;
 
     /// <summary>The pivot's offset from the anchor reference point; reads and writes the transform's local position.</summary>
     public Vector2 AnchoredPosition
@@ -97,6 +114,7 @@ public sealed class UIRect : Script
     private void Reanchor(ref Vector2 field, Vector2 value)
     {
         Sync();
+        if (field != value) LayoutChanges++;
         field = value;
         Sync();
     }

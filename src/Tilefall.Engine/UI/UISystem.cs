@@ -58,25 +58,50 @@ public sealed class UISystem : IUiSystem
 
     internal void Register(Canvas canvas)
     {
-        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        if (_canvases.Contains(canvas)) return;
+        _canvases.Add(canvas);
+        UIRect.LayoutChanges++;
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        if (_canvases.Remove(canvas)) UIRect.LayoutChanges++;
+    }
 
     internal bool IsHeldOver(SceneObject obj) => _pressActive && _heldOver && _pressed == obj;
 
     public bool IsPointerOverUi(Vector2 screen) => Raycast(screen) != null;
 
+    // what the last walk was made for: the count of layout changes and the root canvases' rects
+    private int _laidOutChanges = -1;
+    private readonly List<Rect> _laidOutRoots = new();
+
     public void Layout()
     {
         var view = View;
+        var unchanged = UIRect.LayoutChanges == _laidOutChanges;
+        var roots = 0;
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
             if (!canvas.EnabledState || !canvas.IsRootCanvas) continue;
             if (canvas.DrivesOwnSize) canvas.Place(view);
+            var rect = Rect.FromCenter(Vector2.Zero, canvas.Size);
+            if (roots < _laidOutRoots.Count) { unchanged &= _laidOutRoots[roots] == rect; _laidOutRoots[roots] = rect; }
+            else { unchanged = false; _laidOutRoots.Add(rect); }
+            roots++;
+        }
+        unchanged &= roots == _laidOutRoots.Count;
+        _laidOutRoots.RemoveRange(roots, _laidOutRoots.Count - roots);
+        // nothing that places a rect changed since the last walk: it would move nothing
+        if (unchanged) return;
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (!canvas.EnabledState || !canvas.IsRootCanvas) continue;
             Sync(canvas.Transform, canvas.Transform.Parent is { } p ? UIRect.LocalRectOf(p) : default);
         }
+        _laidOutChanges = UIRect.LayoutChanges;
     }
 
     // top down, handing each child its parent's rect: asking each rect for its own walks up the whole chain again

@@ -72,6 +72,36 @@ public sealed class UIRectTests
     }
 
     [Fact]
+    public void AfterIdleFramesTheLayoutPassStillCatchesUpAShownOrMovedRect()
+    {
+        var (scene, panel) = Panel();
+        using var _ = scene;
+        var child = new SceneObject(scene.World, "Child", panel.Transform).AddComponent<UIRect>();
+        child.AnchorMin = child.AnchorMax = Vector2.One; // the panel's top-right corner
+        child.AnchoredPosition = Vector2.Zero;
+        scene.Host.Step();
+        scene.Host.Step();
+        Assert.Equal(new Vector3(200, 100, 0), child.Transform.LocalPosition);
+
+        // the parent grows while the child is hidden: the child catches up when it is shown again
+        child.SceneObject.SetActive(false);
+        panel.SizeDelta = new Vector2(600, 300);
+        scene.Host.Step();
+        child.SceneObject.SetActive(true);
+        scene.Host.Step();
+        Assert.Equal(new Vector3(300, 150, 0), child.Transform.LocalPosition);
+
+        // moved under another panel, which then grows
+        var other = scene.Rect("Other", new Vector2(0, -300), new Vector2(100, 100));
+        child.Transform.SetParent(other.Transform, keepWorld: false);
+        child.AnchoredPosition = Vector2.Zero;
+        scene.Host.Step();
+        other.SizeDelta = new Vector2(200, 100);
+        scene.Host.Step();
+        Assert.Equal(new Vector3(100, 50, 0), child.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void SetSizeWithCurrentAnchorsKeepsTheAnchorsAndFixesTheSize()
     {
         var (scene, panel) = Panel();
