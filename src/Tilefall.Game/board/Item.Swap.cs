@@ -17,6 +17,13 @@ public sealed partial class Item
     private void UpdateDrag()
     {
         if (!dragThis) return;
+        // a drag ends with its press, whatever the level did meanwhile, and one begun before the level left
+        // play (a pause, a window, the level's end) makes no swap when it comes back
+        if (!Input.GetMouseButton(0) || LM.gameStatus != GameState.Playing)
+        {
+            ResetDrag();
+            return;
+        }
         deltaPos = mousePos - GetMousePosition();
         if (switchDirection == Vector3.Zero) SwitchDirection(deltaPos);
     }

@@ -1,0 +1,44 @@
+namespace Tilefall.Game.Tests.LevelFlow;
+
+/// <summary>
+/// A press on a piece that the level's pause interrupts ends with its release, whatever the level's state:
+/// back in play, the mouse moving with the button up swaps nothing.
+/// </summary>
+[Collection("World")]
+public sealed class PressAcrossPauseTests
+{
+    [Theory]
+    [InlineData("back key")]
+    [InlineData("back key held")]
+    public void A_piece_held_across_the_pause_makes_no_swap_after_it(string pause)
+    {
+        using var f = FlowGame.Open(FlowGame.Level(0, "0/25", "100000/200000/300000"));
+        f.Play();
+        var lm = f.LM;
+        var from = f.Host.WorldToScreen(lm.GetSquare(FlowGame.TheMove.FromCol, FlowGame.TheMove.FromRow)!.Transform.Position);
+        var to = f.Host.WorldToScreen(lm.GetSquare(FlowGame.TheMove.ToCol, FlowGame.TheMove.ToRow)!.Transform.Position);
+        var moves = lm.Limit;
+
+        f.Host.PointerDown(from);
+        f.Host.Step(3);
+        if (pause == "back key") BackKey.Tap(f.Host);
+        else BackKey.Hold(f.Host, 0.3f);
+        var menu = FlowGame.Window("MenuPause");
+        Assert.True(f.Host.RunUntil(() => lm.gameStatus == GameState.Pause, 2f), "the level did not pause");
+        f.Host.PointerUp(from);
+        f.Host.Step(10);
+        Assert.True(f.Driver.ClickButton("CanvasGlobal/MenuPause/Image/Play"));
+        Assert.True(f.Host.RunUntil(() => lm.gameStatus == GameState.Playing && !menu.ActiveSelf, 3f), "the level did not go on");
+
+        // the mouse passes over the neighbour with the button up
+        for (var i = 1; i <= 10; i++) f.Host.PointerMove(Vector2.Lerp(from, to, i / 10f));
+        f.Host.Advance(2f);
+
+        Assert.Equal(moves, lm.Limit);
+        Assert.Equal(0, LevelManager.Score);
+        Assert.Equal(GameState.Playing, lm.gameStatus);
+        // and the board still answers a real swipe
+        f.Swipe(FlowGame.TheMove);
+        Assert.True(f.Host.RunUntil(() => lm.Limit == moves - 1, 3f), "a real swipe made no move");
+    }
+}
