@@ -16,7 +16,8 @@ public sealed partial class LevelManager
             isSkipped = true;
             SceneObject.Find("Level/Canvas/LevelSkipText")?.SetActive(false);
         }
-        if (Input.GetKeyDown(Key.Escape)) BackKey();
+        // open windows answer the back key themselves; the level takes only a release none of them took
+        if (BackKeyOwner.ReachesBeneath) BackKey();
         if (THIS != this || THIS.gameStatus != GameState.Playing) return;
         if (Input.GetMouseButtonDown(0))
         {

@@ -227,6 +227,10 @@ public sealed partial class LevelManager
         }
     }
 
+    /// <summary>The window a win shows in this mode: the reward game's, the daily challenge's or the map level's.</summary>
+    public static string CompletionWindowName => PlayerPrefs.GetInt("rewardGameActive") == 5 ? "MenuCompleteRewardGame"
+        : PlayerPrefsManager.GetDailyChallengeResourceBool() ? "MenuCompleteDailyChallenge" : "MenuComplete";
+
     public void OpenMenuComplete() => StartTask(OpenMenuCompleteWaitActions());
 
     public IEnumerator OpenMenuCompleteWaitActions()
@@ -234,8 +238,7 @@ public sealed partial class LevelManager
         while (GetMatches(FindSeparating.NONE, 3).Count > 0) yield return Wait.Seconds(1f);
         // the back key may have left the win for the map while the board settled
         if (gameStatus != GameState.Win) yield break;
-        var name = PlayerPrefs.GetInt("rewardGameActive") == 5 ? "MenuCompleteRewardGame"
-            : PlayerPrefsManager.GetDailyChallengeResourceBool() ? "MenuCompleteDailyChallenge" : "MenuComplete";
+        var name = CompletionWindowName;
         CanvasGlobalChild(name)?.SetActive(true);
     }
 

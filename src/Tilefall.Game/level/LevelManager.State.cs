@@ -120,9 +120,15 @@ public sealed partial class LevelManager
         TestManager.PlayStarted();
     }
 
-    /// <summary>The back key's way out of a won level; a window's button may have left it already.</summary>
+    /// <summary>
+    /// The back key's way out of a won level with no window of its own up yet: the close step of the window
+    /// the win shows, so its first-run step, the reward game's gift and the challenge's day are not skipped.
+    /// A window's button may have left the win already.
+    /// </summary>
     public void StartChangeGameStateToMap()
     {
+        if (THIS.gameStatus != GameState.Win) return;
+        CanvasGlobalChild(CompletionWindowName)?.GetComponent<AnimationManager>()?.WinCloseStep();
         if (THIS.gameStatus == GameState.Win) THIS.gameStatus = GameState.Map;
     }
 }

@@ -27,6 +27,8 @@ public sealed partial class TestManager
     private readonly List<GameTask> _runTasks = [];
     // a board without moves re-enters play after each reshuffle; one forced win per level is enough
     private bool _winPending;
+    // a press through to the map is waiting: a window passed through meanwhile starts no second one
+    private bool _backToMenuPending;
 
     private static LevelManager? LM => LevelManager.THIS is { } lm && lm.Exists() ? lm : null;
 
@@ -57,6 +59,7 @@ public sealed partial class TestManager
     public void StopPlayThrough()
     {
         foreach (var task in _runTasks) task.Stop();
+        _backToMenuPending = false;
         _runTasks.Clear();
     }
 
@@ -181,8 +184,10 @@ public sealed partial class TestManager
     public IEnumerator BackToMenu()
     {
         Trace("Back to menu ran");
+        _backToMenuPending = true;
         Window("MenuComplete")?.SetActive(true);
         yield return Wait.Seconds(2f);
+        _backToMenuPending = false;
         Window("MenuComplete")?.GetComponent<AnimationManager>()?.Next();
     }
 
@@ -206,7 +211,8 @@ public sealed partial class TestManager
     {
         window.SetActive(false);
         Window("MenuComplete")?.SetActive(true);
-        Run(BackToMenu());
+        // the win's own press through is on its way already: one return to the map per level
+        if (!_backToMenuPending) Run(BackToMenu());
     }
 
     private static SceneObject? Window(string name) => GlobalCanvas.Child(name);
@@ -254,6 +260,7 @@ public sealed partial class TestManager
     {
         if (!instance.Exists()) return;
         instance!._winPending = false;
+        instance._backToMenuPending = false;
         if (AutomatedTestOn) instance.reportOnce = true;
     }
 

@@ -97,6 +97,12 @@ public sealed partial class AnimationManager
     /// <summary>Next after a challenge: a won challenge with a star leaves its gift waiting in the popup.</summary>
     private void DailyChallengeNext()
     {
+        // the win was left already: nothing to do twice
+        if (LM.gameStatus == GameState.Map)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
         LM.gameStatus = GameState.Map;
         if (LM.ChallengeLevelStars >= 1)
         {

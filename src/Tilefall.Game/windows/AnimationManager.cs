@@ -47,7 +47,7 @@ public sealed partial class AnimationManager : Script
         if (PlayerPrefs.GetInt("rewardGameActive") == 5 && PlayerPrefsManager.GetLastOpenedRewardLevel() == 0) ResetRewardStars(trace: true);
         // the wheel's spin is paid by a video, which needs the network
         if (Name == "LuckyWheelMapButton" && !GameServices.Current.Network.IsReachable) SceneObject.SetActive(false);
-        if (Input.GetKeyUp(Key.Escape) && ClosesOnBack(Name))
+        if (BackKeyOwner.Reaches(SceneObject))
         {
             // every such window closes on this release, whichever updates first: none brings another back
             backClosedFrame = Time.frameCount;
@@ -58,9 +58,17 @@ public sealed partial class AnimationManager : Script
 
     private int backClosedFrame = -1;
 
-    // the two news windows over the map hold nothing to decide, so the back key dismisses them too
-    private static bool ClosesOnBack(string name) => name is "MenuPlay" or "Settings" or "BoostInfo" or "GemsShop" or "LiveShop" or "BoostShop" or "Reward"
-        or "NewLevels2" or LevelManager.LevelNotLoadedWindow;
+    private static bool ClosesOnBack(string name) => BackKeyOwner.ClosesOnBack(name);
+
+    /// <summary>
+    /// What the close button of a won level's window does, for the back key's way out of the win too: the
+    /// challenge's leads through its Next, the others close.
+    /// </summary>
+    public void WinCloseStep()
+    {
+        if (Name == "MenuCompleteDailyChallenge") Next();
+        else CloseMenu();
+    }
 
     /// <summary>The window's own step when it is shown.</summary>
     private void OnShow()
@@ -189,17 +197,26 @@ public sealed partial class AnimationManager : Script
     {
         switch (Name)
         {
+            case "MenuComplete" or "MenuCompleteRewardGame" when LM.gameStatus == GameState.Map:
+                // the win was left already (by its other button, the back key or a second press): nothing to do twice
+                break;
             case "MenuComplete":
                 if (PlayerPrefs.GetInt("FirstGameplay") == 1 && LM.LevelExists(2))
                 {
                     PlayerPrefs.SetInt("FirstGameplay", 2);
                     PlayerPrefs.SetInt("OpenLevel", 2);
+                    // the first-run step is kept at once: after a kill level 2's win must not lead into level 2 again
+                    PlayerPrefs.Save();
                     LM.ResetTargetBlock();
                     LM.gameStatus = GameState.PrepareGame;
                 }
                 else
                 {
-                    if (PlayerPrefs.GetInt("FirstGameplay") == 2) PlayerPrefs.SetInt("FirstGameplay", 3);
+                    if (PlayerPrefs.GetInt("FirstGameplay") == 2)
+                    {
+                        PlayerPrefs.SetInt("FirstGameplay", 3);
+                        PlayerPrefs.Save();
+                    }
                     LM.gameStatus = GameState.Map;
                 }
                 break;

@@ -28,7 +28,7 @@ public sealed class PauseWindowLifetimeTests
     [Theory]
     [InlineData(PauseButton)]
     [InlineData("tap")]
-    [InlineData("hold0.1")]
+    [InlineData("hold0.05")]
     [InlineData("hold1")]
     [InlineData("tap tap tap")]
     [InlineData(PauseButton + " tap")]

@@ -67,6 +67,36 @@ public sealed class AutoplayCommandLineTests
         }
     }
 
+    [Fact]
+    public void A_rating_level_is_won_once_and_the_run_goes_on_to_the_next()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tilefall-autoplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // 25 levels won: level 26's first win asks for a rating, which the run presses through as the win does
+            using (new HeadlessHost(new WorldOptions { DataDirectory = dir }, w => GameBootstrap.Configure(w, new GameOptions())))
+            {
+                for (var n = 1; n <= 25; n++) PlayerPrefs.SetInt(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", n), 3);
+                PlayerPrefs.SetInt("OpenLevel", 25);
+                PlayerPrefs.SetInt("Lauched", 1);
+                PlayerPrefs.SetInt("Lifes", 5);
+            }
+            var (code, lines, errors) = Run("--headless", "--dev", "--autoplay", "2", "--data-dir", dir);
+            Assert.True(code == 0, errors);
+            Assert.Equal(3, lines.Length);
+            Assert.StartsWith("level 26: win", lines[0]);
+            Assert.StartsWith("level 27: win", lines[1]);
+            Assert.StartsWith("autoplay: 2 of 2 levels won", lines[2]);
+            // one press through per win and one return to the map between the two levels, though two windows passed the win on
+            Assert.Equal(2, Regex.Matches(errors, "Back to menu ran").Count);
+            Assert.Single(Regex.Matches(errors, "Auto Next level from MapReload"));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
+
     [Theory]
     [InlineData("--autoplay", "3")]
     [InlineData("--dev", "--autoplay", "0")]
