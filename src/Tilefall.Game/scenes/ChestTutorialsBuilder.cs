@@ -45,6 +45,7 @@ internal static class ChestTutorialsBuilder
     {
         var root = UiFactory.Stretch(name, global);
         root.SceneObject.Tag = "UI";
+        root.SceneObject.AddComponent<MapHint>();
         // first of the windows' canvas: a hint about the map lies under any window that opens over the map
         root.Transform.SetAsFirstSibling();
         var at = UiFactory.Stretch("Hint", root.Transform);

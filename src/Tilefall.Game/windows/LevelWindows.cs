@@ -1,7 +1,7 @@
 namespace Tilefall.Game;
 
 /// <summary>
-/// Which windows belong to which moment of a level: a start window to the map, the pause window to a level
+/// Which windows belong to which moment of a level: a start window and a map hint to the map, the pause window to a level
 /// in play, the start panel and the end windows to their level. Each opens only in its moment and goes
 /// when the moment passes, whichever path shows it or changes the state.
 /// </summary>
@@ -11,6 +11,12 @@ public static class LevelWindows
 
     /// <summary>The windows whose Play starts a level.</summary>
     public static readonly IReadOnlyList<string> Start = ["MenuPlay", "MenuPlayRewardGame", "MenuPlayDailyChallenge", "DailyChallengePopup"];
+
+    /// <summary>
+    /// The map's hints on the windows' canvas (their bubbles, arrows and the level box's tutorial window): they
+    /// point at map controls, so they belong to the map alone.
+    /// </summary>
+    public static readonly IReadOnlyList<string> MapHints = ["StarBoxTutorial2", "LevelBoxTutorial2", "LevelBoxTutorial", LuckyWheelTutorial.WindowName];
 
     /// <summary>The windows of a level under way or just ended, beside the pause window.</summary>
     public static readonly IReadOnlyList<string> OfLevel =
@@ -24,7 +30,7 @@ public static class LevelWindows
     public static bool MayOpen(string name, GameState state)
     {
         if (name == Pause) return InPlay(state);
-        if (Start.Contains(name)) return state == GameState.Map;
+        if (Start.Contains(name) || MapHints.Contains(name)) return state == GameState.Map;
         if (OfLevel.Contains(name)) return state != GameState.Map;
         return true;
     }
@@ -38,7 +44,7 @@ public static class LevelWindows
     {
         if (!InPlay(state)) Hide(GlobalCanvas.Child(Pause));
         if (state == GameState.PrepareGame)
-            foreach (var name in Start) Hide(GlobalCanvas.Child(name));
+            foreach (var name in Start.Concat(MapHints)) Hide(GlobalCanvas.Child(name));
         if (state != GameState.Map) return;
         foreach (var name in OfLevel) Hide(GlobalCanvas.Child(name) ?? level?.Transform.Find("Canvas/" + name)?.SceneObject);
     }
