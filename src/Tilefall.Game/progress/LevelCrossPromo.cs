@@ -22,19 +22,31 @@ public sealed class LevelCrossPromo : Script
         totalLevel = manager.GetTotalLevel();
         var last = PlayerPrefs.GetInt(PrefKeys.LastOpenedLevel);
         Debug.LogError(last < totalLevel - 1 ? "Lastopened is lesser than total levels" : "Lastopened is bigger than total levels");
+        var reached = manager.isDateReached();
+        SceneObject? told = null;
         if (SceneObject.FindWithTag("UI") == null)
         {
-            if (manager.isDateReached()) manager.activatePopup();
+            if (reached)
+            {
+                manager.activatePopup();
+                told = manager.popup;
+            }
             else if (manager.findStage() < manager.level.Length - 1) Invoke(nameof(openNewLevel), 0.3f);
             else if (last < totalLevel - 1)
             {
                 Debug.LogError("NewLevels2 Tetik 2");
-                GlobalCanvas.Child("NewLevels2")?.SetActive(true);
+                told = GlobalCanvas.Child("NewLevels2");
+                told?.SetActive(true);
             }
-            else GlobalCanvas.Child("NewLevels3")?.SetActive(true);
+            else
+            {
+                told = GlobalCanvas.Child("NewLevels3");
+                told?.SetActive(true);
+            }
         }
         Debug.Log("open lvel ekranı");
-        popupComingSoon?.SetActive(true);
+        // one tap, one message: "coming soon" only while the date lies ahead and nothing else was said
+        if (!reached && (told == null || told == popupComingSoon)) popupComingSoon?.SetActive(true);
     }
 
     public void openNewLevel()

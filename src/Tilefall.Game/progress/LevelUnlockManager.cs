@@ -136,12 +136,15 @@ public sealed class LevelUnlockManager : Script
     /// </summary>
     public void activateMenuPlay() { }
 
+    /// <summary>
+    /// The release window, also at the last stage: once its date has come the next start opens the levels past the
+    /// last boundary as well, so they are ready as on every other release.
+    /// </summary>
     public void activatePopup()
     {
         var ui = SceneObject.FindWithTag("UI");
         if (ui != null && ui.Name != "NewLevels2") return;
-        if (findStage() < level.Length - 1) popup?.SetActive(true);
-        else GlobalCanvas.Child("NewLevels3")?.SetActive(true);
+        popup?.SetActive(true);
     }
 
     /// <summary>

@@ -39,6 +39,8 @@ internal static class LevelWindowsBuilder
         WindowFactory.Label(panel, "Life", Centre, new Vector2(0, 150), new Vector2(380, 50), "A life is at stake", 26);
         var unlimited = WindowFactory.Label(panel, "UnlimitedLife", Centre, new Vector2(0, 150), new Vector2(380, 50), "Unlimited lives: play freely", 26);
         unlimited.SceneObject.SetActive(false);
+        var free = WindowFactory.Label(panel, "NoLife", Centre, new Vector2(0, 150), new Vector2(380, 50), "Quitting costs no life", 26);
+        free.SceneObject.SetActive(false);
         UiFactory.Button("Play", panel, Centre, new Vector2(0, 60), new Vector2(260, 90), "Continue", c.Play);
         var quit = UiFactory.Button("BackToMap", panel, Centre, new Vector2(0, -50), new Vector2(260, 90), "Quit level", () => { });
         UiFactory.SetClick(quit, () => QuitLevel(w.SceneObject, c));
@@ -133,13 +135,17 @@ internal static class LevelWindowsBuilder
 
     private static void MenuFailed(Transform global)
     {
-        var w = WindowFactory.Window("MenuFailed", global, "Level failed", new Vector2(460, 440));
+        var w = WindowFactory.Window("MenuFailed", global, "Level failed", new Vector2(460, 480));
         var panel = w.Transform.Find("Image")!;
         var c = Controller(w);
-        Mark(panel, "TargetCheck1", "TargetUnCheck1", new Vector2(0, 90), "Goal");
-        Mark(panel, "TargetCheck2", "TargetUnCheck2", new Vector2(0, 30), "Score");
-        UiFactory.Button("TryAgain", panel, Centre, new Vector2(0, -70), new Vector2(260, 90), "Try again", c.TryAgain);
-        UiFactory.Button("Play", panel, Centre, new Vector2(0, -170), new Vector2(200, 70), "Map", () =>
+        Mark(panel, "TargetCheck1", "TargetUnCheck1", new Vector2(0, 105), "Goal");
+        Mark(panel, "TargetCheck2", "TargetUnCheck2", new Vector2(0, 45), "Score");
+        // what Try again costs, read before it is pressed (the challenge's start took none)
+        WindowFactory.Label(panel, "Life", Centre, new Vector2(0, -8), new Vector2(400, 36), "Try again costs a life", 24);
+        var unlimited = WindowFactory.Label(panel, "UnlimitedLife", Centre, new Vector2(0, -8), new Vector2(400, 36), "Unlimited lives: play freely", 24);
+        unlimited.SceneObject.SetActive(false);
+        UiFactory.Button("TryAgain", panel, Centre, new Vector2(0, -80), new Vector2(260, 90), "Try again", c.TryAgain);
+        UiFactory.Button("Play", panel, Centre, new Vector2(0, -180), new Vector2(200, 70), "Map", () =>
         {
             c.Play();
             w.SceneObject.SetActive(false);

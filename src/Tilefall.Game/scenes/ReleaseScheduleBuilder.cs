@@ -20,11 +20,12 @@ internal static class ReleaseScheduleBuilder
         var locked = map.Transform.Find("LockedLevel")!.SceneObject;
 
         var manager = camera.SceneObject.AddComponent<LevelUnlockManager>();
-        // a date that passes while the map is up releases its stage only at the next start of the map
-        var released = WindowFactory.Message(global, "NewLevels", "New levels!", ReleasedText, "Open", manager.OpenReleasedLevels);
         var comingSoon = WindowFactory.Message(global, "NewLevels2", "Coming soon", "More levels open when the countdown ends.");
         var stars = WindowFactory.Label(comingSoon.Transform.Find("Image")!, "Stars", Centre, new Vector2(0, -40), new Vector2(360, 60), "", 40);
         comingSoon.SceneObject.AddComponent<NewLevels>().TotalStarCount = stars;
+        // a date that passes while the map is up releases its stage only at the next start of the map; the window
+        // comes after "Coming soon" among its siblings, so it stays over it when the countdown ends under it
+        var released = WindowFactory.Message(global, "NewLevels", "New levels!", ReleasedText, "Open", manager.OpenReleasedLevels);
         WindowFactory.Message(global, "NewLevels3", "You reached the end", "New levels are on their way.");
 
         // every date long past: each stage is released at the start and no boundary is placed

@@ -1,6 +1,6 @@
 namespace Tilefall.Game;
 
-/// <summary>What the start, settings and pause windows show when they open: stored stars and the sound and music markers.</summary>
+/// <summary>What the start, settings, pause and failed windows show when they open: stored stars, the lives at stake, the sound and music markers.</summary>
 public sealed partial class AnimationManager
 {
     /// <summary>The start window shows the stars already won on the level it opens.</summary>
@@ -25,9 +25,7 @@ public sealed partial class AnimationManager
 
     private void PauseMarkers()
     {
-        var unlimited = PlayerPrefsManager.GetLifesUnlimited();
-        Child("Image/UnlimitedLife")?.SetActive(unlimited);
-        Child("Image/Life")?.SetActive(!unlimited);
+        LifeMarkers();
         var soundOff = PlayerPrefs.GetInt(PrefKeys.Sound) == 0;
         var musicOff = PlayerPrefs.GetInt(PrefKeys.Music) == 0;
         Child("Sound/ButtonRed")?.SetActive(soundOff);
@@ -55,4 +53,20 @@ public sealed partial class AnimationManager
         PlayerPrefs.Save();
         return turnOn;
     }
+
+    /// <summary>
+    /// The caption about lives tells what the window's press does to them: nothing in a period of unlimited lives;
+    /// nothing when quitting a level whose start took none (the challenge, the reward game); else a life.
+    /// </summary>
+    private void LifeMarkers()
+    {
+        var unlimited = PlayerPrefsManager.GetLifesUnlimited();
+        var nothingRides = !unlimited && Child("Image/NoLife") != null && StartedWithoutALife;
+        Child("Image/UnlimitedLife")?.SetActive(unlimited);
+        Child("Image/NoLife")?.SetActive(nothingRides);
+        Child("Image/Life")?.SetActive(!unlimited && !nothingRides);
+    }
+
+    private static bool StartedWithoutALife =>
+        PlayerPrefsManager.GetDailyChallengeResourceBool() || PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode) == LevelResourcePath.RewardGameOn;
 }

@@ -119,6 +119,9 @@ public sealed partial class AnimationManager : Script
             case "MenuPlayDailyChallenge":
                 ClearStartWindowTicks();
                 break;
+            case "MenuFailed":
+                LifeMarkers();
+                break;
             case "MenuPause":
                 PauseMarkers();
                 if (LM.gameStatus == GameState.Playing)

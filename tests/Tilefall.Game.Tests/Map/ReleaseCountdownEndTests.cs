@@ -111,6 +111,7 @@ public sealed class ReleaseCountdownEndTests
         game.Host.Advance(1f);
 
         Assert.False(GlobalCanvas.Child("MenuPlay")!.ActiveSelf, "the closed level's start window opened");
-        Assert.True(GlobalCanvas.Child("NewLevels2")!.ActiveInHierarchy, "the cloud over the level did not answer the tap");
+        // the countdown is over: the cloud answers with the release window, not with "coming soon"
+        Assert.True(Window.ActiveInHierarchy, "the cloud over the level did not answer the tap");
     }
 }

@@ -19,6 +19,7 @@ public sealed class LeaderboardTests
         var picture = InitScript.profilePic;
         var board = Board();
         board.SceneObject.Transform.Parent!.Parent!.SceneObject.SetActive(true);
+        game.Host.Advance(0.2f); // the board asks for its rows as it opens: these come after that answer
         NetworkManager.leadboardList.AddRange([Row("a", 300, picture), Row("b", 0, picture), Row(NetworkManager.UserID, 900, picture), Row("c", 500, picture)]);
         game.Host.Advance(1f);
 
@@ -125,5 +126,69 @@ public sealed class LeaderboardTests
         Assert.Equal((board.playerIconsList.IndexOf(you) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), you.place!.Value);
         OnScreen.AssertSeen(f.Host, you.playerName.SceneObject);
         Assert.Equal(best, f.Game.FreshStore().GetInt(PrefKeys.Score(level)));
+    }
+
+    /// <summary>
+    /// The first win on a level that asks for a rating: the completion window waits behind the rating window, and the
+    /// rows that came meanwhile are on its board when it opens.
+    /// </summary>
+    [Theory]
+    [InlineData(10)]
+    [InlineData(110)]
+    public void Rows_that_come_before_the_completion_window_opens_are_on_its_board(int level)
+    {
+        using var f = WinLoggedIn(level);
+        var rating = FlowGame.Window("RateComplete");
+        Assert.True(f.Host.RunUntil(() => rating.ActiveInHierarchy || FlowGame.Window("MenuComplete").ActiveInHierarchy, 60f), "the level was not won");
+        Assert.True(rating.ActiveInHierarchy, "no rating asked for");
+        f.Host.Advance(2f); // the answer is in while the player still reads the rating window
+        f.Game.Click("CanvasGlobal/RateComplete/Image/Rate");
+        var board = GlobalCanvas.Child("MenuComplete/Image/Leadboard")!.GetComponent<LeadboardManager>()!;
+        Assert.True(f.Host.RunUntil(() => board.playerIconsList.Count > 0 && board.playerIconsList.All(i => i.playerName!.Value.Length > 0), 5f),
+            "no rows on the completion window's board");
+        Assert.True(board.visual!.Enabled);
+        foreach (var icon in board.playerIconsList) OnScreen.AssertSeen(f.Host, icon.playerName!.SceneObject);
+        Assert.Contains(board.playerIconsList, i => i.playerName!.Value == "YOU");
+    }
+
+    [Fact]
+    public void The_start_window_that_opens_by_itself_after_a_win_shows_the_next_levels_rows()
+    {
+        const int level = 9;
+        using var f = WinLoggedIn(level);
+        Assert.True(f.Driver.WaitForCompletion(), "the level was not won");
+        Assert.True(f.Host.RunUntil(() => FlowGame.Window("MenuComplete").Transform.Find("Image/Next")!.SceneObject.ActiveInHierarchy, 5f));
+        f.Game.Click("CanvasGlobal/MenuComplete/Image/Next");
+        var start = FlowGame.Window("MenuPlay");
+        Assert.True(f.Host.RunUntil(() => start.ActiveInHierarchy, 10f), "the next level's start window did not open");
+        Assert.Equal(level + 1, PlayerPrefs.GetInt(PrefKeys.OpenLevel));
+        var board = GlobalCanvas.Child("MenuPlay/Image/Leadboard")!.GetComponent<LeadboardManager>()!;
+        Assert.True(f.Host.RunUntil(() => board.playerIconsList.Count > 0 && board.playerIconsList.All(i => i.playerName!.Value.Length > 0), 5f),
+            "no rows on the start window's board");
+        foreach (var icon in board.playerIconsList) OnScreen.AssertSeen(f.Host, icon.playerName!.SceneObject);
+    }
+
+    /// <summary>A player logged in, who has reached the level by one star on each before it, makes the move that wins it.</summary>
+    private static FlowGame WinLoggedIn(int level)
+    {
+        var f = FlowGame.Open(FlowGame.Level(3, "0/4", "1000/3000/6000", block: true), level: level,
+            before: _ => { for (var l = 1; l < level; l++) PlayerPrefs.SetInt(FlowGame.StarsKey(l), 1); });
+        try
+        {
+            LocalServices.Settings.Latency = 0.1f;
+            var profile = LocalServices.SocialStore.CreateProfile("Ana");
+            LocalServices.LocalSocial!.AutoAnswer = _ => SocialLoginChoice.Pick(profile.Id);
+            FacebookManager.THIS!.CallFBLogin();
+            f.Host.Advance(2f);
+            Assert.True(NetworkManager.SessionOpen);
+            f.Play();
+            f.Swipe(FlowGame.TheMove);
+            return f;
+        }
+        catch
+        {
+            f.Dispose();
+            throw;
+        }
     }
 }

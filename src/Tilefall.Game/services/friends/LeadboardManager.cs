@@ -16,6 +16,8 @@ public sealed class LeadboardManager : Script
         if (visual != null) visual.Enabled = false;
         NetworkManager.leadboardList.Clear();
         Debug.Log("leadboard enable");
+        // the rows of this level may have come before the window opened (a rating window first): ask for them again
+        NetworkManager.friendsManager?.GetLeadboardOnLevel();
         StartTask(WaitForLeadboard());
     }
 

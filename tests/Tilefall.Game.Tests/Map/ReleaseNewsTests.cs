@@ -1,0 +1,101 @@
+using System.Globalization;
+
+namespace Tilefall.Game.Tests.Map;
+
+/// <summary>
+/// The news over the map's closed end, as the shipped schedule gives it a little before a release date: a tap on
+/// the cloud brings one window, the one that says what is true then, and the release window that the countdown's
+/// end brings stays over whatever news was open until the player closes it.
+/// </summary>
+[Collection("World")]
+public sealed class ReleaseNewsTests
+{
+    private static readonly string[] NewsWindows = ["NewLevels", "NewLevels2", "NewLevels3"];
+
+    private static DateTime Date(int stage) =>
+        DateTime.Parse(ReleaseSchedule.Dates[stage], CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal);
+
+    private static SceneObject Window(string name) => GlobalCanvas.Child(name)!;
+
+    /// <summary>The map a number of seconds before a stage's date (the earlier ones passed), the camera at its closed end.</summary>
+    private static MapGame BeforeTheDate(int stage, float secondsLeft, bool wonUpToTheBoundary = false)
+    {
+        var stars = wonUpToTheBoundary ? Enumerable.Repeat(3, ReleaseSchedule.BoundaryLevels[stage] - 1).ToArray() : null;
+        var game = new MapGame(allStagesOpen: false, stars: stars, now: Date(stage).AddSeconds(-secondsLeft));
+        Assert.Equal(stage, LevelUnlockManager.instance!.findStage());
+        game.MapCamera.SetPosition(new Vector2(game.MapCamera.BoundsMax.X, 0));
+        game.Host.Step();
+        return game;
+    }
+
+    private static void TapTheCloud(MapGame game)
+    {
+        var manager = LevelUnlockManager.instance!;
+        var boundary = MapGame.Level(manager.GetTotalLevel()).Transform.Position;
+        var at = game.Host.WorldToScreen(new Vector3(boundary.X + 1f, manager.cloud!.Transform.Position.Y, 0));
+        Assert.Same(manager.cloud, game.PointerTargetAt(at));
+        game.Host.Tap(at);
+        game.Host.Advance(WindowFactory.OpenTime + 0.5f);
+    }
+
+    private static void Close(MapGame game, string window)
+    {
+        game.Host.TapWorld(Window(window).Transform.Find("Image/Close")!.SceneObject.GetComponent<UIRect>()!.WorldBounds.Center.WithZ());
+        game.Host.Advance(0.5f);
+        Assert.False(Window(window).ActiveSelf, window + " did not close");
+    }
+
+    /// <summary>Only this one of the news windows is open, and its text is on top where it stands.</summary>
+    private static void AssertTheOnlyNews(MapGame game, string window)
+    {
+        Assert.Equal([window], NewsWindows.Where(n => Window(n).ActiveSelf));
+        OnScreen.AssertSeen(game.Host, Window(window).Transform.Find("Image/Body")!.SceneObject);
+    }
+
+    [Theory]
+    [InlineData(0, false, "NewLevels2")]
+    [InlineData(2, false, "NewLevels2")]
+    [InlineData(0, true, "NewLevels")]
+    [InlineData(2, true, "NewLevels")]  // the levels past the last boundary open at the next start as well
+    public void A_tap_on_the_cloud_brings_one_window_that_says_what_is_true_then(int stage, bool countdownOver, string expected)
+    {
+        using var game = BeforeTheDate(stage, 3f);
+        if (countdownOver)
+        {
+            Assert.True(game.Host.RunUntil(() => Window("NewLevels").ActiveInHierarchy, 10f), "no release window at the countdown's end");
+            game.Host.Advance(WindowFactory.OpenTime + 0.1f);
+            Close(game, "NewLevels");
+        }
+        TapTheCloud(game);
+        AssertTheOnlyNews(game, expected);
+    }
+
+    [Fact]
+    public void At_the_last_boundary_with_every_level_before_it_won_the_tap_says_the_end_is_reached()
+    {
+        using var game = BeforeTheDate(2, 60f, wonUpToTheBoundary: true);
+        TapTheCloud(game);
+        AssertTheOnlyNews(game, "NewLevels3");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_release_window_opens_over_coming_soon_at_the_countdowns_end_and_stays_until_closed(int stage)
+    {
+        using var game = BeforeTheDate(stage, 3f);
+        TapTheCloud(game);
+        AssertTheOnlyNews(game, "NewLevels2");
+
+        var release = Window("NewLevels");
+        Assert.True(game.Host.RunUntil(() => release.ActiveInHierarchy, 10f), "no release window at the countdown's end");
+        game.Host.Advance(5f);
+        Assert.True(release.ActiveSelf, "the release window went by itself");
+        OnScreen.AssertSeen(game.Host, release.Transform.Find("Image/Body")!.SceneObject);
+        OnScreen.AssertSeen(game.Host, release.Transform.Find("Image/Ok")!.SceneObject);
+
+        Close(game, "NewLevels");
+        game.Host.Advance(1f);
+        Assert.False(release.ActiveSelf, "the release window came back");
+    }
+}
