@@ -58,10 +58,19 @@ public sealed class CaptionSweep
         var table = Localization.Current;
         foreach (var text in AllTexts())
         {
-            if (text.SceneObject.ActiveInHierarchy) continue;
+            if (text.SceneObject.ActiveInHierarchy || NotOfThisMoment(text.Transform)) continue;
             if (text.GetComponent<LocalizedText>() is { } caption && table.HasTerm(caption.term)) continue;
             if (!check.Accepts(text.Value)) Refused.Add($"{where} (hidden): {text.SceneObject} \"{text.Value}\"");
         }
+    }
+
+    /// <summary>Inside a window that cannot open now (a map hint in a level): the sweep of its own moment reads it.</summary>
+    private static bool NotOfThisMoment(Transform t)
+    {
+        if (LevelManager.THIS is not { } lm || !lm.Exists()) return false;
+        for (; t.Parent != null; t = t.Parent)
+            if (t.Parent.Name == GlobalCanvas.Name) return !LevelWindows.MayOpen(t.Name, lm.gameStatus);
+        return false;
     }
 
     private static IEnumerable<SceneObject> Roots()
