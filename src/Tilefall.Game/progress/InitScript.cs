@@ -16,8 +16,8 @@ public sealed partial class InitScript : Script
     public static string DateOfExit = "", DateOfExit3 = "", DateOfExitLucky = "";
     /// <summary>
     /// Last moment the unlimited-lives countdown was seen, which its seconds left are counted to; read and
-    /// re-stamped by its display. Stored as it changes, so whatever save takes the seconds along dates them,
-    /// and a run that ends without its quit is charged the time away from there.
+    /// re-stamped by its display. Stored as it changes while a period runs, so whatever save takes the
+    /// seconds along dates them, and a run that ends without its quit is charged the time away from there.
     /// </summary>
     public static string DateOfExitUnlimitedLife
     {
@@ -25,7 +25,8 @@ public sealed partial class InitScript : Script
         set
         {
             _dateOfExitUnlimitedLife = value;
-            PlayerPrefs.SetString(PrefKeys.DateOfExitUnlimitedLife, value);
+            // with no period the stamp is never charged: the store stays as it was
+            if (PlayerPrefsManager.GetLifesUnlimited()) PlayerPrefs.SetString(PrefKeys.DateOfExitUnlimitedLife, value);
         }
     }
 
