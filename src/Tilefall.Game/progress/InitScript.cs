@@ -66,20 +66,25 @@ public sealed partial class InitScript : Script
         get => PlayerPrefs.GetInt(PrefKeys.Lifes);
         set
         {
+            var wasFull = PlayerPrefs.GetInt(PrefKeys.Lifes) >= ProgressSettings.FullLives;
             PlayerPrefs.SetInt(PrefKeys.Lifes, value);
-            StampLifeTimer();
+            StampLifeTimer(wasFull);
         }
     }
 
     /// <summary>
-    /// The time away is counted from the exit date: written with the lives and their timer, a run that ends
-    /// without its quit gives back only what the clock earned after its last save. A timer that has run out
-    /// keeps its stored value, as on quitting.
+    /// The time away is counted from the exit date: written with the lives and their timer, dated to the
+    /// moment the timer was last counted to, a run that ends without its quit gives back only what the clock
+    /// earned after its last save. Before the scene has charged the time away, the stored pair still waits
+    /// for it and stays; a timer that has run out keeps its stored value, as on quitting. Full lives hold the
+    /// timer, so lives that were full are dated now.
     /// </summary>
-    private static void StampLifeTimer()
+    private static void StampLifeTimer(bool wasFull)
     {
+        if (Instance is not { } init || !init.Exists() || init.LifeTimers.AwayPending) return;
         if (RestLifeTimer > 0) PlayerPrefs.SetFloat(PrefKeys.RestLifeTimer, RestLifeTimer);
-        PrefDates.WriteNow(PrefKeys.DateOfExit3);
+        var counted = wasFull ? null : init.LifeTimers.UncountedSince;
+        PrefDates.Write(PrefKeys.DateOfExit3, counted ?? PrefDates.Now);
     }
 
     public int Life => lifes;

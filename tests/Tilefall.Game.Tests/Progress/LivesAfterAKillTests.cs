@@ -109,6 +109,27 @@ public sealed class LivesAfterAKillTests
     }
 
     [Fact]
+    public void A_life_still_owed_by_a_killed_run_is_paid_at_the_start_and_the_time_away_still_counts()
+    {
+        using var dir = new TempDataDir();
+        // one life on a full timer, dated 1000 s before the start, and a life in flight when the run died
+        using var game = Open(dir, Noon, level: false, () =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.Lauched, 1);
+            PlayerPrefs.SetInt(PrefKeys.Lifes, 1);
+            PlayerPrefs.SetFloat(PrefKeys.RestLifeTimer, 960f);
+            PrefDates.Write(PrefKeys.DateOfExit3, Noon.AddSeconds(-1000));
+            PlayerPrefs.SetString(PrefKeys.PendingGrants, "1:0,1,0,0,0,0");
+        });
+        game.Host.Advance(1f);
+        // the owed life, and one for the first 900 s away; the other 100 s come off the next
+        Assert.Equal("3", Shown("Lifes/Image/Lifes"));
+        Assert.InRange(InitScript.RestLifeTimer, 960f - 100f - 3f, 960f - 100f);
+        Assert.Equal(LivesText.Countdown(InitScript.RestLifeTimer, withHours: false), Shown("Lifes/Image/LifesTimer"));
+        Assert.Equal(3, dir.OnDisk().GetInt(PrefKeys.Lifes));
+    }
+
+    [Fact]
     public void A_kill_after_a_save_takes_the_time_away_off_the_unlimited_lives_once()
     {
         using var dir = new TempDataDir();
