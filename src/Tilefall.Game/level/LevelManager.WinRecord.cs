@@ -25,6 +25,7 @@ public sealed partial class LevelManager
     /// </summary>
     private void KeepWinSoFar()
     {
+        HoldChallengeWin();
         if (WinStarsKey is not { } key) return;
         var before = PlayerPrefs.GetInt(key);
         starsBeforeThisWin = before;
@@ -43,6 +44,7 @@ public sealed partial class LevelManager
     {
         // a won level opens the next one, and the map opens a level only after one with a star
         if (stars < 1) stars = 1;
+        HoldChallengeWin();
         var before = starsBeforeThisWin;
         starsBeforeThisWin = null;
         if (WinStarsKey is not { } key)
@@ -55,6 +57,13 @@ public sealed partial class LevelManager
         levelStarDifference = Math.Max(stars - best, 0);
         if (stars > stored) PlayerPrefs.SetInt(key, stars);
         if (BanksStars) StarBoxManager.Bank(levelStarDifference - Math.Max(stored - best, 0));
+    }
+
+    /// <summary>The challenge keeps no stars: its win is the day, held with its gift by the challenge's manager.</summary>
+    private void HoldChallengeWin()
+    {
+        if (PlayerPrefsManager.GetDailyChallengeResourceBool() && DailyChallengeManager.instance is { } daily && daily.Exists())
+            daily.HoldWin(ChallengeLevelStars);
     }
 
     private void KeepBestScore()

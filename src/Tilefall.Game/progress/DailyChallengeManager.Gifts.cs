@@ -16,29 +16,16 @@ public sealed partial class DailyChallengeManager
     public IEnumerator CenterGift(SceneObject holder)
     {
         closeButton?.SetActive(false);
-        gem = hand = bomb = colorfulBomb = 0;
         giftPrefab = holder;
         ClearSlots(DaySlotScale);
         yield return Wait.Seconds(0.5f);
         var stars = Stars;
-        if (stars <= 0)
+        if (stars <= 0 || !held)
         {
-            // a gift left waiting by a run that ended without its quit: the stars are gone with it, so the
-            // win counts as claimed and the window keeps a way out
-            FinishClaim();
-            closeButton?.SetActive(true);
-            InactivePlay();
+            NothingHeld();
             yield break;
         }
         ShowSlots(stars);
-        switch (Rand.Range(1, 5))
-        {
-            case 1: gem = 1; break;
-            case 2: hand = 1; break;
-            case 3: bomb = 1; break;
-            default: colorfulBomb = 1; break;
-        }
-        giftOnShow = true;
         if (IO is not { } io || centerPoint == null || giftPosition == null) yield break;
         yield return io.DailyChallengeCenterGift(holder, centerPoint);
         yield return Wait.Seconds(0.1f);
@@ -69,17 +56,18 @@ public sealed partial class DailyChallengeManager
     {
         AllInactive();
         closeButton?.SetActive(false);
-        gem = hand = life = bomb = 0;
-        var row = RewardPool.generateReward();
         ClearSlots(1f);
         yield return Wait.Seconds(0.5f);
+        if (!held)
+        {
+            NothingHeld();
+            yield break;
+        }
         var cake = dailyChallengePopup?.Transform.Find("Image/DailyChallengeCake");
         cake?.SceneObject.SetActive(true);
         var box = cake is { ChildCount: > 0 } ? cake.GetChild(0).SceneObject : null;
         if (box?.GetComponent<ClipPlayer>() is { } player && player.Play(CakeOpened))
             while (player.IsPlaying) yield return null;
-        (gem, life, hand, bomb) = (row[0], row[1], row[2], row[3]);
-        giftOnShow = true;
         var shown = new[] { gem, life, hand, bomb }.Count(a => a > 0);
         for (var k = 1; k <= shown; k++)
             if (giftPosition?.Transform.Find("Reward" + k) is { } slot) ShowSlot(slot.SiblingIndex);
@@ -103,13 +91,10 @@ public sealed partial class DailyChallengeManager
     private IEnumerator ClaimGift()
     {
         claimButton?.SetActive(false);
-        // from here the gift is a claim in flight: its quit payout is over, and the gift and the day it
-        // costs are saved together
-        giftOnShow = false;
         var day = PlayerPrefsManager.GetDailyChallengeLevel();
         var stars = Stars;
         var piece = new Grant(gem, 0, 0, hand, bomb, colorfulBomb);
-        var claim = GrantLedger.Claim(piece.Times(stars), TakeDay);
+        var claim = ClaimHeld();
         for (var i = 0; i < stars; i++)
         {
             var slot = giftPosition != null && i < giftPosition.Transform.ChildCount ? giftPosition.Transform.GetChild(i) : null;
@@ -142,8 +127,7 @@ public sealed partial class DailyChallengeManager
     private IEnumerator ClaimBigGift()
     {
         claimButton?.SetActive(false);
-        giftOnShow = false;
-        var claim = GrantLedger.Claim(new Grant(gem, 0, life, hand, bomb, 0), TakeDay);
+        var claim = ClaimHeld();
         if (IO is { } io && giftPosition != null)
             yield return io.BigGiftClaim(gem, life, hand, bomb, 0, giftPosition, "dailyChallenge", claim);
         var cake = dailyChallengePopup?.Transform.Find("Image/DailyChallengeCake");
@@ -155,6 +139,17 @@ public sealed partial class DailyChallengeManager
         dailyChallengePopup?.Transform.Find("Image/BigGiftImage")?.SceneObject.SetActive(true);
         cake?.SceneObject.SetActive(false);
         dailyChallengePopup?.GetComponent<AnimationManager>()?.CloseMenu();
+    }
+
+    /// <summary>
+    /// A gift waiting that this run holds nothing of (it was paid at the start after a run that ended before
+    /// its claim): the win counts as claimed and the window keeps a way out.
+    /// </summary>
+    private void NothingHeld()
+    {
+        FinishClaim();
+        closeButton?.SetActive(true);
+        InactivePlay();
     }
 
     /// <summary>The price of a claimed gift: it no longer waits, and the ladder moves one day on (day 7 back to 1).</summary>

@@ -1,30 +1,27 @@
 namespace Tilefall.Game;
 
-/// <summary>The quit payout: a gift on show is granted directly when the game quits, and counts as claimed.</summary>
+/// <summary>The quit ends a won day still waiting for its claim: its gift is paid with the pending claims, and it counts as claimed.</summary>
 public sealed partial class DailyChallengeManager
 {
     /// <summary>
-    /// The quit pays a gift that is on show and not yet claimed, directly and without flights, and then
-    /// counts as its claim: the gift is no longer waiting and the ladder moves on. A claimed gift is
-    /// never paid a second time; day 7 pays its row once, unlimited-lives minutes included.
+    /// The gift of a won day is a pending claim from the moment the win is known, which the quit pays with
+    /// the other pending claims; the quit takes the day it costs: the gift no longer waits and the ladder
+    /// moves on. A claimed gift waits no more, so nothing is ever paid a second time.
     /// </summary>
     protected override void OnApplicationQuit() => QuitPayout();
 
     internal void QuitPayout()
     {
-        if (!giftOnShow || !PlayerPrefsManager.GetDailyChallengeRewardBool()) return;
-        var bigGift = PlayerPrefsManager.GetDailyChallengeLevel() == LadderDays;
-        var times = bigGift ? 1 : LevelManager.THIS?.ChallengeLevelStars ?? 0;
-        var piece = new Grant(gem, 0, bigGift ? life : 0, hand, bomb, bigGift ? 0 : colorfulBomb).Positive;
-        if (piece.IsEmpty) return;
+        if (!PlayerPrefsManager.GetDailyChallengeRewardBool()) return;
         FinishClaim();
-        GrantLedger.Pay(piece.Times(times));
+        PlayerPrefs.Save();
     }
 
     /// <summary>What every claim ends with: no gift waits, the ladder moves one day on, the mode is left.</summary>
     private void FinishClaim()
     {
-        giftOnShow = false;
+        held = false;
+        owed = 0;
         gem = hand = bomb = colorfulBomb = life = 0;
         TakeDay();
         PlayerPrefsManager.SetDailyChallengeResourceBool(false);

@@ -32,13 +32,11 @@ public sealed partial class DailyChallengeManager : Script
     /// <summary>The gift slots: children by index for days 1 to 6, children "Reward1".. for day 7.</summary>
     public SceneObject? giftPosition;
 
-    /// <summary>A gift is on show between its sequence and its claim; only then has the quit something to pay.</summary>
-    private bool giftOnShow;
-
     protected override void Awake()
     {
         if (instance == null || !instance.Exists()) instance = this;
         LevelManager.DailyChallengeDay = () => instance is { } m && m.Exists() ? m.currentDay : PlayerPrefsManager.GetDailyChallengeLevel();
+        FinishLeftWin();
         currentDay = PlayerPrefsManager.GetDailyChallengeLevel();
     }
 
@@ -52,8 +50,7 @@ public sealed partial class DailyChallengeManager : Script
         }
         else if (PlayerPrefs.GetInt(PrefKeys.DailyChallengeFirstRunPlayed) == 1)
             remainingDay = DaysSinceLastWin();
-        gem = hand = bomb = colorfulBomb = life = 0;
-        giftOnShow = false;
+        if (!held) gem = hand = bomb = colorfulBomb = life = 0;
     }
 
     /// <summary>Whole calendar days from the last won challenge's local date to today's; negative when the clock went back.</summary>

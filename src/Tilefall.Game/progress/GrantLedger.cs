@@ -33,6 +33,20 @@ public static class GrantLedger
         return id;
     }
 
+    /// <summary>
+    /// A claim held before any of it has landed grows, kind by kind, to <paramref name="grant"/>, saved; a claim
+    /// no longer pending stays paid.
+    /// </summary>
+    public static void Raise(int id, Grant grant)
+    {
+        var claims = Read();
+        if (!claims.TryGetValue(id, out var held)) return;
+        for (var k = 0; k < Grant.Kinds; k++) held = held.With(k, Math.Max(held[k], grant[k]));
+        claims[id] = held;
+        Write(claims);
+        PlayerPrefs.Save();
+    }
+
     /// <summary>What a claim still holds; nothing once it is all paid.</summary>
     public static Grant Pending(int id) => Read().TryGetValue(id, out var g) ? g : default;
 

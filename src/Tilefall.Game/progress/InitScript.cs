@@ -14,8 +14,23 @@ public sealed partial class InitScript : Script
     public static float RestLifeTimer3, RestLifeTimerLucky;
     /// <summary>The exit dates as read at start; nothing reads these copies later.</summary>
     public static string DateOfExit = "", DateOfExit3 = "", DateOfExitLucky = "";
-    /// <summary>Last moment the unlimited-lives countdown was seen; read and re-stamped by its display.</summary>
-    public static string DateOfExitUnlimitedLife = "";
+    /// <summary>
+    /// Last moment the unlimited-lives countdown was seen, which its seconds left are counted to; read and
+    /// re-stamped by its display. Stored as it changes while a period runs, so whatever save takes the
+    /// seconds along dates them, and a run that ends without its quit is charged the time away from there.
+    /// </summary>
+    public static string DateOfExitUnlimitedLife
+    {
+        get => _dateOfExitUnlimitedLife;
+        set
+        {
+            _dateOfExitUnlimitedLife = value;
+            // with no period the stamp is never charged: the store stays as it was
+            if (PlayerPrefsManager.GetLifesUnlimited()) PlayerPrefs.SetString(PrefKeys.DateOfExitUnlimitedLife, value);
+        }
+    }
+
+    private static string _dateOfExitUnlimitedLife = "";
     /// <summary>Mirror of the stored balance; the gem operations keep it equal to the store.</summary>
     public static int Gems;
     /// <summary>The player's social profile picture, once logged in.</summary>
@@ -44,11 +59,32 @@ public sealed partial class InitScript : Script
     /// <summary>
     /// Current lives. Kept in the store itself rather than in a copy beside it, so a value written to
     /// "Lifes" by any other means (test panel, player-data sync) is the value the game plays with.
+    /// The life timer and its exit date go with them, so the save that stores the lives also dates them.
     /// </summary>
     public static int lifes
     {
         get => PlayerPrefs.GetInt(PrefKeys.Lifes);
-        set => PlayerPrefs.SetInt(PrefKeys.Lifes, value);
+        set
+        {
+            var wasFull = PlayerPrefs.GetInt(PrefKeys.Lifes) >= ProgressSettings.FullLives;
+            PlayerPrefs.SetInt(PrefKeys.Lifes, value);
+            StampLifeTimer(wasFull);
+        }
+    }
+
+    /// <summary>
+    /// The time away is counted from the exit date: written with the lives and their timer, dated to the
+    /// moment the timer was last counted to, a run that ends without its quit gives back only what the clock
+    /// earned after its last save. Before the scene has charged the time away, the stored pair still waits
+    /// for it and stays; a timer that has run out keeps its stored value, as on quitting. Full lives hold the
+    /// timer, so lives that were full are dated now.
+    /// </summary>
+    private static void StampLifeTimer(bool wasFull)
+    {
+        if (Instance is not { } init || !init.Exists() || init.LifeTimers.AwayPending) return;
+        if (RestLifeTimer > 0) PlayerPrefs.SetFloat(PrefKeys.RestLifeTimer, RestLifeTimer);
+        var counted = wasFull ? null : init.LifeTimers.UncountedSince;
+        PrefDates.Write(PrefKeys.DateOfExit3, counted ?? PrefDates.Now);
     }
 
     public int Life => lifes;

@@ -164,9 +164,10 @@ public sealed class LIFESAddCounter : Script
     private bool TimerRanOut(InitScript init)
     {
         isFirstEntryOrLoss = false;
-        init.AddLife(1);
+        // the next period first: the life's save stores the timer with it
         if (InitScript.RestLifeTimer is >= 0 and <= 1) ResetTimer();
         else if (InitScript.RestLifeTimer < 0) SetTimer();
+        init.AddLife(1);
         if (InitScript.lifes != ProgressSettings.FullLives) return true;
         startTimer = false;
         return false;
@@ -188,14 +189,11 @@ public sealed class LIFESAddCounter : Script
         for (var lives = 4; lives >= 1; lives--)
         {
             if (elapsed <= lives * step) continue;
+            // the rest comes off the fresh period before the lives' save stores the timer with them
             ResetTimer();
-            init.AddLife(lives);
             var rest = elapsed - lives * step;
-            if (rest > 0)
-            {
-                ResetTimer();
-                TimeCount(rest);
-            }
+            if (rest > 0) TimeCount(rest);
+            init.AddLife(lives);
             return true;
         }
         TimeCount(elapsed);

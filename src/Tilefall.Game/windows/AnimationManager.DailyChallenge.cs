@@ -106,9 +106,8 @@ public sealed partial class AnimationManager
         LM.gameStatus = GameState.Map;
         if (LM.ChallengeLevelStars >= 1)
         {
-            PlayerPrefsManager.ResetDailyChallengeExitDate();
-            DailyChallengeManager.instance?.ResetDate();
-            PlayerPrefsManager.SetDailyChallengeRewardBool(true);
+            // held since the goal was met; this holds it when nothing did
+            DailyChallengeManager.instance?.HoldWin(LM.ChallengeLevelStars);
             Global("DailyChallengePopup")?.SetActive(true);
         }
         SceneObject.SetActive(false);

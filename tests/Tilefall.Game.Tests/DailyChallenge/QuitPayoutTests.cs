@@ -80,14 +80,13 @@ public sealed class QuitPayoutTests
         using var dir = new Progress.TempDataDir();
         Stocks before;
         (int Gem, int Life, int Hand, int Bomb) row;
-        using (var game = new SideGame(dir.Path, Morning, () => ChallengeSteps.Unlocked(7, Morning.AddDays(-1)), seed: 3))
+        using (var game = new SideGame(dir.Path, Morning, () => ChallengeSteps.Unlocked(7, Morning.AddDays(-1)), seed: 4))
         {
             ChallengeSteps.WinWithStars(game, 3);
             ChallengeSteps.WaitForClaim(game);
             row = (game.Daily.gem, game.Daily.life, game.Daily.hand, game.Daily.bomb);
-            // a row with unlimited minutes shows what the quit must add
-            game.Daily.life = 10;
-            row.Life = 10;
+            // the seed draws a row with unlimited minutes, which shows what the quit must add
+            Assert.True(row.Life > 0, "the drawn row has no unlimited minutes");
             before = game.Now;
         }
         var gained = OnDisk(dir) - before;

@@ -1,0 +1,165 @@
+using System.Globalization;
+using Tilefall.Game.Tests.DailyChallenge;
+using Tilefall.Game.Tests.LevelFlow;
+
+namespace Tilefall.Game.Tests.Progress;
+
+/// <summary>
+/// A run ended by a kill counts the time away from its last save, not from the last proper quit before it:
+/// the next start gives back only the lives, and takes off only the unlimited time, that the clock earned.
+/// </summary>
+[Collection("World")]
+public sealed class LivesAfterAKillTests
+{
+    private static readonly DateTime Noon = new(2026, 6, 20, 12, 0, 0, DateTimeKind.Local);
+    private const int Level = 5;
+    private const string Map = "LevelsMap/CanvasMap/";
+
+    /// <summary>The map of a player who has won every level before <see cref="Level"/>; with <paramref name="level"/>, its start window is up.</summary>
+    private static SideGame Open(TempDataDir dir, DateTime now, bool level, Action? before = null) => new(dir.Path, now, () =>
+    {
+        World.Current!.Resources.RegisterText(LevelResourcePath.Normal(Level), FlowGame.Level(3, "0/3", "100/120/5000", block: true));
+        for (var n = 1; n < Level; n++) PlayerPrefs.SetInt(PrefKeys.LevelStars(n), 3);
+        before?.Invoke();
+    }, level: level ? Level : null);
+
+    private static string Shown(string path) => SceneObject.Find(Map + path)!.GetComponent<Text>()!.Value;
+
+    /// <summary>Runs the game from <paramref name="now"/> to its proper quit; returns the moment it quit.</summary>
+    private static DateTime QuitAt(TempDataDir dir, DateTime now, Action? before = null)
+    {
+        using var game = Open(dir, now, level: false, before);
+        return game.Host.Clock!.Now;
+    }
+
+    // (seconds from the kill to the next start, lives shown then)
+    [Theory]
+    [InlineData(15, 4)]
+    [InlineData(1000, 5)]
+    public void A_kill_in_a_level_gives_back_only_the_lives_the_clock_earned_since_the_life_was_spent(int away, int lives)
+    {
+        using var dir = new TempDataDir();
+        // the last proper quit, an hour before, with full lives
+        QuitAt(dir, Noon.AddHours(-1));
+        DateTime spent, killed;
+        var game = Open(dir, Noon, level: true);
+        try
+        {
+            var driver = new BoardDriver(game.Host);
+            Assert.True(game.RunUntil(() => SideGame.Shown("CanvasGlobal/MenuPlay/Image/Play"), 3f), "no start window");
+            game.Host.Step(25);
+            Assert.True(driver.ClickButton("CanvasGlobal/MenuPlay/Image/Play"));
+            Assert.Equal(4, InitScript.lifes);
+            spent = game.Host.Clock!.Now;
+            Assert.True(driver.WaitForPlaying(), "the level never became playable");
+            game.Host.Advance(5f);
+            killed = game.Host.Clock.Now;
+            game.Kill();
+        }
+        finally
+        {
+            game.Dispose();
+        }
+
+        using var fresh = Open(dir, killed.AddSeconds(away), level: false);
+        fresh.Host.Advance(1f);
+        Assert.Equal(lives.ToString(CultureInfo.InvariantCulture), Shown("Lifes/Image/Lifes"));
+        if (lives == ProgressSettings.FullLives) Assert.Equal("Full", Shown("Lifes/Image/LifesTimer"));
+        else
+        {
+            var left = InitScript.Instance!.LifePeriod - (float)(fresh.Host.Clock!.Now - spent).TotalSeconds;
+            Assert.InRange(InitScript.RestLifeTimer, left - 2f, left + 1f);
+            Assert.Equal(LivesText.Countdown(InitScript.RestLifeTimer, withHours: false), Shown("Lifes/Image/LifesTimer"));
+        }
+        Assert.Equal(lives, dir.OnDisk().GetInt(PrefKeys.Lifes));
+    }
+
+    [Fact]
+    public void A_kill_just_after_a_life_came_back_gives_it_once()
+    {
+        using var dir = new TempDataDir();
+        DateTime killed;
+        // three lives, the next one due in three seconds
+        var game = Open(dir, Noon, level: false, () =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.Lauched, 1);
+            PlayerPrefs.SetInt(PrefKeys.Lifes, 3);
+            PlayerPrefs.SetFloat(PrefKeys.RestLifeTimer, 3f);
+            PrefDates.WriteNow(PrefKeys.DateOfExit3);
+        });
+        try
+        {
+            Assert.True(game.RunUntil(() => InitScript.lifes == 4, 5f), "no life came back");
+            game.Host.Advance(1f);
+            killed = game.Host.Clock!.Now;
+            game.Kill();
+        }
+        finally
+        {
+            game.Dispose();
+        }
+
+        using var fresh = Open(dir, killed.AddSeconds(15), level: false);
+        fresh.Host.Advance(1f);
+        Assert.Equal("4", Shown("Lifes/Image/Lifes"));
+        var left = InitScript.Instance!.LifePeriod - 17f;
+        Assert.InRange(InitScript.RestLifeTimer, left - 1f, left + 1f);
+        Assert.Equal(LivesText.Countdown(InitScript.RestLifeTimer, withHours: false), Shown("Lifes/Image/LifesTimer"));
+        Assert.Equal(4, dir.OnDisk().GetInt(PrefKeys.Lifes));
+    }
+
+    [Fact]
+    public void A_life_still_owed_by_a_killed_run_is_paid_at_the_start_and_the_time_away_still_counts()
+    {
+        using var dir = new TempDataDir();
+        // one life on a full timer, dated 1000 s before the start, and a life in flight when the run died
+        using var game = Open(dir, Noon, level: false, () =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.Lauched, 1);
+            PlayerPrefs.SetInt(PrefKeys.Lifes, 1);
+            PlayerPrefs.SetFloat(PrefKeys.RestLifeTimer, 960f);
+            PrefDates.Write(PrefKeys.DateOfExit3, Noon.AddSeconds(-1000));
+            PlayerPrefs.SetString(PrefKeys.PendingGrants, "1:0,1,0,0,0,0");
+        });
+        game.Host.Advance(1f);
+        // the owed life, and one for the first 900 s away; the other 100 s come off the next
+        Assert.Equal("3", Shown("Lifes/Image/Lifes"));
+        Assert.InRange(InitScript.RestLifeTimer, 960f - 100f - 3f, 960f - 100f);
+        Assert.Equal(LivesText.Countdown(InitScript.RestLifeTimer, withHours: false), Shown("Lifes/Image/LifesTimer"));
+        Assert.Equal(3, dir.OnDisk().GetInt(PrefKeys.Lifes));
+    }
+
+    [Fact]
+    public void A_kill_after_a_save_takes_the_time_away_off_the_unlimited_lives_once()
+    {
+        using var dir = new TempDataDir();
+        // the last proper quit, ten minutes before, with half an hour of unlimited lives left
+        var quit = QuitAt(dir, Noon.AddMinutes(-10), () => InitScript.RestLifeTimerUnlimitedLife = 1800);
+        var left = dir.OnDisk().GetFloat(PrefKeys.RestLifeTimerUnlimitedLife);
+        Assert.InRange(left, 1790f, 1800f);
+        DateTime killed;
+        var game = Open(dir, Noon, level: true);
+        try
+        {
+            // the met goal saves the win, and the unlimited time with it
+            Assert.True(new BoardDriver(game.Host).StartLevel(), "the level never became playable");
+            FlowGame.Paint(game.Host, FlowGame.OneMove);
+            FlowGame.Swipe(game.Host, FlowGame.TheMove);
+            Assert.True(game.RunUntil(() => game.LM.prewinRunning, 10f), "the goal was not met");
+            game.Host.Advance(1f);
+            killed = game.Host.Clock!.Now;
+            game.Kill();
+        }
+        finally
+        {
+            game.Dispose();
+        }
+
+        using var fresh = Open(dir, killed.AddSeconds(15), level: false);
+        fresh.Host.Advance(1f);
+        var earned = left - (float)(fresh.Host.Clock!.Now - quit).TotalSeconds;
+        Assert.True(PlayerPrefsManager.GetLifesUnlimited(), "the unlimited lives ended");
+        Assert.InRange(InitScript.RestLifeTimerUnlimitedLife, earned - 2f, earned + 1f);
+        Assert.Equal(LivesText.Countdown(InitScript.RestLifeTimerUnlimitedLife, withHours: true), Shown("LifesUnlimited/Image/LifesTimerUnlimited"));
+    }
+}
