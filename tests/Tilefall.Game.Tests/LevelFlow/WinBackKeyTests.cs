@@ -6,7 +6,8 @@ namespace Tilefall.Game.Tests.LevelFlow;
 
 /// <summary>
 /// The back key on a won level leaves it the way the window's close button does, in every mode: the reward
-/// game's tenth win brings its gift, a new player's first wins take the first-run steps and the stars fly.
+/// game's tenth win brings its gift, the challenge's win its gift, a new player's first wins take the first-run
+/// steps and the stars fly.
 /// </summary>
 [Collection("World")]
 public sealed class WinBackKeyTests
@@ -70,6 +71,31 @@ public sealed class WinBackKeyTests
         Assert.Equal(bombs + 2, PlayerPrefsManager.GetBoost(BoostType.Bomb));
         Assert.True(PlayerPrefsManager.GetLifesUnlimited(), "the gift's unlimited lives were not paid");
         Assert.Empty(GrantLedger.All);
+    }
+
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("hold0.3")]
+    public void The_back_key_on_a_won_challenge_leads_to_its_gift_as_Next_does(string gesture)
+    {
+        using var dir = new TempDataDir();
+        using var game = new SideGame(dir.Path, Noon, () =>
+        {
+            World.Current!.Resources.RegisterText("DailyChallengeLevels/2", Won);
+            ChallengeSteps.Unlocked(2, Noon.AddDays(-1));
+        });
+        ChallengeSteps.OpenPopup(game);
+        game.Click(ChallengeSteps.Panel + "/Play");
+        game.Host.Step(30);
+        game.Click("CanvasGlobal/MenuPlayDailyChallenge/Image/Play");
+        Win(game.Host, "MenuCompleteDailyChallenge");
+
+        BackKey.Play(game.Host, gesture);
+        Assert.True(game.RunUntil(() => SideGame.Shown(ChallengeSteps.Popup), 3f), "the back key did not lead to the gift");
+        Assert.Equal(GameState.Map, game.LM.gameStatus);
+        ChallengeSteps.WaitForClaim(game);
+        OnScreen.AssertSeen(game.Host, SceneObject.Find(ChallengeSteps.Panel + "/Claim")!);
+        Assert.Equal(1, dir.OnDisk().GetInt(PrefKeys.DailyChallengeReward));
     }
 
     [Theory]
