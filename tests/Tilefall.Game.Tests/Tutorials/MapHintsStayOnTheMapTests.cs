@@ -26,12 +26,16 @@ public sealed class MapHintsStayOnTheMapTests
             ChallengeSteps.Unlocked(1, Morning.AddDays(-1));
             for (var level = 1; level < 40; level++)
                 PlayerPrefs.SetInt(string.Format(CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", level), 1);
-            PlayerPrefs.SetInt(PrefKeys.StarBoxCount, 20);
+            // more than a box holds, as a long run leaves it
+            PlayerPrefs.SetInt(PrefKeys.StarBoxCount, 27);
             if (mode == "reward game") PlayerPrefsManager.SetRewardGameMode(3);
         });
         var hint = SceneObject.Find(Hint)!;
         var bubble = hint.Transform.Find("Hint/Bubble")!.SceneObject;
         OnScreen.AssertSeen(game.Host, bubble);
+        // the hint and the box read the one count alike
+        Assert.Equal("20/20", bubble.Transform.Find("Count/Text")!.SceneObject.GetComponent<Text>()!.Value);
+        Assert.Equal("20/20", StarBoxManager.instance!.starText!.Value);
         var at = bubble.GetComponent<UIRect>()!.WorldBounds.Center.WithZ();
 
         switch (mode)
@@ -67,7 +71,7 @@ public sealed class MapHintsStayOnTheMapTests
         game.Host.TapWorld(at);
         game.Host.Advance(2f);
         Assert.Equal((gems, hands), (PlayerPrefsManager.GetGems(), PlayerPrefsManager.GetBoost(BoostType.Hand)));
-        Assert.Equal(20, PlayerPrefs.GetInt(PrefKeys.StarBoxCount));
+        Assert.Equal(27, PlayerPrefs.GetInt(PrefKeys.StarBoxCount));
         Assert.False(hint.ActiveInHierarchy);
     }
 }
