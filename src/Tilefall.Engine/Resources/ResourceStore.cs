@@ -74,7 +74,12 @@ public sealed class ResourceStore
                 if (File.Exists(file)) { text = File.ReadAllText(file); break; }
             }
         }
-        if (text == null) _world.Log.Warning($"Resources: no text at '{path}'");
+        if (text == null)
+        {
+            // a miss is not remembered: a second read looks again, so a caller's retry can find a file that came late
+            _world.Log.Warning($"Resources: no text at '{path}'");
+            return null;
+        }
         _texts[path] = text;
         return text;
     }

@@ -3,7 +3,7 @@ using Tilefall.Game.Tests.RewardGame;
 
 namespace Tilefall.Game.Tests.LevelFlow;
 
-/// <summary>Which level file a start reads: level 1 when none was opened yet, and none past the reward run.</summary>
+/// <summary>Which level file a start reads: level 1 when none was opened yet, a file read again when it was missing, and none past the reward run.</summary>
 [Collection("World")]
 public sealed class LevelFileChoiceTests
 {
@@ -46,6 +46,29 @@ public sealed class LevelFileChoiceTests
         PlayFromTheStartWindow(game);
 
         Assert.Equal(1, LevelManager.THIS.currentLevel);
+        AssertTheSixByFourBoard(game);
+    }
+
+    [Fact]
+    public void A_level_file_missing_at_the_first_read_is_read_again_and_played()
+    {
+        using var game = GameHost.OnMap();
+        const int level = 900;
+        var path = LevelResourcePath.Normal(level);
+        PlayerPrefs.SetInt(PrefKeys.OpenLevel, level);
+        // the file turns up just after the first read found nothing, as one still being written would
+        var misses = 0;
+        game.Host.Log.AddSink(e =>
+        {
+            if (e.Message != $"Resources: no text at '{path}'") return;
+            misses++;
+            game.World.Resources.RegisterText(path, SixByFour);
+        });
+
+        PlayFromTheStartWindow(game);
+
+        Assert.Equal(1, misses);
+        Assert.Equal(level, LevelManager.THIS.currentLevel);
         AssertTheSixByFourBoard(game);
     }
 
