@@ -98,4 +98,27 @@ public sealed class MapEntryTests
         game.Host.Advance(0.1f);
         Assert.Equal(GameState.Map, LevelManager.THIS.gameStatus);
     }
+
+    // (key stored, button shown before, shown after): 5 shows it, 0 or no key hides it, any other value leaves it
+    [Theory]
+    [InlineData(3, true, true)]
+    [InlineData(3, false, false)]
+    [InlineData(5, false, true)]
+    [InlineData(0, true, false)]
+    [InlineData(null, true, false)]
+    public void A_map_entry_shows_hides_or_leaves_the_lucky_wheel_button_by_its_tutorial_key(int? luckTuto, bool before, bool after)
+    {
+        using var game = GameHost.OnMap();
+        var button = SceneObject.Find("LevelsMap/CanvasMap")!.Transform.Find("LuckyWheelMapButton")!.SceneObject;
+        if (luckTuto is { } key) PlayerPrefs.SetInt(PrefKeys.LuckTuto, key);
+        else PlayerPrefs.DeleteKey(PrefKeys.LuckTuto);
+        button.SetActive(before);
+
+        // the map shown again, as after a level
+        LevelManager.THIS.gameStatus = GameState.Map;
+        game.Host.Advance(0.5f);
+
+        Assert.Equal(after, button.ActiveSelf);
+        if (after) OnScreen.AssertSeen(game.Host, button);
+    }
 }

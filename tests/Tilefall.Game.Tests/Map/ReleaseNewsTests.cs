@@ -18,9 +18,9 @@ public sealed class ReleaseNewsTests
     private static SceneObject Window(string name) => GlobalCanvas.Child(name)!;
 
     /// <summary>The map a number of seconds before a stage's date (the earlier ones passed), the camera at its closed end.</summary>
-    private static MapGame BeforeTheDate(int stage, float secondsLeft, bool wonUpToTheBoundary = false)
+    private static MapGame BeforeTheDate(int stage, float secondsLeft, bool wonUpToTheBoundary = false, int[]? stars = null)
     {
-        var stars = wonUpToTheBoundary ? Enumerable.Repeat(3, ReleaseSchedule.BoundaryLevels[stage] - 1).ToArray() : null;
+        stars ??= wonUpToTheBoundary ? Enumerable.Repeat(3, ReleaseSchedule.BoundaryLevels[stage] - 1).ToArray() : null;
         var game = new MapGame(allStagesOpen: false, stars: stars, now: Date(stage).AddSeconds(-secondsLeft));
         Assert.Equal(stage, LevelUnlockManager.instance!.findStage());
         game.MapCamera.SetPosition(new Vector2(game.MapCamera.BoundsMax.X, 0));
@@ -37,6 +37,9 @@ public sealed class ReleaseNewsTests
         game.Host.Tap(at);
         game.Host.Advance(WindowFactory.OpenTime + 0.5f);
     }
+
+    private static void Press(MapGame game, string path) =>
+        game.Host.TapWorld(SceneObject.Find(path)!.GetComponent<UIRect>()!.WorldBounds.Center.WithZ());
 
     private static void Close(MapGame game, string window)
     {
@@ -97,5 +100,45 @@ public sealed class ReleaseNewsTests
         Close(game, "NewLevels");
         game.Host.Advance(1f);
         Assert.False(release.ActiveSelf, "the release window came back");
+    }
+
+    // (stage, stars of each level from 1 on, what the window reads): the stars held against three a released level
+    [Theory]
+    [InlineData(0, new[] { 3, 3, 3, 3, 3, 3, 3, 3, 3, 3 }, "30/180")]
+    [InlineData(1, new[] { 1, 2, 3, 0, 2 }, "8/270")]
+    public void Coming_soon_reads_the_stars_won_against_those_of_the_released_levels_each_time_it_opens(int stage, int[] stars, string total)
+    {
+        using var game = BeforeTheDate(stage, 600f, stars: stars);
+        var label = Window("NewLevels2").Transform.Find("Image/Stars")!.SceneObject;
+        for (var opening = 1; opening <= 2; opening++)
+        {
+            TapTheCloud(game);
+            AssertTheOnlyNews(game, "NewLevels2");
+            Assert.Equal(total, label.GetComponent<Text>()!.Value);
+            OnScreen.AssertSeen(game.Host, label);
+            Close(game, "NewLevels2");
+        }
+    }
+
+    [Fact]
+    public void A_countdown_that_ends_under_another_window_leaves_it_in_front_and_the_cloud_then_brings_the_release_window()
+    {
+        using var game = BeforeTheDate(0, 3f);
+        Press(game, "LevelsMap/CanvasMap/Settings");
+        game.Host.Advance(WindowFactory.OpenTime + 0.5f);
+        var settings = Window("Settings");
+        Assert.True(settings.ActiveSelf, "the settings did not open");
+
+        var countdown = LevelUnlockManager.instance!.newLevels!.SceneObject;
+        Assert.True(game.Host.RunUntil(() => !countdown.ActiveInHierarchy, 10f), "the countdown did not run out");
+        game.Host.Advance(2f);
+        Assert.All(NewsWindows, n => Assert.False(Window(n).ActiveSelf, n + " opened over the settings"));
+        OnScreen.AssertSeen(game.Host, settings.Transform.Find("Image/Sound")!.SceneObject);
+
+        Close(game, "Settings");
+        game.Host.Advance(2f);
+        Assert.False(Window("NewLevels").ActiveSelf, "the release window came by itself after the settings closed");
+        TapTheCloud(game);
+        AssertTheOnlyNews(game, "NewLevels");
     }
 }
