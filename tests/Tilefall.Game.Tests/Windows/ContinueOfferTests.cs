@@ -105,6 +105,57 @@ public sealed class ContinueOfferTests
         Assert.Equal(caption, text.Value);
     }
 
+    // gems held against the price: exactly the price buys the continue, one short opens the gem shop instead
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public void A_continue_is_bought_with_exactly_its_price_in_gems_and_one_gem_short_opens_the_gem_shop(int overPrice)
+    {
+        const int price = 12;
+        using var f = FlowGame.Open(FlowGame.Level(0, "0/1", "100000/200000/300000"), before: _ =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.Lauched, 1);
+            PlayerPrefs.SetInt(PrefKeys.Gems, price + overPrice);
+            PlayerPrefs.SetInt(PrefKeys.FreeInApp, 0);
+        });
+        var lm = f.LM;
+        f.Play();
+        f.Swipe(FlowGame.TheMove);
+        var offer = FlowGame.Window("PreFailed");
+        Assert.True(f.Host.RunUntil(() => offer.ActiveSelf, 30f), "no continue offer");
+        f.Host.Step(30);
+        var buy = offer.Transform.Find("Image/Buy")!.SceneObject;
+        Assert.Equal(price.ToString(CultureInfo.InvariantCulture), buy.Transform.Find("gemsBack/Price")!.SceneObject.GetComponent<Text>()!.Value);
+        Assert.Equal(price + overPrice, InitScript.Gems);
+
+        f.Game.Click("CanvasGlobal/PreFailed/Image/Buy");
+        f.Host.Step(30);
+
+        var shop = FlowGame.Window("GemsShop");
+        var store = f.Game.FreshStore();
+        if (overPrice >= 0)
+        {
+            Assert.Equal((0, 0), (InitScript.Gems, store.GetInt(PrefKeys.Gems)));
+            Assert.Equal((GameState.Playing, lm.ExtraFailedMoves), (lm.gameStatus, lm.Limit));
+            Assert.False(offer.ActiveSelf, "the offer stayed after the continue");
+            Assert.False(shop.ActiveSelf, "the gem shop opened after a paid continue");
+            Assert.Equal(0, store.GetInt(PrefKeys.FreeInApp));
+            return;
+        }
+        Assert.Equal((price - 1, price - 1), (InitScript.Gems, store.GetInt(PrefKeys.Gems)));
+        Assert.Equal((GameState.PreFailed, 0), (lm.gameStatus, lm.Limit));
+        Assert.True(offer.ActiveSelf, "the offer went with nothing bought");
+        Assert.True(shop.ActiveSelf, "no gem shop");
+        Assert.Equal(shop, GameHost.TopWindowAt(shop.Transform.Find("Image")!));
+        // short of gems once: the free gift is offered when the shop closes
+        f.Game.Click("CanvasGlobal/GemsShop/Image/Close");
+        f.Host.Step(30);
+        Assert.False(shop.ActiveSelf);
+        var gift = FlowGame.Window("FreeInApp");
+        Assert.True(gift.ActiveSelf, "no free gift after the shop");
+        Assert.Equal(gift, GameHost.TopWindowAt(gift.Transform.Find("Image")!));
+    }
+
     private static bool Inside(SceneObject inner, SceneObject outer)
     {
         var a = inner.GetComponent<UIRect>()!.WorldBounds;
