@@ -60,6 +60,42 @@ public sealed class BoardBoosterTests
         Assert.Equal(1, BoostLevel.Stock(BoostType.Bomb));
     }
 
+    // (booster, piece it does not act on, its effect): the press takes the piece up for a drag, and the booster waits for a piece it fits
+    [Theory]
+    [InlineData(BoostType.Bomb, "I", "CandyHammer(Clone)")]
+    [InlineData(BoostType.Random_color, "B", "random_color_item(Clone)")]
+    public void A_booster_tapped_on_a_piece_it_does_not_act_on_takes_it_up_for_a_drag_and_stays_armed_for_the_next(BoostType booster, string token, string effect)
+    {
+        using var level = BoostLevel.Start(picture: "* * * * * / * * * * * / * * * * * / * * * " + token + " * / * * * * *");
+        var lm = BoostLevel.LM;
+        BoostLevel.SetStock(booster, 1);
+        level.Press(booster);
+        var piece = level.Cell(3, 3).item!;
+        var (type, colour) = (piece.currentType, piece.COLOR);
+        var at = level.Host.WorldToScreen(piece.Transform.Position);
+
+        level.Host.PointerDown(at);
+        Assert.True(piece.dragThis, "the piece was not taken up");
+        level.Host.PointerUp(at);
+        // a few frames: the board has no move, so a second later the game would deal it again
+        level.Host.Step(10);
+
+        Assert.Equal(GameState.Playing, lm.gameStatus);
+        Assert.Equal(0, level.Count(effect));
+        Assert.Same(piece, level.Cell(3, 3).item);
+        Assert.Equal((type, colour), (piece.currentType, piece.COLOR));
+        Assert.False(piece.destroying);
+        Assert.Equal(booster, lm.activatedBoost?.type);
+        Assert.Equal(1, BoostLevel.Stock(booster));
+
+        // still armed: the next tap on a plain piece uses it
+        level.TapCell(1, 1);
+        Assert.Equal(1, level.Count(effect));
+        Assert.Null(lm.activatedBoost);
+        Assert.Equal(0, BoostLevel.Stock(booster));
+        Assert.True(level.Host.RunUntil(() => !lm.DragBlocked && !lm.cascadeRunning, 10f));
+    }
+
     [Fact]
     public void The_random_colour_at_a_corner_recolours_the_plain_pieces_of_its_block_only()
     {
