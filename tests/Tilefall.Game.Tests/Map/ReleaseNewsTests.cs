@@ -81,6 +81,20 @@ public sealed class ReleaseNewsTests
         AssertTheOnlyNews(game, "NewLevels3");
     }
 
+    // (newest level open, the window): at the last boundary the end is reached once the level just before it is open
+    [Theory]
+    [InlineData(119, "NewLevels2")]
+    [InlineData(120, "NewLevels3")]
+    public void At_the_last_boundary_the_tap_says_the_end_is_reached_from_the_level_before_it_on(int newest, string expected)
+    {
+        const int last = 2;
+        Assert.Equal(121, ReleaseSchedule.BoundaryLevels[last]);
+        using var game = BeforeTheDate(last, 60f, stars: Enumerable.Repeat(3, newest - 1).ToArray());
+        Assert.Equal(newest, PlayerPrefs.GetInt(PrefKeys.LastOpenedLevel));
+        TapTheCloud(game);
+        AssertTheOnlyNews(game, expected);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
