@@ -93,11 +93,11 @@ internal static class ChestWindowsBuilder
     private static void StarBar(Transform panel, ResourceStore res)
     {
         var bar = UiFactory.Rect(StarBoxManager.BarName, panel, Centre, new Vector2(22, 2), new Vector2(300, 34));
-        UiFactory.Image(bar, res.LoadSprite(TopBarArt.Pill), new Color(0.35f, 0.2f, 0.1f, 0.35f), sliced: true).RaycastTarget = false;
+        UiFactory.Image(bar, res.LoadSprite(UiArt.White), new Color(0.35f, 0.2f, 0.1f, 0.35f)).RaycastTarget = false;
         var area = UiFactory.Stretch("FillArea", bar.Transform);
         area.SizeDelta = new Vector2(-8, -8);
         var fill = UiFactory.Stretch("Fill", area.Transform);
-        UiFactory.Image(fill, res.LoadSprite(TopBarArt.Pill), Color.FromHex("#ffc21a"), sliced: true).RaycastTarget = false;
+        UiFactory.Image(fill, res.LoadSprite(UiArt.White), Color.FromHex("#ffc21a")).RaycastTarget = false;
         // left of the bar, clear of a fill of a single star
         var star = UiFactory.Rect("Star", bar.Transform, new Vector2(0f, 0.5f), new Vector2(-30, 0), new Vector2(48, 48));
         UiFactory.Image(star, res.LoadSprite(UiArt.Star)).RaycastTarget = false;
