@@ -72,6 +72,9 @@ public sealed class DailyRewardManager : Script
 
     private static SceneObject? Window => GlobalCanvas.Child(WindowName);
 
+    /// <summary>"Pick an egg!": it asks for the pick, so it goes with it.</summary>
+    private static SceneObject? PickHint => GlobalCanvas.Child(WindowName + "/Image/Hint");
+
     internal Template? Picture(string type) => type switch
     {
         Reward.Coin => coinImage,
@@ -112,6 +115,7 @@ public sealed class DailyRewardManager : Script
     public void chooseReward(Reward a, SceneObject b)
     {
         if (isClaimed) return;
+        PickHint?.SetActive(false);
         HideOtherEggs(b);
         originalSelectedEggPosition = b.Transform.Position;
         if (b.GetComponent<DailyRewardButton>() is { } egg) DailyRewardButton.Child(egg.rewardImage, 0)?.SetActive(true);
@@ -138,6 +142,7 @@ public sealed class DailyRewardManager : Script
     {
         if (buttons.Count == 0 || buttons[0].GetComponent<DailyRewardButton>() is not { } egg) return;
         Window?.SetActive(true);
+        PickHint?.SetActive(false);
         foreach (var other in buttons.Skip(1)) other.SetActive(false);
         isClicked = isClaimed = true;
         egg.isChosen = true;
@@ -147,6 +152,8 @@ public sealed class DailyRewardManager : Script
         DailyRewardButton.Child(egg.rewardImage, 0)?.SetActive(true);
         chosenReward = pending;
         chosenRewardGameobject = egg.SceneObject;
+        // where the pick's presentation carries the chosen egg
+        egg.Transform.Position = InOutManager.PresentationPoint;
         Reveal(egg.SceneObject);
     }
 

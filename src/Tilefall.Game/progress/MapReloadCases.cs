@@ -53,14 +53,27 @@ public sealed class MapReloadCases : Script
             PlayerPrefsManager.CountSession();
             return;
         }
-        if (PlayerPrefsManager.GetSessionCounter() != 1 || OneTimeAct) return;
+        var owed = PlayerPrefs.GetInt(PrefKeys.FirstLevelStartOwed) == 1;
+        if ((PlayerPrefsManager.GetSessionCounter() != 1 && !owed) || OneTimeAct) return;
         // a level already won means the first session is past, even where runs of older builds left it uncounted
-        if (PlayerPrefs.GetInt(PrefKeys.LastOpenedLevel) > 1) return;
+        if (PlayerPrefs.GetInt(PrefKeys.LastOpenedLevel) > 1)
+        {
+            if (owed) PlayerPrefs.DeleteKey(PrefKeys.FirstLevelStartOwed);
+            return;
+        }
         var lm = levelManager ?? LevelManager.THIS;
         if (lm == null) return;
         OneTimeAct = true;
-        PlayerPrefs.SetInt(PrefKeys.FirstGameplay, 1);
         PlayerPrefs.SetInt(PrefKeys.OpenLevel, 1);
+        // a level 1 that cannot be read does not spend the start: the next start that can read it still opens it by itself
+        if (!lm.LoadLevel())
+        {
+            PlayerPrefs.SetInt(PrefKeys.FirstLevelStartOwed, 1);
+            LevelManager.TellLevelNotLoaded();
+            return;
+        }
+        if (owed) PlayerPrefs.DeleteKey(PrefKeys.FirstLevelStartOwed);
+        PlayerPrefs.SetInt(PrefKeys.FirstGameplay, 1);
         lm.gameStatus = GameState.PrepareGame;
     }
 

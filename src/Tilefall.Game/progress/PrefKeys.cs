@@ -114,6 +114,8 @@ public static class PrefKeys
     public const string Session = "Session";
     public const string SessionCounter = "SessionCounter";
     public const string FirstGameplay = "FirstGameplay";
+    /// <summary>int, 0: 1 while the first session's start of level 1 is owed, level 1 having been unreadable when it was due.</summary>
+    public const string FirstLevelStartOwed = "FirstLevelStartOwed";
     public const string FreeInApp = "FreeInApp";
     public const string Rated = "Rated";
     public const string AdShowFunc = "adShowFunc";

@@ -59,11 +59,13 @@ public sealed class RewardGameTimer : Script
             rewardedFirstTime = false;
             if (uiText != null) uiText.Value = Countdown(left);
         }
-        else if (left < 0 && !doOnce && !rewardedFirstTime)
+        else if (left < 0)
         {
+            // also while an end no countdown saw keeps the episode open: the button says the time is up
+            if (uiText != null && uiText.Value != Ended) uiText.Value = Ended;
+            if (doOnce || rewardedFirstTime) return;
             canCount = false;
             doOnce = true;
-            if (uiText != null) uiText.Value = Ended;
             timeNow = 0;
             SceneObject.Find("CanvasMap")?.Transform.Find("RewardGame")?.SceneObject.SetActive(false);
             modifiedRewardGameMode();

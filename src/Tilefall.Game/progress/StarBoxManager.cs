@@ -19,7 +19,7 @@ public sealed class StarBoxManager : Script
     /// <summary>Stars already banked that have not yet landed in the box; process state, so a restart counts them as landed.</summary>
     public static int lastEarnedStars;
 
-    /// <summary>Set to the banked count when a chest is taken.</summary>
+    /// <summary>The bank's bar in the star-box window: the counter's figure out of 20, set with it (so also when a chest is taken).</summary>
     public Slider? starSlider;
     public SceneObject? tutorial;
     /// <summary>The star-box tutorial overlay; a press on the box hides it.</summary>
@@ -37,7 +37,16 @@ public sealed class StarBoxManager : Script
 
     private static int Banked => PlayerPrefs.GetInt(PrefKeys.StarBoxCount, 0);
 
-    private static string Count(int n) => n.ToString(CultureInfo.InvariantCulture) + Of20;
+    public const string BarName = "StarBar";
+
+    public static string Count(int n) => n.ToString(CultureInfo.InvariantCulture) + Of20;
+
+    /// <summary>The counter's figure, on the button and on the bank's bar alike, so the two never read apart.</summary>
+    private void ShowCount(int n)
+    {
+        if (starText != null) starText.Value = Count(n);
+        if (starSlider != null) starSlider.Value = n;
+    }
 
     protected override void Start()
     {
@@ -45,6 +54,7 @@ public sealed class StarBoxManager : Script
         // the overlays may be built after the box
         tutorial2 ??= GlobalCanvas.Child("StarBoxTutorial2");
         popup ??= GlobalCanvas.Child("StarBoxPopup");
+        starSlider ??= popup?.Transform.Find("Image/" + BarName)?.SceneObject.GetComponent<Slider>();
         UpdateStarBoxCount();
     }
 
@@ -63,7 +73,7 @@ public sealed class StarBoxManager : Script
     public void updateButton()
     {
         int c = Banked, f = lastEarnedStars;
-        if (starText != null) starText.Value = Count(c > ChestStars ? ChestStars : c - f);
+        ShowCount(c > ChestStars ? ChestStars : c - f);
         if (c - f >= ChestStars) Show(full: true);
     }
 
@@ -73,14 +83,14 @@ public sealed class StarBoxManager : Script
         int c = Banked, f = lastEarnedStars;
         if (f <= 0)
         {
-            if (starText != null) starText.Value = Count(c > ChestStars ? ChestStars : c);
+            ShowCount(c > ChestStars ? ChestStars : c);
             if (c >= ChestStars)
             {
                 if (InOutManager.instance != null) InOutManager.instance.openMenuPlay = false;
                 Show(full: true);
             }
         }
-        else if (PlayerPrefs.HasKey(PrefKeys.StarBoxCount) && starText != null) starText.Value = Count(c - f);
+        else if (PlayerPrefs.HasKey(PrefKeys.StarBoxCount)) ShowCount(c - f);
         // several refreshes in a moment (the map switched off and on) start one flight
         CancelInvoke(nameof(AddStars));
         Invoke(nameof(AddStars), 0.5f);
@@ -134,8 +144,7 @@ public sealed class StarBoxManager : Script
         PlayerPrefs.SetInt(PrefKeys.StarBoxCount, left);
         PlayerPrefs.SetInt(PrefKeys.StarBankReady, 0);
         if (instance is not { } box || !box.Exists()) return;
-        if (box.starSlider != null) box.starSlider.Value = left;
-        if (box.starText != null) box.starText.Value = Count(left);
+        box.ShowCount(left);
         box.Show(full: false);
         box.updateButton();
     }

@@ -56,6 +56,7 @@ internal static class ChestMapBuilder
 
         manager.tutorialArrow = MapHintBuilder.Pointer(box.Transform, "Arrow", StarBoxCaption);
         manager.popup = global.Find("StarBoxPopup")?.SceneObject;
+        manager.starSlider = global.Find("StarBoxPopup/Image/" + StarBoxManager.BarName)?.SceneObject.GetComponent<Slider>();
         manager.tutorial2 = global.Find("StarBoxTutorial2")?.SceneObject;
 
         var area = UiFactory.Stretch("StarArea", box.Transform);

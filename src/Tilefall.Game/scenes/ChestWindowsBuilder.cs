@@ -77,13 +77,39 @@ internal static class ChestWindowsBuilder
 
     private static void StarBoxPopup(Transform global)
     {
-        var w = WindowFactory.Window("StarBoxPopup", global, "Star box", new Vector2(460, 380));
+        var res = World.Current.Resources;
+        var w = WindowFactory.Window("StarBoxPopup", global, "Star box", new Vector2(460, 440));
         var panel = w.Transform.Find("Image")!;
         var c = w.SceneObject.GetComponent<AnimationManager>()!;
-        var picture = UiFactory.Rect("Box", panel, Centre, new Vector2(0, 50), new Vector2(130, 130));
-        UiFactory.Image(picture, World.Current.Resources.LoadSprite(ChestArt.StarBoxClosed)).RaycastTarget = false;
-        var text = WindowFactory.Label(panel, "Message", Centre, new Vector2(0, -52), new Vector2(400, 72), "Win new stars on the levels: every 20 stars open a chest.", 26);
+        var picture = UiFactory.Rect("Box", panel, Centre, new Vector2(0, 85), new Vector2(120, 120));
+        UiFactory.Image(picture, res.LoadSprite(ChestArt.StarBoxClosed)).RaycastTarget = false;
+        StarBar(panel, res);
+        var text = WindowFactory.Label(panel, "Message", Centre, new Vector2(0, -62), new Vector2(400, 72), "Win new stars on the levels: every 20 stars open a chest.", 26);
         text.Wrap = true;
-        UiFactory.Button("OK", panel, Centre, new Vector2(0, -130), new Vector2(200, 76), "OK", c.CloseMenu);
+        UiFactory.Button("OK", panel, Centre, new Vector2(0, -155), new Vector2(200, 76), "OK", c.CloseMenu);
+    }
+
+    /// <summary>The bank's bar: the stars banked towards the next chest, out of 20, with the figure over it.</summary>
+    private static void StarBar(Transform panel, ResourceStore res)
+    {
+        var bar = UiFactory.Rect(StarBoxManager.BarName, panel, Centre, new Vector2(22, 2), new Vector2(300, 34));
+        UiFactory.Image(bar, res.LoadSprite(UiArt.White), new Color(0.35f, 0.2f, 0.1f, 0.35f)).RaycastTarget = false;
+        var area = UiFactory.Stretch("FillArea", bar.Transform);
+        area.SizeDelta = new Vector2(-8, -8);
+        var fill = UiFactory.Stretch("Fill", area.Transform);
+        UiFactory.Image(fill, res.LoadSprite(UiArt.White), Color.FromHex("#ffc21a")).RaycastTarget = false;
+        // left of the bar, clear of a fill of a single star
+        var star = UiFactory.Rect("Star", bar.Transform, new Vector2(0f, 0.5f), new Vector2(-30, 0), new Vector2(48, 48));
+        UiFactory.Image(star, res.LoadSprite(UiArt.Star)).RaycastTarget = false;
+        var figure = UiFactory.Text(UiFactory.Stretch("Text", bar.Transform), StarBoxManager.Count(0), 24, Color.White, font: "Bold");
+        figure.OutlineColor = new Color(0.4f, 0.2f, 0.05f, 0.9f);
+        figure.OutlineWidth = 2f;
+        var slider = bar.SceneObject.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.WholeNumbers = true;
+        slider.MinValue = 0;
+        slider.MaxValue = StarBoxManager.ChestStars;
+        slider.FillRect = fill;
+        slider.OnValueChanged.AddListener(v => figure.Value = StarBoxManager.Count((int)v));
     }
 }

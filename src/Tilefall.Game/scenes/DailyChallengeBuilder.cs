@@ -72,18 +72,18 @@ internal static class DailyChallengeBuilder
         m.closeButton = UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu).SceneObject;
     }
 
-    /// <summary>One day of the strip: its badge (the marker with its done clip) holds the day's label and, second, the gift's place.</summary>
+    /// <summary>
+    /// One day of the strip. Its first child is the badge (the marker with its done clip), whose second child is
+    /// the gift's place; beside the badge, so they stay when a finished day's badge goes, the done mark and the label.
+    /// </summary>
     private static void Day(Transform days, int day)
     {
         var res = World.Current.Resources;
+        if (!res.HasSprite(BoosterArt.CheckBadge)) BoosterArt.Register(res);
         var slot = UiFactory.Rect("Day" + day.ToString(CultureInfo.InvariantCulture), days, Centre, new Vector2((day - 4) * DaySpacing, 0), new Vector2(DaySpacing - 4, 110));
         var badge = UiFactory.Rect("Badge", slot.Transform, Centre, new Vector2(0, 10), new Vector2(58, 58));
         UiFactory.Image(badge, res.LoadSprite(ChallengeArt.DayBadge)).RaycastTarget = false;
-        // narrower than the spacing, outline included, so neighbouring labels read as separate words
-        var label = WindowFactory.Label(badge.Transform, "Label", Centre, new Vector2(0, -44), new Vector2(DaySpacing - 6, 30), "", 18, Color.White);
-        CaptionLocalizer.Formatted(label, "Day {0}", day.ToString(CultureInfo.InvariantCulture));
-        label.OutlineColor = new Color(0.1f, 0.2f, 0.5f, 0.9f);
-        label.OutlineWidth = 2f;
+        UiFactory.Rect("Glow", badge.Transform, Centre, Vector2.Zero, new Vector2(58, 58));
         UiFactory.Rect("GiftPlace", badge.Transform, Centre, Vector2.Zero, new Vector2(58, 58));
         var marker = badge.SceneObject.AddComponent<ClipPlayer>();
         marker.PlayAutomatically = false;
@@ -91,6 +91,19 @@ internal static class DailyChallengeBuilder
             .Scale("", new AnimationCurve(new Keyframe(0, 1f), new Keyframe(0.25f, 1.3f), new Keyframe(0.6f, 0f)))
             .Build());
         marker.Enabled = false;
+
+        var done = UiFactory.Rect("Done", slot.Transform, Centre, new Vector2(0, 10), new Vector2(44, 44));
+        UiFactory.Image(done, res.LoadSprite(BoosterArt.CheckBadge)).RaycastTarget = false;
+        done.SceneObject.SetActive(false);
+        var mark = slot.SceneObject.AddComponent<ChallengeDayMark>();
+        mark.badge = badge.SceneObject;
+        mark.done = done.SceneObject;
+
+        // narrower than the spacing, outline included, so neighbouring labels read as separate words
+        var label = WindowFactory.Label(slot.Transform, "Label", Centre, new Vector2(0, -34), new Vector2(DaySpacing - 6, 30), "", 18, Color.White);
+        CaptionLocalizer.Formatted(label, "Day {0}", day.ToString(CultureInfo.InvariantCulture));
+        label.OutlineColor = new Color(0.1f, 0.2f, 0.5f, 0.9f);
+        label.OutlineWidth = 2f;
     }
 
     /// <summary>The day-7 cake: its first child plays the open and close clips, that child's second child is where the icons start.</summary>

@@ -63,7 +63,8 @@ internal static class LuckyWheelBuilder
         info.SceneObject.AddComponent<Button>().OnClick.AddListener(() => info.SceneObject.SetActive(false));
         info.SceneObject.SetActive(false);
         wheel.BigAwardInfo = info.SceneObject;
-        var chest = UiFactory.Button("BigAward", panel, new Vector2(0f, 0f), new Vector2(60, 60), new Vector2(80, 80), "", wheel.BigAwardOpenInfo);
+        // in the bottom-left corner, under the buttons' row and left of its end
+        var chest = UiFactory.Button("BigAward", panel, new Vector2(0f, 0f), new Vector2(60, 50), new Vector2(80, 80), "", wheel.BigAwardOpenInfo);
         chest.SceneObject.GetComponent<Image>()!.Sprite = res.LoadSprite(ChestArt.Closed(ChestArt.Kind.Lucky));
         chest.SceneObject.GetComponent<Image>()!.Type = ImageType.Simple;
 
@@ -114,7 +115,8 @@ internal static class LuckyWheelBuilder
     /// <summary>The bar beside the big chest: the spins for a video counted towards it, five fill it.</summary>
     private static void BigGiftBar(Transform panel, ResourceStore res)
     {
-        var bar = UiFactory.Rect("BigGiftBar", panel, new Vector2(0f, 0f), new Vector2(220, 60), new Vector2(200, 26));
+        // beside the chest and under the buttons' row, clear of its lowest button
+        var bar = UiFactory.Rect("BigGiftBar", panel, new Vector2(0f, 0f), new Vector2(220, 40), new Vector2(200, 26));
         UiFactory.Image(bar, res.LoadSprite(UiArt.White), new Color(0.35f, 0.2f, 0.1f, 0.35f)).RaycastTarget = false;
         var fill = UiFactory.Stretch("Fill", bar.Transform);
         UiFactory.Image(fill, res.LoadSprite(UiArt.White), Color.FromHex("#5fd13a")).RaycastTarget = false;

@@ -11,6 +11,8 @@ internal static class RewardGameBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     /// <summary>The map puts its camera here while the reward map shows.</summary>
     private static readonly Vector2 MapCentre = new(0f, -2.45f);
+    /// <summary>Level 1's height under the map's centre, and the rise from one level to the next.</summary>
+    private const float RoadBottom = 5.3f, RoadStep = 1.04f;
 
     public static void Build(LevelManager lm, Transform global, Transform canvasMap)
     {
@@ -40,7 +42,8 @@ internal static class RewardGameBuilder
         var popIn = new ClipBuilder(LevelManager.RewardPopIn, 1.4f);
         for (var n = 1; n <= PlayerPrefsManager.RewardGameLevels; n++)
         {
-            var at = new Vector2(MapCentre.X + (n % 2 == 0 ? 1.3f : -1.3f) * (n % 4 < 2 ? 1f : 0.6f), MapCentre.Y - 5.6f + (n - 1) * 1.08f);
+            // level 1's row of stars clear of the screen's bottom edge, level 10's clear of the title
+            var at = new Vector2(MapCentre.X + (n % 2 == 0 ? 1.3f : -1.3f) * (n % 4 < 2 ? 1f : 0.6f), MapCentre.Y - RoadBottom + (n - 1) * RoadStep);
             var button = MapButtonBuilder.Build(levels.Transform, n, at);
             // the goal icons describe the main map's levels of these numbers
             button.Transform.Find("Target")?.SceneObject.SetActive(false);

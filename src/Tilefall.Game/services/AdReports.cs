@@ -9,6 +9,8 @@ public static class AdReports
 
     public static void Attribution(string token, string what)
     {
+        // a token the settings could not give (said when they were read): no event to send
+        if (token.Length == 0) return;
         Debug.Log(AttributionPrefix + what + " (" + token + ")");
         Game.Attribution.TrackEvent(token);
     }

@@ -2,10 +2,17 @@ namespace Tilefall.Game;
 
 /// <summary>
 /// The event tokens of the attribution service (six lowercase letters or digits each). They are settings:
-/// "attribution.token.NAME" in the settings file replaces the default of that name.
+/// "attribution.token.NAME" in the settings file replaces the default of that name, which is the game's
+/// settings resource's for the rating button's two (<see cref="Shipped"/>) and the built-in one for the others.
+/// A token there that is empty or not well formed gives way to the default, with one log line.
 /// </summary>
 public sealed class AttributionTokens
 {
+    public const string KeyPrefix = "attribution.token.";
+
+    /// <summary>The tokens the game ships in its settings resource (<see cref="GameAddresses.ResourcePath"/>).</summary>
+    public static readonly IReadOnlyList<string> Shipped = ["RatePressed", "RatePressedAltStore"];
+
     public static readonly IReadOnlyDictionary<string, string> Defaults = new Dictionary<string, string>
     {
         ["AppStart"] = "tfapst",
@@ -23,23 +30,32 @@ public sealed class AttributionTokens
         ["Level20Won"] = "tfl020",
         ["Level30Won"] = "tfl030",
         ["Level50Won"] = "tfl050",
-        ["RatePressed"] = "tfrate",
-        ["RatePressedAltStore"] = "tfrtal",
     };
 
     private readonly Dictionary<string, string> _byName = new();
     private readonly Dictionary<string, string> _byToken = new();
     private readonly HashSet<string> _fromSettings = new();
 
-    public AttributionTokens(ServiceSettings settings)
+    /// <param name="settings">the data folder's services.settings</param>
+    /// <param name="shipped">the settings resource the game ships; none gives the shipped tokens no value</param>
+    /// <param name="log">where a token given up is said; nowhere when null</param>
+    public AttributionTokens(ServiceSettings settings, ServiceSettings? shipped = null, Action<string>? log = null)
     {
-        foreach (var (name, fallback) in Defaults)
+        log ??= _ => { };
+        foreach (var name in Defaults.Keys.Concat(Shipped))
         {
-            var configured = settings.Get("attribution.token." + name) is { } t && IsWellFormed(t) ? t : null;
+            var key = KeyPrefix + name;
+            var fallback = Defaults.GetValueOrDefault(name);
+            if (fallback == null)
+            {
+                fallback = shipped?.Get(key) is { } s && IsWellFormed(s) ? s : null;
+                if (fallback == null && shipped != null) log($"{GameAddresses.ResourcePath} has no well-formed token for '{key}': its event is not sent");
+            }
+            var configured = GameAddresses.Chosen(settings, key, fallback != null ? "the game's own is used" : "its event is not sent", IsWellFormed, log);
             if (configured != null) _fromSettings.Add(configured);
-            var token = configured ?? fallback;
+            var token = configured ?? fallback ?? "";
             _byName[name] = token;
-            _byToken.TryAdd(token, name);
+            if (token.Length > 0) _byToken.TryAdd(token, name);
         }
     }
 

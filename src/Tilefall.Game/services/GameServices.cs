@@ -16,7 +16,9 @@ public sealed class GameServices
         World = world;
         var dir = world.Options.DataDirectory;
         Settings = ServiceSettings.Load(dir);
-        Tokens = new AttributionTokens(Settings);
+        var shipped = ServiceSettings.Parse(world.Resources.LoadText(GameAddresses.ResourcePath));
+        Addresses = new GameAddresses(Settings, shipped, world.Log.Warning);
+        Tokens = new AttributionTokens(Settings, shipped, world.Log.Warning);
         Callbacks = new ServiceCallbacks(world);
         Analytics = new LocalAnalyticsService(LogFor("analytics.jsonl"));
         EngineAnalytics = new LocalEngineAnalytics(LogFor("engine-analytics.jsonl"));
@@ -42,6 +44,8 @@ public sealed class GameServices
     public World World { get; }
     public ServiceSettings Settings { get; }
     public AttributionTokens Tokens { get; }
+    /// <summary>The addresses the game's buttons open.</summary>
+    public GameAddresses Addresses { get; }
     public ServiceCallbacks Callbacks { get; }
     public ConsentGate Consent { get; }
     public IAnalyticsService Analytics { get; set; }

@@ -31,14 +31,7 @@ public sealed class ServiceSettings
             // the player's own file: told, never changed
             if (PrivateFiles.OpenToOthers(path))
                 Debug.LogWarning($"{FileName} can be opened by other users of this machine; it holds service secrets (chmod 600 {path})");
-            foreach (var raw in File.ReadAllLines(path))
-            {
-                var line = raw.Trim();
-                if (line.Length == 0 || line[0] == '#') continue;
-                var eq = line.IndexOf('=');
-                if (eq <= 0) continue;
-                settings._values[line[..eq].Trim()] = line[(eq + 1)..].Trim();
-            }
+            settings.Read(File.ReadAllLines(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -46,6 +39,29 @@ public sealed class ServiceSettings
         }
         return settings;
     }
+
+    /// <summary>Settings in the same "key = value" lines from a text the game ships; none from no text.</summary>
+    public static ServiceSettings Parse(string? text)
+    {
+        var settings = new ServiceSettings();
+        if (text != null) settings.Read(text.Split('\n'));
+        return settings;
+    }
+
+    private void Read(IEnumerable<string> lines)
+    {
+        foreach (var raw in lines)
+        {
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            var eq = line.IndexOf('=');
+            if (eq <= 0) continue;
+            _values[line[..eq].Trim()] = line[(eq + 1)..].Trim();
+        }
+    }
+
+    /// <summary>Whether the key has a line, even one with no value.</summary>
+    public bool HasKey(string key) => _values.ContainsKey(key);
 
     public string? Get(string key) => _values.TryGetValue(key, out var v) && v.Length > 0 ? v : null;
 

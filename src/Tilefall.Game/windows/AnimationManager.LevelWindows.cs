@@ -7,9 +7,7 @@ public sealed partial class AnimationManager
 
     public void Play()
     {
-        if (PlayerPrefs.GetInt("rewardGameActive") == 0 && LM.gameStatus != GameState.Playing
-            && SceneObject.Find("LevelsMap/CanvasMap/LuckyWheelMapButton/Tutorial") is { ActiveInHierarchy: true } wheelTutorial)
-            wheelTutorial.SetActive(false);
+        if (PlayerPrefs.GetInt("rewardGameActive") == 0 && LM.gameStatus != GameState.Playing) HideMapArrows();
         LM.dragBlocked = false;
         LM.isTimeAllowed = true;
         if (AdmostStart.Instance is { } ads) ads.rewardedPlayonCounter++;
@@ -58,6 +56,14 @@ public sealed partial class AnimationManager
                 if (LevelWindows.InPlay(LM.gameStatus)) LM.gameStatus = GameState.Playing;
                 break;
         }
+    }
+
+    /// <summary>Play leaves the map: the arrows of its tutorials (the star box's, the level box's, the wheel's) go with it, all of them.</summary>
+    private static void HideMapArrows()
+    {
+        var wheel = SceneObject.FindRoot("LevelsMap")?.Transform.Find("CanvasMap/LuckyWheelMapButton/Tutorial")?.SceneObject;
+        foreach (var arrow in new[] { StarBoxManager.instance?.tutorialArrow, LevelChestManager.instance?.tutorialArrow, wheel })
+            if (arrow is { ActiveSelf: true }) arrow.SetActive(false);
     }
 
     private const int PreGameOverPrice = 12;

@@ -1,14 +1,14 @@
 namespace Tilefall.Game;
 
-/// <summary>The addresses the menu buttons open (settings), and the one place that opens them.</summary>
+/// <summary>The addresses the menu buttons open (settings: <see cref="GameAddresses"/>), and the one place that opens them.</summary>
 public static class GameLinks
 {
-    public static string Twitter = "https://tilefall.example/short-news";
-    public static string Facebook = "https://tilefall.example/community";
-    public static string Instagram = "https://tilefall.example/pictures";
-    public static string Privacy = "https://tilefall.example/privacy";
-    public static string Terms = "https://tilefall.example/terms";
-    public static string PrivacyDocument = "https://tilefall.example/privacy.pdf";
+    public static string Twitter => GameAddresses.Current[GameAddresses.Twitter];
+    public static string Facebook => GameAddresses.Current[GameAddresses.Facebook];
+    public static string Instagram => GameAddresses.Current[GameAddresses.Instagram];
+    public static string Privacy => GameAddresses.Current[GameAddresses.Privacy];
+    public static string Terms => GameAddresses.Current[GameAddresses.Terms];
+    public static string PrivacyDocument => GameAddresses.Current[GameAddresses.PrivacyDocument];
 
     /// <summary>Opens an address in the browser; anything but a plain web address is refused, so a bad setting cannot run a command.</summary>
     public static bool Open(string address)

@@ -43,6 +43,9 @@ public sealed partial class InOutManager : Script
 
     private static Vector3 CameraPosition => Camera.Main is { } cam ? cam.Transform.Position : Vector3.Zero;
 
+    /// <summary>The screen's centre on the interface's plane: where a presentation carries the object it shows.</summary>
+    public static Vector3 PresentationPoint => CameraPosition with { Z = 0f };
+
     /// <summary>Plays one clip of the sound holder once, when there is one.</summary>
     private static void Play(Func<SoundBase, AudioClip?> clip)
     {

@@ -1,10 +1,10 @@
 namespace Tilefall.Game;
 
-/// <summary>The addresses of the rating windows (settings): the rating link, the two store pages and the help desk.</summary>
+/// <summary>The addresses of the rating windows (settings: <see cref="GameAddresses"/>): the rating link, the two store pages and the help desk.</summary>
 public static class RatingLinks
 {
-    public static string RateUrl = "https://tilefall.example/rate";
-    public static string StorePage = "https://tilefall.example/store";
-    public static string AltStorePage = "https://tilefall.example/store-alt";
-    public static string HelpDesk = "https://tilefall.example/support/new-request";
+    public static string RateUrl => GameAddresses.Current[GameAddresses.RateUrl];
+    public static string StorePage => GameAddresses.Current[GameAddresses.StorePage];
+    public static string AltStorePage => GameAddresses.Current[GameAddresses.AltStorePage];
+    public static string HelpDesk => GameAddresses.Current[GameAddresses.HelpDesk];
 }

@@ -40,6 +40,9 @@ internal sealed class ChestGame : IDisposable
         Host.TapWorld(rect.WorldBounds.Center.WithZ());
     }
 
+    /// <summary>The store as a fresh start would load it from the data folder.</summary>
+    public PreferenceStore FreshStore() => new(Path.Combine(Host.World.Options.DataDirectory!, "prefs.txt"), new Logger());
+
     public SceneObject Button(string name) => ClaimScreen.Transform.Find(name)!.SceneObject;
 
     /// <summary>Presses "OPEN" and waits until "CLAIM" comes up.</summary>

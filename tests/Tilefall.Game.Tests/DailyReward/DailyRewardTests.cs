@@ -142,6 +142,42 @@ public sealed class DailyRewardTests
         Assert.All(Manager.buttons, b => Assert.True(b.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(GameLanguages.English, false)]
+    [InlineData("Russian", false)]
+    [InlineData(GameLanguages.Arabic, true)]
+    [InlineData("Japanese", true)]
+    public void The_pick_takes_its_hint_away_and_shows_the_opened_egg_in_the_middle_of_the_screen(string language, bool broughtBack)
+    {
+        using var g = Open(Noon, () =>
+        {
+            PlayerPrefs.SetString(PrefKeys.GameLanguage, language);
+            PlayerPrefs.SetInt(PrefKeys.DailyRewardFirstUse, 1);
+        });
+        var hint = Window.Transform.Find("Image/Hint")!.SceneObject;
+        DrawnOnTop.AssertSeen(g.Host, hint);
+        Assert.Equal(Localization.Current.Translate("Pick an egg!"), hint.GetComponent<Text>()!.Value);
+
+        var egg = Egg(5);
+        g.Click(egg.SceneObject);
+        Assert.True(g.Host.RunUntil(() => Manager.claimButton!.ActiveSelf, 3f));
+        if (broughtBack)
+        {
+            g.Host.Clock!.Set(Noon.AddHours(2));
+            g.Restart();
+            Assert.True(Manager.claimButton!.ActiveSelf);
+            egg = Manager.chosenRewardGameobject!.GetComponent<DailyRewardButton>()!;
+        }
+        g.Host.Step();
+
+        Assert.False(Window.Transform.Find("Image/Hint")!.SceneObject.ActiveInHierarchy);
+        Assert.DoesNotContain(g.Host.Renderer.LastFrame, r => r.ObjectPath.EndsWith("/DailyReward/Image/Hint", StringComparison.Ordinal));
+        var centre = g.Host.WorldToScreen(egg.Transform.Position);
+        Assert.InRange(centre.X, Screen.width / 2f - 1, Screen.width / 2f + 1);
+        Assert.InRange(centre.Y, Screen.height / 2f - 1, Screen.height / 2f + 1);
+        DrawnOnTop.AssertSeen(g.Host, egg.tmp!.Transform.GetChild(0).SceneObject);
+    }
+
     [Fact]
     public void Twenty_five_minutes_of_unlimited_lives_land_at_the_claim()
     {

@@ -45,6 +45,41 @@ public sealed class BrokenLevelTests
         Assert.Equal(5, dir.OnDisk().GetInt(PrefKeys.Lifes));
     }
 
+    [Fact]
+    public void A_first_run_that_cannot_read_level_one_keeps_its_start_for_the_next_run_that_can()
+    {
+        using var dir = new TempDataDir();
+        using (var first = new SideGame(dir.Path, Noon, () =>
+        {
+            // the very first session, as the start screen's count leaves it
+            PlayerPrefs.DeleteKey(PrefKeys.SessionCounter);
+            World.Current.Resources.RegisterText("Levels/1", Broken);
+        }))
+        {
+            var window = GlobalCanvas.Child(LevelManager.LevelNotLoadedWindow)!;
+            Assert.True(first.RunUntil(() => window.ActiveInHierarchy, 5f), "no word to the player");
+            first.Host.Step(30);
+            OnScreen.AssertSeen(first.Host, window.Transform.Find("Image")!.SceneObject);
+            Assert.Equal(GameState.Map, first.LM.gameStatus);
+        }
+
+        // the next run counts as a later session, and level 1 reads as shipped
+        using (var next = new SideGame(dir.Path, Noon.AddHours(1)))
+        {
+            Assert.NotEqual(GameState.Map, next.LM.gameStatus);
+            Assert.Equal(1, next.LM.currentLevel);
+            Assert.False(SideGame.Shown("CanvasGlobal/MenuPlay"));
+            Assert.True(new BoardDriver(next.Host).WaitForPlaying(), "level 1 never became playable");
+            Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.FirstGameplay));
+        }
+
+        // spent once it has been given
+        using var after = new SideGame(dir.Path, Noon.AddHours(2));
+        after.Host.Advance(1f);
+        Assert.Equal(GameState.Map, after.LM.gameStatus);
+        Assert.False(SideGame.Shown("CanvasGlobal/" + LevelManager.LevelNotLoadedWindow));
+    }
+
     private static void Before(string way, string resource)
     {
         PlayerPrefs.SetInt(PrefKeys.Lifes, 5);

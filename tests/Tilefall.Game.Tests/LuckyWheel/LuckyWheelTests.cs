@@ -50,6 +50,36 @@ public sealed class LuckyWheelTests
         Assert.Equal(gems > 0, WheelArt.IsGemSector((int)drawn / 30));
     }
 
+    /// <summary>The button under the wheel is seen whole, and neither the big chest nor its bar shares a pixel with it.</summary>
+    private static void AssertClearOfTheBigChest(ChestGame g, SceneObject button)
+    {
+        g.Host.Step();
+        var panel = Window.Transform.Find("Image")!;
+        OnScreen.AssertSeen(g.Host, button);
+        var bar = panel.Find("BigGiftBar")!.SceneObject;
+        var chest = panel.Find("BigAward")!.SceneObject;
+        DrawnOnTop.AssertSeen(g.Host, bar.Transform.Find("Fill")!.SceneObject);
+        OnScreen.AssertSeen(g.Host, chest);
+        Assert.False(DrawnOnTop.Overlap(button, bar), $"{button.Name} overlaps the big chest's bar");
+        Assert.False(DrawnOnTop.Overlap(button, chest), $"{button.Name} overlaps the big chest");
+    }
+
+    [Fact]
+    public void Through_a_spin_and_its_claim_the_button_under_the_wheel_stays_clear_of_the_big_chest()
+    {
+        using var g = OpenWheel(paidSpins: 2);
+        AssertClearOfTheBigChest(g, Wheel.FreeSpinButton!);
+        g.Click(Wheel.FreeSpinButton!);
+        SpinToEnd(g);
+        AssertClearOfTheBigChest(g, Wheel.ClaimButton!);
+        g.Click(Wheel.ClaimButton!);
+        Assert.True(g.Host.RunUntil(() => Wheel.ContinueButton!.ActiveSelf, 10f));
+        AssertClearOfTheBigChest(g, Wheel.ContinueButton!);
+        // the video's spin and the cooldown's button share the row's place
+        foreach (var other in new[] { Wheel.SpinButton!, Wheel.NoAdsButton! })
+            Assert.Equal(Wheel.ContinueButton!.GetComponent<UIRect>()!.WorldBounds, other.GetComponent<UIRect>()!.WorldBounds);
+    }
+
     [Fact]
     public void A_spin_lasts_6_s_ends_on_its_sector_and_the_next_starts_where_it_stopped()
     {

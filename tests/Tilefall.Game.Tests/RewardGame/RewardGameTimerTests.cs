@@ -51,7 +51,7 @@ public sealed class RewardGameTimerTests
     }
 
     [Fact]
-    public void An_end_that_passed_while_the_game_was_closed_leaves_the_episode_open_to_play()
+    public void An_end_that_passed_while_the_game_was_closed_leaves_the_episode_open_to_play_under_a_button_that_says_its_time_is_up()
     {
         using var dir = new Progress.TempDataDir();
         using (new SideGame(dir.Path, Noon, () => PlayerPrefsManager.SetRewardGameMode(3))) { }
@@ -59,6 +59,9 @@ public sealed class RewardGameTimerTests
         game.Host.Advance(3f);
         Assert.Equal(3, PlayerPrefsManager.GetRewardGameMode());
         Assert.True(SideGame.Shown(Button));
+        // the trophy still says its time is up
+        DrawnOnTop.AssertSeen(game.Host, SceneObject.Find(Button + "/Timer")!);
+        Assert.Equal(RewardGameTimer.Ended, Shown());
     }
 
     [Theory]

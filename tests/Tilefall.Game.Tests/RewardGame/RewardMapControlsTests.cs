@@ -49,6 +49,32 @@ public sealed class RewardMapControlsTests
         Assert.True(covered.Count == 0, string.Join("\n", covered));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(768, 1024)]
+    [InlineData(1080, 2340)]
+    public void Every_part_of_the_ten_level_buttons_is_drawn_inside_the_screen(int width, int height)
+    {
+        using var game = new Map.MapGame(width, height, prefs: () => PlayerPrefsManager.SetRewardGameMode(3));
+        // the map button's own press (on the tallest screen the main map's settings button lies over the trophy)
+        game.LM.OpenRewardedPopup();
+        game.Host.Step(30);
+        game.Host.TapWorld(SceneObject.Find("CanvasGlobal/RewardGamePopup/Image/Play")!.GetComponent<UIRect>()!.WorldBounds.Center.WithZ());
+        game.Host.Advance(3f);
+        Assert.True(SideGame.Shown(LevelsMap.RewardedMapName));
+
+        var drawn = game.Host.Renderer.LastFrame.Where(r => r.Kind == "sprite").Select(r => r.ObjectPath).ToHashSet();
+        var parts = SceneObject.Find(LevelsMap.RewardedMapName + "/Levels")!.GetComponentsInChildren<SpriteRenderer>()
+            .Where(sr => drawn.Contains(sr.SceneObject.ToString())).ToList();
+        Assert.Contains(parts, sr => sr.Transform.IsChildOf(RewardGameRunTests.RewardButton(1).Transform) && sr.Name.StartsWith("SolidStars", StringComparison.Ordinal));
+        var outside = parts.Select(sr => (sr, min: game.Host.WorldToScreen(new Vector3(sr.Bounds.XMin, sr.Bounds.YMin, 0)),
+                max: game.Host.WorldToScreen(new Vector3(sr.Bounds.XMax, sr.Bounds.YMax, 0))))
+            .Where(p => p.min.X < 0 || p.min.Y < 0 || p.max.X > Screen.width || p.max.Y > Screen.height)
+            .Select(p => $"{p.sr.SceneObject} spans {p.min}-{p.max}")
+            .ToList();
+        Assert.True(outside.Count == 0, string.Join("\n", outside));
+    }
+
     /// <summary>What a press at a world point reaches first: the interface, else the collider there.</summary>
     private static SceneObject? FrontmostAt(SideGame game, Vector3 point)
     {

@@ -146,6 +146,38 @@ public sealed class StarBankTests
         Assert.Equal("20/20", Counter(g));
     }
 
+    [Theory]
+    [InlineData(7, false, 7)]
+    [InlineData(21, true, 1)]
+    [InlineData(33, true, 13)]
+    public void The_star_box_window_shows_the_banked_stars_on_its_bar_also_after_a_chest_took_20(int banked, bool chest, int shown)
+    {
+        using var g = ChestGame.Open(reached: 5, before: () => PlayerPrefs.SetInt(PrefKeys.StarBoxCount, banked));
+        if (chest)
+        {
+            g.Click(g.StarBox.SceneObject);
+            g.OpenChest();
+            g.ClaimChest();
+            g.Host.Advance(1f);
+        }
+        g.Click(g.StarBox.SceneObject);
+        var window = GlobalCanvas.Child("StarBoxPopup")!;
+        Assert.True(g.Host.RunUntil(() => window.ActiveInHierarchy, 2f));
+        g.Host.Advance(1f);
+
+        var bar = window.Transform.Find("Image/StarBar") ?? throw new Xunit.Sdk.XunitException("the window has no bar of the banked stars");
+        Assert.Same(bar.SceneObject.GetComponent<Slider>(), g.StarBox.starSlider);
+        var fill = bar.Find("FillArea/Fill")!.SceneObject;
+        DrawnOnTop.AssertSeen(g.Host, fill);
+        var area = bar.Find("FillArea")!.SceneObject.GetComponent<UIRect>()!.WorldBounds;
+        Assert.Equal(area.Width * shown / 20f, fill.GetComponent<UIRect>()!.WorldBounds.Width, 3);
+        var figure = bar.Find("Text")!.SceneObject;
+        DrawnOnTop.AssertSeen(g.Host, figure);
+        Assert.Equal(shown + "/20", figure.GetComponent<Text>()!.Value);
+        Assert.Equal(shown + "/20", Counter(g));
+        Assert.Equal(shown, g.FreshStore().GetInt(PrefKeys.StarBoxCount));
+    }
+
     [Fact]
     public void Short_of_20_a_press_shows_the_star_box_window_and_takes_nothing()
     {

@@ -64,6 +64,43 @@ public sealed class MapHintTests
         Assert.False(GlobalCanvas.Child("MenuPlay")!.ActiveSelf);
     }
 
+    private static SceneObject?[] MapArrows =>
+    [
+        StarBoxManager.instance!.tutorialArrow, LevelChestManager.instance!.tutorialArrow,
+        SceneObject.Find("LevelsMap")!.Transform.Find("CanvasMap/LuckyWheelMapButton/Tutorial")!.SceneObject,
+    ];
+
+    [Theory]
+    [InlineData(1, 1, 0)]  // the star box's arrow
+    [InlineData(2, 2, 2)]  // the wheel's
+    [InlineData(19, 1, 1)] // the level box's
+    public void Play_on_a_start_window_takes_every_map_arrow_away_for_good(int newest, int wins, int arrow)
+    {
+        using var g = MapHintGame.Open(newest, openLevel: newest);
+        for (var i = 0; i < wins; i++) g.WinShownLevel();
+        var arrows = MapArrows;
+        g.WaitShown(arrows[arrow]!);
+        // the other two up as well: Play takes them all
+        foreach (var other in arrows) other!.SetActive(true);
+
+        var next = LevelsMap.GetLevel(newest + wins)!;
+        Camera.Main!.SceneObject.GetComponent<MapCamera>()!.SetPosition(new Vector2(next.Transform.Position.X, next.Transform.Position.Y));
+        g.Host.Step();
+        g.Host.TapWorld(next.Transform.Position);
+        Assert.True(g.Driver.StartLevel(), "the level's start window never opened, or its Play did not start it");
+        Assert.All(arrows, a => Assert.False(a!.ActiveSelf, $"'{a.Transform.Parent!.Name}/{a.Name}' still stands after Play"));
+
+        g.LM.TargetComplete();
+        g.LM.gameStatus = GameState.PreWinAnimations;
+        Assert.True(g.Driver.WaitForCompletion(), "no completion window");
+        Assert.True(g.Host.RunUntil(() => SceneObject.Find("CanvasGlobal/MenuComplete/Image/Close") != null, 10f));
+        g.Host.Step(5);
+        Assert.True(g.Driver.ClickButton("CanvasGlobal/MenuComplete/Image/Close"));
+        g.Host.Advance(3f);
+        Assert.Equal(GameState.Map, g.LM.gameStatus);
+        Assert.All(arrows, a => Assert.False(a!.ActiveInHierarchy, $"'{a.Transform.Parent!.Name}/{a.Name}' stands again on the map"));
+    }
+
     [Fact]
     public void A_start_with_a_full_star_box_shows_its_hint_over_the_open_box_under_any_window_and_the_hint_opens_the_chest()
     {
