@@ -64,7 +64,7 @@ internal static class ChestTutorialsBuilder
         var res = World.Current.Resources;
         var (root, bubble) = Hint(global, "StarBoxTutorial2", MapControlsLayout.StarBox, () => box?.openChestTuto());
         // the message keeps clear of the bubble's rounded corners
-        var message = WindowFactory.Label(bubble.Transform, "Message", new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(120, 76), StarBoxFull, 20, Brown);
+        var message = WindowFactory.Label(bubble.Transform, "Message", new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(136, 76), StarBoxFull, 20, Brown);
         message.Wrap = true;
         var count = UiFactory.Rect("Count", bubble.Transform, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(130, 36));
         UiFactory.Image(UiFactory.Rect("Star", count.Transform, new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(32, 32)), res.LoadSprite(UiArt.Star)).RaycastTarget = false;

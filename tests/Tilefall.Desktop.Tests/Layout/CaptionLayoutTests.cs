@@ -24,6 +24,39 @@ public sealed class CaptionLayoutTests
         Assert.True(faults.Count == 0, $"{faults.Count} captions in {language}:\n" + string.Join("\n", faults));
     }
 
+    public static TheoryData<string> WrittenWithoutBlanks => new("Chinese", "Japanese");
+
+    /// <summary>
+    /// Chinese and Japanese are written without blanks between words, and a line may end between any two of
+    /// their characters; a caption marks its phrases, so every line of it ends where a phrase does: at a
+    /// break mark or a blank, or after the comma or stop that closes the phrase.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WrittenWithoutBlanks))]
+    public void Every_chinese_and_japanese_caption_breaks_only_where_a_phrase_ends(string language)
+    {
+        using var sweep = new CaptionSweep(Fonts.Value, language).Run();
+        var faults = sweep.Captions.Where(c => c.Lines.Count > 1 && BreakInsideAPhrase(c.Value, c.Lines) is not null)
+            .Select(c => $"{c.Where} \"{c.Value.Replace("\n", "\\n").Replace(LineBreaks.Mark.ToString(), "|")}\" in {c.Box.X:0}x{c.Box.Y:0} at {c.DrawnAt}: [{string.Join(" / ", c.Lines)}] after \"{BreakInsideAPhrase(c.Value, c.Lines)}\"")
+            .Distinct().ToList();
+        Assert.True(faults.Count == 0, $"{faults.Count} captions in {language} broken inside a phrase:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>The text before the first line end that falls inside a phrase, or null when every one is at a phrase's end.</summary>
+    private static string? BreakInsideAPhrase(string value, IReadOnlyList<string> lines)
+    {
+        var at = 0;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var start = value.IndexOf(lines[i], at, StringComparison.Ordinal);
+            if (start < 0) return value[..at];
+            // the blanks, newlines and marks a line ends with are left out of it
+            if (i > 0 && start == at && !"、。，．：；？！".Contains(value[at - 1])) return value[..at];
+            at = start + lines[i].Length;
+        }
+        return null;
+    }
+
     /// <summary>
     /// Captions drawn over an icon or a neighbour on purpose, by the end of their object path ("*" stands
     /// for one name), each with its reason.
