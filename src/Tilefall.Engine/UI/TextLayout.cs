@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tilefall.Engine;
 
 /// <summary>Line breaking, measuring and glyph quads for UI text and the immediate-mode GUI.</summary>
@@ -249,21 +251,28 @@ internal static class TextLayout
             };
             // measured in reading order, drawn in visual order
             var shown = BidiLine.Visual(text, line.Start, line.Length);
+            // what the last letter covered: a mark that takes no room is drawn over it, whatever side of
+            // its own origin the font put its ink
+            var letterFrom = pen;
+            var letterTo = pen;
             foreach (var c in shown)
             {
                 if (Invisible(c)) continue;
                 var g = font.GetGlyph(c);
+                var sitsOn = g.Advance == 0f && CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.NonSpacingMark;
                 if (g.Size.X > 0f && g.Size.Y > 0f)
                 {
                     // glyph offsets run down from the pen on the baseline
-                    var x0 = pen + g.Offset.X * scale;
+                    var x0 = sitsOn ? (letterFrom + letterTo - g.Size.X * scale) / 2f : pen + g.Offset.X * scale;
                     var y1 = baseline - g.Offset.Y * scale;
                     var quad = new Rect(x0, y1 - g.Size.Y * scale, g.Size.X * scale, g.Size.Y * scale);
                     var a = g.AtlasRect;
                     var uvBl = new Vector2(a.XMin / atlas.Width, a.YMax / atlas.Height);
                     var uvTr = new Vector2(a.XMax / atlas.Width, a.YMin / atlas.Height);
                     MeshBuilder.AddQuad(into, quad, uvBl, uvTr, color);
+                    if (!sitsOn) (letterFrom, letterTo) = (quad.XMin, quad.XMax);
                 }
+                else if (!sitsOn) (letterFrom, letterTo) = (pen, pen + g.Advance * scale);
                 pen += g.Advance * scale;
             }
         }
