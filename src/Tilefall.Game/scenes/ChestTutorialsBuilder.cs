@@ -86,6 +86,8 @@ internal static class ChestTutorialsBuilder
         // the caption keeps clear of the bubble's rounded corners and of the pictures under it
         WindowFactory.Label(content.Transform, "Caption", new Vector2(0.5f, 1f), new Vector2(0, -42), new Vector2(124, 52), LevelBoxWaits, 20, Brown).Wrap = true;
         LevelPlace(content.Transform, new Vector2(38, 36), 54, bottom);
+        // the box, then its level: read from the right, the box comes first there
+        content.SceneObject.AddComponent<RightToLeftRow>();
         root.SceneObject.SetActive(false);
         return root.SceneObject;
     }
