@@ -63,7 +63,7 @@ public sealed class CaptionLayoutTests
     /// </summary>
     private static readonly IReadOnlyDictionary<string, string> OnPurpose = new Dictionary<string, string>
     {
-        ["inoutgem(Clone)/Image/Count"] = "the gems a gift adds, written across the flying gem",
+        ["inout*(Clone)/Image/Count"] = "what a gift adds, written across its flying icon (the gems, a challenge day's booster)",
         ["BoostExtraTime/Amount"] = "the seconds the booster adds, written on its picture like a count",
         ["DailyReward/Image/Eggs/*/RewardImage/*/Amount/Text"] = "the count of a day's prize, written on the prize in its nest",
     };

@@ -5,10 +5,11 @@ namespace Tilefall.Desktop.Tests.Layout;
 /// <summary>
 /// Plays through the game's scenes on the headless host with the real fonts in one language and collects
 /// every caption on screen: the start screen, the map, a level in play and a daily-challenge level, every
-/// window of each opened in turn, and then each caption no stage showed (a banner, a badge, the reward
+/// window of each opened in turn, the windows again as a player meets them with their values filled in
+/// (see the other part of this class), and then each caption no stage showed (a banner, a badge, the reward
 /// game's map, a part of a window shown only in some state) on its own.
 /// </summary>
-public sealed class CaptionSweep : IDisposable
+public sealed partial class CaptionSweep : IDisposable
 {
     private readonly HeadlessHost _host;
     private readonly Dictionary<(Text, string), Caption> _seen = new();
@@ -45,10 +46,17 @@ public sealed class CaptionSweep : IDisposable
         // the start screen's own hidden windows (the exit question) go with it when the map loads
         Reveal("start screen");
         Load(GameBootstrap.GameScene, "map");
+        AsMetOnTheMap();
         // a hard level: its windows show the hard-level header
         Level(105, "level");
         DailyChallengeLevel();
         Reveal("in play");
+        // what the reveal set off behind it (the cloud's countdown, past its date, opens the release window)
+        foreach (var window in GlobalCanvas.Root!.Transform.Children.Select(c => c.SceneObject).Where(w => w.ActiveSelf && IsWindow(w)).ToList())
+            window.SetActive(false);
+        WonLevel("won level");
+        TimedLevelRunOut(TimedLevel, "timed level");
+        ChallengeWon("challenge won");
         return this;
     }
 
