@@ -91,7 +91,8 @@ public sealed class CaptionLayoutTests
 
     /// <summary>
     /// Its drawn lines stay at least <see cref="Clearance"/> inside the image it sits on, less that image's
-    /// borders, and overlap no other image drawn over that image in its window, nor come nearer than that to another caption.
+    /// borders, and overlap no other image drawn over that image in its window, nor come nearer than that to
+    /// another caption; a caption beside it on one row keeps twice the room of a blank between the two.
     /// </summary>
     private static IEnumerable<string> PlacementFaults(Caption c)
     {
@@ -109,6 +110,9 @@ public sealed class CaptionLayoutTests
             var gap = art.Owner.GetComponent<Image>() == null ? Clearance : 0f;
             if (place.Ink.Any(line => art.Quads.Any(q => ArtGeometry.Overlap(line, q, gap)))) yield return $"over {art.Path} {string.Join(" ", art.Drawn.Select(R))}, lines {string.Join(" ", place.Ink.Select(R))}: " + what;
         }
+        // on one row, twice the room a blank leaves between its own words, or a word of one reads as the other's
+        foreach (var row in place.OnItsRows.Where(r => c.WordGap > 0f && r.Gap < 2f * c.WordGap))
+            yield return $"{row.Gap:0.#} from {row.Path}, its own words {c.WordGap:0.#} apart: " + what;
     }
 
     private const float Clearance = 2f;

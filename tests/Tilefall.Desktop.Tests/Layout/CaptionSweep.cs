@@ -156,7 +156,7 @@ public sealed partial class CaptionSweep : IDisposable
             var window = WindowOf(text.SceneObject);
             if (!art.TryGetValue(window, out var drawn)) art[window] = drawn = DrawnIn(window);
             _seen[(text, text.Value)] = new Caption(stage + ": " + Path(text.SceneObject), text.Value, text.LocalRect.Size,
-                text.ResolvedFontSize, text.Lines, text.LaidOutSize, Place(text, drawn, revealed ?? []));
+                text.ResolvedFontSize, text.Lines, text.LaidOutSize, Place(text, drawn, revealed ?? []), ArtGeometry.WordGap(text));
         }
     }
 
@@ -214,8 +214,23 @@ public sealed partial class CaptionSweep : IDisposable
             .Select(Art)
             .Where(a => places.All(at => a.Owner.Transform.IsChildOf(at.Owner.Transform) || !a.Drawn.Any(d => ArtGeometry.Overlap(d, at.At))))
             .ToList();
-        return new CaptionPlacement(Path(text.SceneObject), ArtGeometry.InkLines(text, space), hostAt >= 0 ? Art(drawn[hostAt]) : null, beside);
+        return new CaptionPlacement(Path(text.SceneObject), ArtGeometry.InkLines(text, space), hostAt >= 0 ? Art(drawn[hostAt]) : null, beside, OnItsRows(text, beside));
     }
+
+    private static List<RowNeighbour> OnItsRows(Text text, IEnumerable<DrawnArt> beside)
+    {
+        var letters = ArtGeometry.LetterLines(text, text.Transform);
+        var rows = new List<RowNeighbour>();
+        foreach (var art in beside)
+        {
+            if (art.Owner.GetComponent<Image>() != null || art.Owner.GetComponent<Text>() is not { } other) continue;
+            var gaps = ArtGeometry.LetterLines(other, text.Transform).SelectMany(o => letters.Where(l => SameRow(l, o)).Select(l => MathF.Max(o.XMin - l.XMax, l.XMin - o.XMax))).ToList();
+            if (gaps.Count > 0) rows.Add(new RowNeighbour(art.Path, gaps.Min()));
+        }
+        return rows;
+    }
+
+    private static bool SameRow(Rect a, Rect b) => MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin) > 0.5f * MathF.Min(a.Height, b.Height);
 
     private static Room ToSpace(Transform from, Room room, Transform space)
     {
