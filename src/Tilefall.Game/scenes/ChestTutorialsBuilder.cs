@@ -22,7 +22,7 @@ internal static class ChestTutorialsBuilder
         var levelBox = canvasMap.Find(ChestMapBuilder.LevelBoxName)?.SceneObject.GetComponent<LevelChestManager>();
         var full = StarBoxHint(global, starBox);
         var hint = LevelBoxHint(global, levelBox);
-        var window = LevelBoxWindow(global, hint, full);
+        var window = LevelBoxWindow(global, hint);
         if (starBox != null) starBox.tutorial2 = full;
         if (levelBox != null)
         {
@@ -34,6 +34,9 @@ internal static class ChestTutorialsBuilder
         tutorials.levelBoxTutorial1Int = LevelBoxWindowLevel;
         tutorials.levelBoxTutorial2 = hint;
         tutorials.luckyWheelTutorial = global.Find(LuckyWheelTutorial.WindowName)?.SceneObject;
+        // built last of the map's hints: they show one at a time
+        canvasMap.SceneObject.AddComponent<MapHintQueue>().hints =
+            new[] { starBox?.tutorialArrow, levelBox?.tutorialArrow, canvasMap.Find("LuckyWheelMapButton/Tutorial")?.SceneObject, full, hint }.OfType<SceneObject>().ToList();
     }
 
     /// <summary>
@@ -93,7 +96,7 @@ internal static class ChestTutorialsBuilder
     }
 
     /// <summary>"LevelBoxTutorial": child 0, 1, 0, 2, 1 is the text of the box's level; its button shows the hint over the box.</summary>
-    private static SceneObject LevelBoxWindow(Transform global, SceneObject hint, SceneObject fullStarBox)
+    private static SceneObject LevelBoxWindow(Transform global, SceneObject hint)
     {
         var res = World.Current.Resources;
         var w = WindowFactory.Window("LevelBoxTutorial", global, LevelBoxTitle, new Vector2(460, 520));
@@ -113,8 +116,7 @@ internal static class ChestTutorialsBuilder
         {
             c.CloseMenu();
             // the two boxes sit side by side: one hint at a time, and this is the one asked for
-            fullStarBox.SetActive(false);
-            hint.SetActive(true);
+            MapHintQueue.ShowInstead(hint);
         });
         UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu);
         return w.SceneObject;
