@@ -131,7 +131,7 @@ internal static class LevelWindowsBuilder
     /// </summary>
     private static void CaptionBetween(Button button, UIRect left, UIRect right)
     {
-        const float gap = 6f;
+        const float gap = 10f;
         var from = left.AnchoredPosition.X + left.SizeDelta.X / 2f + gap;
         var to = -right.AnchoredPosition.X + right.SizeDelta.X / 2f + gap;
         var label = button.Transform.Find("Text")!.SceneObject.GetComponent<UIRect>()!;
