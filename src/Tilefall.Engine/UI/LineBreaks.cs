@@ -5,6 +5,8 @@ namespace Tilefall.Engine;
 /// characters. Never before closing punctuation or a small kana, nor after opening punctuation.
 /// Korean is written with blanks between words and breaks there, like the alphabets. A caption may mark
 /// where its words end with <see cref="Mark"/>: a line may end after it unless closing punctuation follows.
+/// A blank, a mark and the comma or stop that ends a Chinese or Japanese phrase are where a phrase ends
+/// (<see cref="AtPhraseEnd"/>); the other breaks between characters fall inside words.
 /// </summary>
 public static class LineBreaks
 {
@@ -21,6 +23,13 @@ public static class LineBreaks
         if (!Ideographic(before) && !Ideographic(after)) return false;
         return !Opening(before) && !Combining(after);
     }
+
+    /// <summary>True when a line may end between the two characters and a phrase ends there.</summary>
+    public static bool AtPhraseEnd(char before, char after) =>
+        Between(before, after) && (char.IsWhiteSpace(before) || before == Mark || EndsPhrase(before));
+
+    /// <summary>The full-width comma, stop, colon, question and exclamation marks that end a phrase.</summary>
+    public static bool EndsPhrase(char c) => c is '、' or '。' or '，' or '．' or '：' or '；' or '？' or '！';
 
     /// <summary>Han, kana and the CJK punctuation and full-width forms that sit between them.</summary>
     public static bool Ideographic(char c) => c is

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tilefall.Engine;
 
 /// <summary>Line breaking, measuring and glyph quads for UI text and the immediate-mode GUI.</summary>
@@ -10,8 +12,10 @@ internal static class TextLayout
     /// <summary>Which of the legal breaks a layout may use, best first.</summary>
     private enum Breaks
     {
-        /// <summary>Only the caption's own break marks and blanks.</summary>
+        /// <summary>Only where a phrase ends: the caption's own break marks, blanks, a Chinese or Japanese comma or stop.</summary>
         AtMarks,
+        /// <summary>The clean breaks, but a line that must end ends where a phrase does whenever one fits on it.</summary>
+        MarksFirst,
         /// <summary>Any legal break but inside a katakana word, with no Chinese or Japanese character alone on a last line.</summary>
         Clean,
         /// <summary>Every legal break.</summary>
@@ -19,8 +23,9 @@ internal static class TextLayout
     }
 
     /// <summary>
-    /// Breaks at newlines and, when maxWidth is finite, where <see cref="LineBreaks"/> lets a line end: at the
-    /// text's break marks when it has them and they fit, else by the clean rules, else anywhere legal.
+    /// Breaks at newlines and, when maxWidth is finite, where <see cref="LineBreaks"/> lets a line end: in a
+    /// text with break marks or in Chinese or Japanese only where its phrases end when that fits, else by the
+    /// clean rules (ending a line where a phrase does whenever one fits on it), else anywhere legal.
     /// A word is never split: one too long for a line runs past its width, for <see cref="Fit"/> to shrink.
     /// </summary>
     public static List<Line> Break(IFont font, string text, float scale, float maxWidth)
@@ -31,7 +36,18 @@ internal static class TextLayout
     }
 
     private static Breaks[] GoodRules(string text) =>
-        text.Contains(LineBreaks.Mark) ? [Breaks.AtMarks, Breaks.Clean] : [Breaks.Clean];
+        ByPhrases(text) ? [Breaks.AtMarks, Breaks.MarksFirst, Breaks.Clean] : [Breaks.Clean];
+
+    /// <summary>
+    /// A text with break marks, or in Chinese or Japanese, whose lines may end between any two characters:
+    /// its lines end where its phrases do whenever they can.
+    /// </summary>
+    private static bool ByPhrases(string text)
+    {
+        foreach (var c in text)
+            if (c == LineBreaks.Mark || LineBreaks.Ideographic(c)) return true;
+        return false;
+    }
 
     // null when the rule cannot be kept at this width
     private static List<Line>? TryBreak(IFont font, string text, float scale, float maxWidth, Breaks rule)
@@ -54,8 +70,8 @@ internal static class TextLayout
         if (!LineBreaks.Between(text[i - 1], text[i])) return false;
         return rule switch
         {
-            Breaks.AtMarks => text[i - 1] == LineBreaks.Mark || char.IsWhiteSpace(text[i - 1]),
-            Breaks.Clean => !(LineBreaks.Katakana(text[i - 1]) && LineBreaks.Katakana(text[i])),
+            Breaks.AtMarks => LineBreaks.AtPhraseEnd(text[i - 1], text[i]),
+            Breaks.Clean or Breaks.MarksFirst => !(LineBreaks.Katakana(text[i - 1]) && LineBreaks.Katakana(text[i])),
             _ => true,
         };
     }
@@ -65,22 +81,33 @@ internal static class TextLayout
         var first = lines.Count;
         var lineStart = start;
         var width = 0f;
-        // the last place the line could end, and where the next would then begin (after the blanks)
+        // the last place the line could end, and where the next would then begin (after the blanks); the same
+        // for the last place a phrase ends, which the marks-first rule takes when there is one
         var breakEnd = -1;
         var breakNext = -1;
+        var markEnd = -1;
+        var markNext = -1;
         for (var i = start; i < end; i++)
         {
             if (i > lineStart && Allowed(text, i, rule))
             {
                 breakNext = i;
                 breakEnd = TrimEnd(text, lineStart, i);
+                if (rule == Breaks.MarksFirst && LineBreaks.AtPhraseEnd(text[i - 1], text[i]))
+                {
+                    markNext = i;
+                    markEnd = breakEnd;
+                }
             }
             var advance = Advance(font, text[i], scale);
-            if (!char.IsWhiteSpace(text[i]) && width + advance > maxWidth && breakNext > lineStart)
+            while (!char.IsWhiteSpace(text[i]) && width + advance > maxWidth && breakNext > lineStart)
             {
-                lines.Add(MakeLine(font, text, lineStart, breakEnd, scale));
-                lineStart = breakNext;
-                breakNext = -1;
+                var atMark = markNext > lineStart;
+                lines.Add(MakeLine(font, text, lineStart, atMark ? markEnd : breakEnd, scale));
+                lineStart = atMark ? markNext : breakNext;
+                // a plain break after the mark taken may still end the line that follows it
+                if (breakNext <= lineStart) breakNext = -1;
+                markNext = -1;
                 width = Measure(font, text, lineStart, i, scale);
             }
             width += advance;
@@ -134,20 +161,27 @@ internal static class TextLayout
     /// <summary>
     /// The largest size from <paramref name="largest"/> down to <paramref name="smallest"/> at which the text
     /// fits the box, with its lines; the smallest when none does. A box without width or height sets no bound
-    /// on that side. Lines kept by the clean rules are taken first; when at the largest size that fits only
-    /// other breaks do, one size smaller is tried with the clean rules before taking them.
+    /// on that side. A text with break marks, or in Chinese or Japanese, is first drawn as small as it takes,
+    /// down to <see cref="Text.MinimumFontSize"/>, to break only where its phrases end. Then lines kept by the clean
+    /// rules are taken first; when at the largest size that fits only other breaks do, one size smaller is
+    /// tried with the clean rules before taking them.
     /// </summary>
     public static (int Size, List<Line> Lines) Fit(IFont font, string text, int largest, int smallest, Vector2 box, bool wrap, float spacing)
     {
         var wrapWidth = wrap && box.X > 0f ? box.X : float.PositiveInfinity;
-        var rules = GoodRules(text);
+        smallest = Math.Min(smallest, largest);
+        var byPhrases = ByPhrases(text);
+        if (byPhrases)
+            for (var size = largest; size >= Math.Max(smallest, Math.Min(largest, Text.MinimumFontSize)); size--)
+                if (TryBreak(font, text, size / font.BaseSize, wrapWidth, Breaks.AtMarks) is { } marked && Fits(font, marked, size, box, spacing))
+                    return (size, marked);
+        var rules = byPhrases ? [Breaks.MarksFirst, Breaks.Clean] : new[] { Breaks.Clean };
         List<Line>? Clean(int size)
         {
             foreach (var rule in rules)
                 if (TryBreak(font, text, size / font.BaseSize, wrapWidth, rule) is { } lines && Fits(font, lines, size, box, spacing)) return lines;
             return null;
         }
-        smallest = Math.Min(smallest, largest);
         for (var size = largest; size >= smallest; size--)
         {
             if (Clean(size) is { } clean) return (size, clean);
@@ -217,21 +251,28 @@ internal static class TextLayout
             };
             // measured in reading order, drawn in visual order
             var shown = BidiLine.Visual(text, line.Start, line.Length);
+            // what the last letter covered: a mark that takes no room is drawn over it, whatever side of
+            // its own origin the font put its ink
+            var letterFrom = pen;
+            var letterTo = pen;
             foreach (var c in shown)
             {
                 if (Invisible(c)) continue;
                 var g = font.GetGlyph(c);
+                var sitsOn = g.Advance == 0f && CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.NonSpacingMark;
                 if (g.Size.X > 0f && g.Size.Y > 0f)
                 {
                     // glyph offsets run down from the pen on the baseline
-                    var x0 = pen + g.Offset.X * scale;
+                    var x0 = sitsOn ? (letterFrom + letterTo - g.Size.X * scale) / 2f : pen + g.Offset.X * scale;
                     var y1 = baseline - g.Offset.Y * scale;
                     var quad = new Rect(x0, y1 - g.Size.Y * scale, g.Size.X * scale, g.Size.Y * scale);
                     var a = g.AtlasRect;
                     var uvBl = new Vector2(a.XMin / atlas.Width, a.YMax / atlas.Height);
                     var uvTr = new Vector2(a.XMax / atlas.Width, a.YMin / atlas.Height);
                     MeshBuilder.AddQuad(into, quad, uvBl, uvTr, color);
+                    if (!sitsOn) (letterFrom, letterTo) = (quad.XMin, quad.XMax);
                 }
+                else if (!sitsOn) (letterFrom, letterTo) = (pen, pen + g.Advance * scale);
                 pen += g.Advance * scale;
             }
         }

@@ -17,7 +17,7 @@ public sealed partial class GameTutorialManager
         if (PlayerPrefs.GetInt(PrefKeys.StarBoxCount) >= StarBoxFullCount && PlayerPrefs.GetInt(PrefKeys.StarBoxTutorial) != 2)
         {
             var box = StarBoxManager.instance;
-            box?.tutorial2?.SetActive(true);
+            MapHintQueue.Show(box?.tutorial2);
             PlayerPrefs.SetInt(PrefKeys.StarBoxTutorial, 2);
             box?.openButton?.SetActive(true);
             box?.closeButton?.SetActive(false);
@@ -33,7 +33,7 @@ public sealed partial class GameTutorialManager
             case 20:
                 if (PlayerPrefs.GetInt(PrefKeys.LevelBoxTutorial) == 0)
                 {
-                    LevelChestManager.instance?.tutorialArrow?.SetActive(true);
+                    MapHintQueue.Show(LevelChestManager.instance?.tutorialArrow);
                     PlayerPrefs.SetInt(PrefKeys.LevelBoxTutorial, 1);
                 }
                 StopOpenMenuPlay();
@@ -43,7 +43,7 @@ public sealed partial class GameTutorialManager
                 PlayerPrefs.SetInt(PrefKeys.LuckTuto, 5);
                 // the lucky wheel's map button belongs to the wheel; shown here when the scene has it
                 if (SceneObject.Find("CanvasMap")?.Transform.Find("LuckyWheelMapButton")?.SceneObject is { } wheel) wheel.SetActive(true);
-                SceneObject.Find(LuckyWheelButtonPath)?.Transform.Find("Tutorial")?.SceneObject.SetActive(true);
+                MapHintQueue.Show(SceneObject.Find(LuckyWheelButtonPath)?.Transform.Find("Tutorial")?.SceneObject);
                 MapReloadCases.tutorialActive = false;
                 StopOpenMenuPlay();
                 break;
@@ -51,7 +51,7 @@ public sealed partial class GameTutorialManager
                 Debug.LogError("RunTutorial run");
                 if (PlayerPrefs.GetInt(PrefKeys.StarBoxTutorial) == 0)
                 {
-                    StarBoxManager.instance?.tutorialArrow?.SetActive(true);
+                    MapHintQueue.Show(StarBoxManager.instance?.tutorialArrow);
                     StopOpenMenuPlay();
                     PlayerPrefs.SetInt(PrefKeys.StarBoxTutorial, 1);
                 }

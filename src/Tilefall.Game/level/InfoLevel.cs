@@ -6,7 +6,7 @@ namespace Tilefall.Game;
 /// The reward run's strip of ten marks on the reward-game windows, one per level; what it shows is chosen
 /// by the name of its object: the won levels, the levels reached, or the won ones with the lost level marked.
 /// </summary>
-public sealed class InfoLevel : Script
+public sealed class InfoLevel : Script, ILanguageListener
 {
     public SceneObject?[] levels = new SceneObject?[PlayerPrefsManager.RewardGameLevels];
     /// <summary>The lost level's mark, with its number in the child "levelText".</summary>
@@ -31,9 +31,21 @@ public sealed class InfoLevel : Script
                 MarkWon();
                 if (failed == null) break;
                 failed.SetActive(true);
-                if (level >= 1 && level <= levels.Length && levels[level - 1] is { } mark) failed.Transform.Position = mark.Transform.Position;
+                PlaceFailed();
                 break;
         }
+    }
+
+    // a strip read from the right sets its marks the other way round, the badge with them
+    public void OnLanguageChanged()
+    {
+        if (failed is { ActiveSelf: true }) PlaceFailed();
+    }
+
+    private void PlaceFailed()
+    {
+        GetComponent<RightToLeftRow>()?.Arrange();
+        if (failed != null && level >= 1 && level <= levels.Length && levels[level - 1] is { } mark) failed.Transform.Position = mark.Transform.Position;
     }
 
     private void MarkWon()

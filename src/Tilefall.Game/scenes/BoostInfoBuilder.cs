@@ -24,14 +24,17 @@ internal static class BoostInfoBuilder
         var c = w.SceneObject.GetComponent<AnimationManager>()!;
         for (var i = 0; i < Row.Length; i++)
         {
-            var y = 110 - i * 100;
-            var back = UiFactory.Rect("Boost" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), panel, Centre, new Vector2(-160, y), new Vector2(84, 84));
+            var n = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // the booster's picture, then what it does: read from the right, the picture comes first there
+            var row = UiFactory.Rect("Row" + n, panel, Centre, new Vector2(0, 110 - i * 100), new Vector2(404, 84));
+            var back = UiFactory.Rect("Boost" + n, row.Transform, Centre, new Vector2(-160, 0), new Vector2(84, 84));
             UiFactory.Image(back, res.LoadSprite(BoosterArt.Button)).RaycastTarget = false;
             var picture = UiFactory.Rect("BoostImage", back.Transform, Centre, Vector2.Zero, new Vector2(60, 60));
             UiFactory.Image(picture, res.LoadSprite(Row[i].Picture())).RaycastTarget = false;
-            var about = WindowFactory.Label(panel, "Description" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, new Vector2(50, y), new Vector2(300, 84),
+            var about = WindowFactory.Label(row.Transform, "Description" + n, Centre, new Vector2(50, 0), new Vector2(300, 84),
                 ShopPrices.DescriptionTerm(Row[i].Type), 24);
             about.Alignment = TextAnchor.MiddleLeft;
+            row.SceneObject.AddComponent<RightToLeftRow>();
         }
         WindowFactory.Label(panel, "Hint", Centre, new Vector2(0, -185), new Vector2(420, 50), "Tick one before you press Play", 24, Color.FromHex("#c2184f"));
         UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu);

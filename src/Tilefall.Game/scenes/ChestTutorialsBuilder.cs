@@ -22,7 +22,7 @@ internal static class ChestTutorialsBuilder
         var levelBox = canvasMap.Find(ChestMapBuilder.LevelBoxName)?.SceneObject.GetComponent<LevelChestManager>();
         var full = StarBoxHint(global, starBox);
         var hint = LevelBoxHint(global, levelBox);
-        var window = LevelBoxWindow(global, hint, full);
+        var window = LevelBoxWindow(global, hint);
         if (starBox != null) starBox.tutorial2 = full;
         if (levelBox != null)
         {
@@ -34,6 +34,9 @@ internal static class ChestTutorialsBuilder
         tutorials.levelBoxTutorial1Int = LevelBoxWindowLevel;
         tutorials.levelBoxTutorial2 = hint;
         tutorials.luckyWheelTutorial = global.Find(LuckyWheelTutorial.WindowName)?.SceneObject;
+        // built last of the map's hints: they show one at a time
+        canvasMap.SceneObject.AddComponent<MapHintQueue>().hints =
+            new[] { starBox?.tutorialArrow, levelBox?.tutorialArrow, canvasMap.Find("LuckyWheelMapButton/Tutorial")?.SceneObject, full, hint }.OfType<SceneObject>().ToList();
     }
 
     /// <summary>
@@ -64,7 +67,7 @@ internal static class ChestTutorialsBuilder
         var res = World.Current.Resources;
         var (root, bubble) = Hint(global, "StarBoxTutorial2", MapControlsLayout.StarBox, () => box?.openChestTuto());
         // the message keeps clear of the bubble's rounded corners
-        var message = WindowFactory.Label(bubble.Transform, "Message", new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(120, 76), StarBoxFull, 20, Brown);
+        var message = WindowFactory.Label(bubble.Transform, "Message", new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(136, 76), StarBoxFull, 20, Brown);
         message.Wrap = true;
         var count = UiFactory.Rect("Count", bubble.Transform, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(130, 36));
         UiFactory.Image(UiFactory.Rect("Star", count.Transform, new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(32, 32)), res.LoadSprite(UiArt.Star)).RaycastTarget = false;
@@ -86,12 +89,14 @@ internal static class ChestTutorialsBuilder
         // the caption keeps clear of the bubble's rounded corners and of the pictures under it
         WindowFactory.Label(content.Transform, "Caption", new Vector2(0.5f, 1f), new Vector2(0, -42), new Vector2(124, 52), LevelBoxWaits, 20, Brown).Wrap = true;
         LevelPlace(content.Transform, new Vector2(38, 36), 54, bottom);
+        // the box, then its level: read from the right, the box comes first there
+        content.SceneObject.AddComponent<RightToLeftRow>();
         root.SceneObject.SetActive(false);
         return root.SceneObject;
     }
 
     /// <summary>"LevelBoxTutorial": child 0, 1, 0, 2, 1 is the text of the box's level; its button shows the hint over the box.</summary>
-    private static SceneObject LevelBoxWindow(Transform global, SceneObject hint, SceneObject fullStarBox)
+    private static SceneObject LevelBoxWindow(Transform global, SceneObject hint)
     {
         var res = World.Current.Resources;
         var w = WindowFactory.Window("LevelBoxTutorial", global, LevelBoxTitle, new Vector2(460, 520));
@@ -111,8 +116,7 @@ internal static class ChestTutorialsBuilder
         {
             c.CloseMenu();
             // the two boxes sit side by side: one hint at a time, and this is the one asked for
-            fullStarBox.SetActive(false);
-            hint.SetActive(true);
+            MapHintQueue.ShowInstead(hint);
         });
         UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu);
         return w.SceneObject;

@@ -15,6 +15,8 @@ internal static class InfoLevelBuilder
         var res = World.Current.Resources;
         var count = PlayerPrefsManager.RewardGameLevels;
         var row = UiFactory.Rect(name, panel, Centre, new Vector2(0, y), new Vector2(Step * count, MarkSize + 6));
+        // the run fills from where reading starts; first, so its marks are in place when the strip reads them
+        row.SceneObject.AddComponent<RightToLeftRow>();
         var info = row.SceneObject.AddComponent<InfoLevel>();
         var star = res.LoadSprite(UiArt.Star);
         for (var i = 0; i < count; i++)

@@ -94,19 +94,19 @@ internal static class LevelWindowsBuilder
         WindowFactory.Label(panel, "Offer", Centre, new Vector2(0, 110), new Vector2(420, 60), "Keep playing?", 32);
         // the gem offer: what it adds on the left, its price in gems on the right
         var buy = UiFactory.Button("Buy", panel, Centre, new Vector2(0, 10), new Vector2(340, 100), "+ 5", () => { });
-        // the amount sits between the two pictures, a little left of the middle
-        buy.Transform.Find("Text")!.SceneObject.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(-16, 0);
         offer.moveIcon = ButtonIcon(buy.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(50, 0), 72, null);
         // clear of the button's round right end
         var gemsBack = UiFactory.Rect("gemsBack", buy.Transform, new Vector2(1f, 0.5f), new Vector2(-92, 0), new Vector2(104, 56));
+        CaptionBetween(buy, Rect(offer.moveIcon), gemsBack);
         ButtonIcon(gemsBack.Transform, "Gem", new Vector2(0f, 0.5f), new Vector2(22, 0), 44, res.LoadSprite(TopBarArt.Gem));
         var price = UiFactory.Rect("Price", gemsBack.Transform, new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(60, 56));
         UiFactory.Text(price, "12", 30, Color.FromHex("#fff4a0"), font: "Bold");
         UiFactory.SetClick(buy, () => c.BuyFailed(buy.SceneObject));
         // the video offer: the video's mark on the left, what it adds on the right
         var video = UiFactory.Button("Video", panel, Centre, new Vector2(0, -90), new Vector2(340, 84), "+ 3", () => { });
-        ButtonIcon(video.Transform, "VideoMark", new Vector2(0f, 0.5f), new Vector2(46, 0), 60, res.LoadSprite(UiArt.VideoMark));
+        var mark = ButtonIcon(video.Transform, "VideoMark", new Vector2(0f, 0.5f), new Vector2(46, 0), 60, res.LoadSprite(UiArt.VideoMark));
         offer.moveRewardedIcon = ButtonIcon(video.Transform, "Icon", new Vector2(1f, 0.5f), new Vector2(-46, 0), 60, null);
+        CaptionBetween(video, Rect(mark), Rect(offer.moveRewardedIcon));
         video.SceneObject.SetActive(false);
         offer.moveText = buy.Transform.Find("Text")!.SceneObject.GetComponent<Text>();
         offer.moveRewardedText = video.Transform.Find("Text")!.SceneObject.GetComponent<Text>();
@@ -124,6 +124,22 @@ internal static class LevelWindowsBuilder
         UiFactory.Text(check, "Goal reached", 26, Color.FromHex("#8fe05a"), font: "Bold");
         check.SceneObject.SetActive(false);
     }
+
+    /// <summary>
+    /// The button's own caption, the amount, in the room between the pictures at its left and right ends (each
+    /// anchored to its end), so a longer amount is drawn smaller there rather than over a picture.
+    /// </summary>
+    private static void CaptionBetween(Button button, UIRect left, UIRect right)
+    {
+        const float gap = 10f;
+        var from = left.AnchoredPosition.X + left.SizeDelta.X / 2f + gap;
+        var to = -right.AnchoredPosition.X + right.SizeDelta.X / 2f + gap;
+        var label = button.Transform.Find("Text")!.SceneObject.GetComponent<UIRect>()!;
+        label.SizeDelta = new Vector2(-(from + to), label.SizeDelta.Y);
+        label.AnchoredPosition = new Vector2((from - to) / 2f, label.AnchoredPosition.Y);
+    }
+
+    private static UIRect Rect(Graphic graphic) => graphic.SceneObject.GetComponent<UIRect>()!;
 
     /// <summary>A picture on a button; the button under it takes the press.</summary>
     private static Image ButtonIcon(Transform button, string name, Vector2 anchor, Vector2 position, float size, Sprite? sprite)

@@ -53,9 +53,12 @@ public sealed class LocalAdMediation : Script, IAdMediation
         After(Knobs.StartDelay, _ => IsInitialized = true);
     }
 
+    /// <summary>The caption over the test suite's list of zones, and the rewarded video's countdown and its end.</summary>
+    public const string TestSuiteHeading = "Advertisement test suite", RewardIn = "Reward in {0}", RewardEarned = "Reward earned";
+
     public void OpenTestSuite(IReadOnlyList<string> zoneIds)
     {
-        if (TestSuiteList != null) TestSuiteList.Value = "Advertisement test suite\n" + string.Join("\n", zoneIds);
+        if (TestSuiteList != null) TestSuiteList.Value = Localization.Current.Translate(TestSuiteHeading) + "\n" + string.Join("\n", zoneIds);
         Show(AdOverlay.TestSuite);
     }
 
@@ -231,9 +234,10 @@ public sealed class LocalAdMediation : Script, IAdMediation
     private void UpdateCountdown()
     {
         if (Countdown == null) return;
+        var table = Localization.Current;
         Countdown.Value = videoLeft > 0
-            ? "Reward in " + ((int)MathF.Ceiling(videoLeft)).ToString(CultureInfo.InvariantCulture)
-            : "Reward earned";
+            ? table.Format(RewardIn, [((int)MathF.Ceiling(videoLeft)).ToString(CultureInfo.InvariantCulture)])
+            : table.Translate(RewardEarned);
     }
 
     private void Show(AdOverlay overlay)

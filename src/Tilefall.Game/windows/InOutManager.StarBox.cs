@@ -80,7 +80,7 @@ public sealed partial class InOutManager
         if (PlayerPrefs.GetInt(PrefKeys.StarBoxCount) >= StarBoxChestStars && PlayerPrefs.GetInt(PrefKeys.StarBoxTutorial) != 2)
         {
             MapReloadCases.tutorialActive = true;
-            if (StarBoxManager.instance.Exists()) StarBoxManager.instance!.tutorialArrow?.SetActive(true);
+            if (StarBoxManager.instance.Exists()) MapHintQueue.Show(StarBoxManager.instance!.tutorialArrow);
             PlayerPrefs.SetInt(PrefKeys.StarBoxTutorial, 2);
             openMenuPlay = false;
         }

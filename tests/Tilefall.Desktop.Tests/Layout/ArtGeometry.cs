@@ -19,10 +19,51 @@ public static class ArtGeometry
         return alpha;
     }
 
-    /// <summary>The caption's lines as drawn (glyphs and outline), one rect a line.</summary>
-    public static IReadOnlyList<Rect> InkLines(Text text, Transform space)
+    /// <summary>
+    /// The widest room a blank leaves between two words of the caption, ink to ink, in its own space (its
+    /// glyphs drawn last, over their outline copies); 0 for a caption of one word.
+    /// </summary>
+    public static float WordGap(Text text)
     {
         var mesh = text.BuildMesh();
+        var font = text.Font;
+        var drawn = text.DrawnLines;
+        var inked = Inked(text);
+        if (inked == 0 || mesh.Count < inked * 6) return 0f;
+        var glyphs = mesh.Skip(mesh.Count - inked * 6).ToList();
+        var widest = 0f;
+        var q = 0;
+        foreach (var line in drawn)
+        {
+            var before = float.NaN;
+            var blank = false;
+            foreach (var c in line)
+            {
+                if (char.IsWhiteSpace(c)) blank = true;
+                if (font.GetGlyph(c).Size is not { X: > 0f, Y: > 0f }) continue;
+                var quad = Bounds(glyphs.Skip(q++ * 6).Take(6).Select(v => v.Position));
+                if (blank && !float.IsNaN(before)) widest = MathF.Max(widest, quad.XMin - before);
+                before = quad.XMax;
+                blank = false;
+            }
+        }
+        return widest;
+    }
+
+    // the glyphs with ink the caption draws
+    private static int Inked(Text text) => text.DrawnLines.Sum(l => l.Count(c => text.Font.GetGlyph(c).Size is { X: > 0f, Y: > 0f }));
+
+    /// <summary>The caption's lines as drawn (glyphs and outline), one rect a line.</summary>
+    public static IReadOnlyList<Rect> InkLines(Text text, Transform space) => InkLines(text, space, outline: true);
+
+    /// <summary>The caption's lines as its letters cover them, without their outline copies, one rect a line.</summary>
+    public static IReadOnlyList<Rect> LetterLines(Text text, Transform space) => InkLines(text, space, outline: false);
+
+    private static IReadOnlyList<Rect> InkLines(Text text, Transform space, bool outline)
+    {
+        var mesh = text.BuildMesh();
+        // the letters come last, over their outline copies
+        if (!outline) mesh = mesh.Skip(mesh.Count - Inked(text) * 6).ToList();
         var count = text.Lines.Count;
         if (mesh.Count == 0 || count == 0) return [];
         var rect = text.LocalRect;

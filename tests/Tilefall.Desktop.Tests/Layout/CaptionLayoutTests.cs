@@ -24,13 +24,46 @@ public sealed class CaptionLayoutTests
         Assert.True(faults.Count == 0, $"{faults.Count} captions in {language}:\n" + string.Join("\n", faults));
     }
 
+    public static TheoryData<string> WrittenWithoutBlanks => new("Chinese", "Japanese");
+
+    /// <summary>
+    /// Chinese and Japanese are written without blanks between words, and a line may end between any two of
+    /// their characters; a caption marks its phrases, so every line of it ends where a phrase does: at a
+    /// break mark or a blank, or after the comma or stop that closes the phrase.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WrittenWithoutBlanks))]
+    public void Every_chinese_and_japanese_caption_breaks_only_where_a_phrase_ends(string language)
+    {
+        using var sweep = new CaptionSweep(Fonts.Value, language).Run();
+        var faults = sweep.Captions.Where(c => c.Lines.Count > 1 && BreakInsideAPhrase(c.Value, c.Lines) is not null)
+            .Select(c => $"{c.Where} \"{c.Value.Replace("\n", "\\n").Replace(LineBreaks.Mark.ToString(), "|")}\" in {c.Box.X:0}x{c.Box.Y:0} at {c.DrawnAt}: [{string.Join(" / ", c.Lines)}] after \"{BreakInsideAPhrase(c.Value, c.Lines)}\"")
+            .Distinct().ToList();
+        Assert.True(faults.Count == 0, $"{faults.Count} captions in {language} broken inside a phrase:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>The text before the first line end that falls inside a phrase, or null when every one is at a phrase's end.</summary>
+    private static string? BreakInsideAPhrase(string value, IReadOnlyList<string> lines)
+    {
+        var at = 0;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var start = value.IndexOf(lines[i], at, StringComparison.Ordinal);
+            if (start < 0) return value[..at];
+            // the blanks, newlines and marks a line ends with are left out of it
+            if (i > 0 && start == at && !"、。，．：；？！".Contains(value[at - 1])) return value[..at];
+            at = start + lines[i].Length;
+        }
+        return null;
+    }
+
     /// <summary>
     /// Captions drawn over an icon or a neighbour on purpose, by the end of their object path ("*" stands
     /// for one name), each with its reason.
     /// </summary>
     private static readonly IReadOnlyDictionary<string, string> OnPurpose = new Dictionary<string, string>
     {
-        ["inoutgem(Clone)/Image/Count"] = "the gems a gift adds, written across the flying gem",
+        ["inout*(Clone)/Image/Count"] = "what a gift adds, written across its flying icon (the gems, a challenge day's booster)",
         ["BoostExtraTime/Amount"] = "the seconds the booster adds, written on its picture like a count",
         ["DailyReward/Image/Eggs/*/RewardImage/*/Amount/Text"] = "the count of a day's prize, written on the prize in its nest",
     };
@@ -58,7 +91,8 @@ public sealed class CaptionLayoutTests
 
     /// <summary>
     /// Its drawn lines stay at least <see cref="Clearance"/> inside the image it sits on, less that image's
-    /// borders, and overlap no other image drawn over that image in its window, nor come nearer than that to another caption.
+    /// borders, and overlap no other image drawn over that image in its window, nor come nearer than that to
+    /// another caption; a caption beside it on one row keeps twice the room of a blank between the two.
     /// </summary>
     private static IEnumerable<string> PlacementFaults(Caption c)
     {
@@ -76,6 +110,9 @@ public sealed class CaptionLayoutTests
             var gap = art.Owner.GetComponent<Image>() == null ? Clearance : 0f;
             if (place.Ink.Any(line => art.Quads.Any(q => ArtGeometry.Overlap(line, q, gap)))) yield return $"over {art.Path} {string.Join(" ", art.Drawn.Select(R))}, lines {string.Join(" ", place.Ink.Select(R))}: " + what;
         }
+        // on one row, twice the room a blank leaves between its own words, or a word of one reads as the other's
+        foreach (var row in place.OnItsRows.Where(r => c.WordGap > 0f && r.Gap < 2f * c.WordGap))
+            yield return $"{row.Gap:0.#} from {row.Path}, its own words {c.WordGap:0.#} apart: " + what;
     }
 
     private const float Clearance = 2f;

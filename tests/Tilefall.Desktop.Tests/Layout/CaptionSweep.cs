@@ -5,10 +5,11 @@ namespace Tilefall.Desktop.Tests.Layout;
 /// <summary>
 /// Plays through the game's scenes on the headless host with the real fonts in one language and collects
 /// every caption on screen: the start screen, the map, a level in play and a daily-challenge level, every
-/// window of each opened in turn, and then each caption no stage showed (a banner, a badge, the reward
+/// window of each opened in turn, the windows again as a player meets them with their values filled in
+/// (see the other part of this class), and then each caption no stage showed (a banner, a badge, the reward
 /// game's map, a part of a window shown only in some state) on its own.
 /// </summary>
-public sealed class CaptionSweep : IDisposable
+public sealed partial class CaptionSweep : IDisposable
 {
     private readonly HeadlessHost _host;
     private readonly Dictionary<(Text, string), Caption> _seen = new();
@@ -45,10 +46,17 @@ public sealed class CaptionSweep : IDisposable
         // the start screen's own hidden windows (the exit question) go with it when the map loads
         Reveal("start screen");
         Load(GameBootstrap.GameScene, "map");
+        AsMetOnTheMap();
         // a hard level: its windows show the hard-level header
         Level(105, "level");
         DailyChallengeLevel();
         Reveal("in play");
+        // what the reveal set off behind it (the cloud's countdown, past its date, opens the release window)
+        foreach (var window in GlobalCanvas.Root!.Transform.Children.Select(c => c.SceneObject).Where(w => w.ActiveSelf && IsWindow(w)).ToList())
+            window.SetActive(false);
+        WonLevel("won level");
+        TimedLevelRunOut(TimedLevel, "timed level");
+        ChallengeWon("challenge won");
         return this;
     }
 
@@ -148,7 +156,7 @@ public sealed class CaptionSweep : IDisposable
             var window = WindowOf(text.SceneObject);
             if (!art.TryGetValue(window, out var drawn)) art[window] = drawn = DrawnIn(window);
             _seen[(text, text.Value)] = new Caption(stage + ": " + Path(text.SceneObject), text.Value, text.LocalRect.Size,
-                text.ResolvedFontSize, text.Lines, text.LaidOutSize, Place(text, drawn, revealed ?? []));
+                text.ResolvedFontSize, text.Lines, text.LaidOutSize, Place(text, drawn, revealed ?? []), ArtGeometry.WordGap(text));
         }
     }
 
@@ -206,8 +214,23 @@ public sealed class CaptionSweep : IDisposable
             .Select(Art)
             .Where(a => places.All(at => a.Owner.Transform.IsChildOf(at.Owner.Transform) || !a.Drawn.Any(d => ArtGeometry.Overlap(d, at.At))))
             .ToList();
-        return new CaptionPlacement(Path(text.SceneObject), ArtGeometry.InkLines(text, space), hostAt >= 0 ? Art(drawn[hostAt]) : null, beside);
+        return new CaptionPlacement(Path(text.SceneObject), ArtGeometry.InkLines(text, space), hostAt >= 0 ? Art(drawn[hostAt]) : null, beside, OnItsRows(text, beside));
     }
+
+    private static List<RowNeighbour> OnItsRows(Text text, IEnumerable<DrawnArt> beside)
+    {
+        var letters = ArtGeometry.LetterLines(text, text.Transform);
+        var rows = new List<RowNeighbour>();
+        foreach (var art in beside)
+        {
+            if (art.Owner.GetComponent<Image>() != null || art.Owner.GetComponent<Text>() is not { } other) continue;
+            var gaps = ArtGeometry.LetterLines(other, text.Transform).SelectMany(o => letters.Where(l => SameRow(l, o)).Select(l => MathF.Max(o.XMin - l.XMax, l.XMin - o.XMax))).ToList();
+            if (gaps.Count > 0) rows.Add(new RowNeighbour(art.Path, gaps.Min()));
+        }
+        return rows;
+    }
+
+    private static bool SameRow(Rect a, Rect b) => MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin) > 0.5f * MathF.Min(a.Height, b.Height);
 
     private static Room ToSpace(Transform from, Room room, Transform space)
     {

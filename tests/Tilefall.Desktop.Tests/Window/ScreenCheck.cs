@@ -4,14 +4,20 @@ namespace Tilefall.Desktop.Tests;
 
 /// <summary>
 /// "screen-check OUT.png DATA_DIR LANGUAGE SCREEN": the real game in the window, in a language, with one
-/// screen opened as a player meets it (the start window, a shop, the wheel, the daily challenge's window or
-/// its level, the pause or completion window over a level in play), saved as a picture for a person to look at.
+/// screen opened as a player meets it (the start window and its booster info, a shop, the wheel, the release
+/// window, the level box's hint, the daily challenge's window with a day won or its level, the pause or
+/// completion window over a level in play, the continue offer of a timed level run out, the reward game's quit
+/// window), saved as a picture for a person to look at.
 /// </summary>
 public static class ScreenCheck
 {
     public const string Name = "screen-check";
 
-    public static readonly IReadOnlyList<string> Screens = ["start", "lifeshop", "gemshop", "wheel", "dailywindow", "dailylevel", "pause", "complete"];
+    public static readonly IReadOnlyList<string> Screens = ["start", "lifeshop", "gemshop", "wheel", "dailywindow", "dailylevel", "pause", "complete",
+        "boostinfo", "release", "levelbox", "dailystrip", "timedoffer", "rewardquit"];
+
+    /// <summary>The timed level the continue offer is met on.</summary>
+    private const int TimedLevel = 10;
 
     private const float ShotAfter = 9f;
 
@@ -45,24 +51,40 @@ public static class ScreenCheck
             if (_step == 0 && _time > 1.5f && LevelManager.THIS is { gameStatus: GameState.Map } lm)
             {
                 _step = 1;
+                if (screen == "dailystrip")
+                {
+                    // the third day of the ladder, two won
+                    PlayerPrefsManager.SetDailyChallengeBool(true);
+                    PlayerPrefs.SetInt(PrefKeys.DailyChallengeLevel, 3);
+                }
+                if (screen == "boostinfo") GlobalCanvas.Child("MenuPlay")?.SetActive(true);
                 var window = screen switch
                 {
-                    "start" => "MenuPlay", "lifeshop" => "LiveShop", "gemshop" => "GemsShop", "wheel" => "LuckyWheelPopUp", "dailywindow" => "DailyChallengePopup",
+                    "start" => "MenuPlay", "lifeshop" => "LiveShop", "gemshop" => "GemsShop", "wheel" => "LuckyWheelPopUp", "dailywindow" or "dailystrip" => "DailyChallengePopup",
+                    "boostinfo" => "BoostInfo", "release" => "NewLevels", "levelbox" => "LevelBoxTutorial2",
                     _ => null,
                 };
                 if (window != null) GlobalCanvas.Child(window)?.SetActive(true);
                 else
                 {
-                    PlayerPrefs.SetInt(PrefKeys.OpenLevel, 105);
+                    if (screen == "rewardquit")
+                    {
+                        PlayerPrefsManager.SetRewardGameMode(1);
+                        PlayerPrefs.SetInt(PrefKeys.RewardGameActiveMode, LevelResourcePath.RewardGameOn);
+                    }
+                    PlayerPrefs.SetInt(PrefKeys.OpenLevel, screen switch { "timedoffer" => TimedLevel, "rewardquit" => 4, _ => 105 });
                     lm.gameStatus = GameState.PrepareGame;
                 }
             }
-            if (_step == 1 && _time > 6f && LevelManager.THIS is { gameStatus: GameState.Playing })
+            if (_step == 1 && _time > 6f && LevelManager.THIS is { gameStatus: GameState.Playing } playing)
             {
                 _step = 2;
                 if (screen == "dailylevel") PlayerPrefsManager.SetDailyChallengeResourceBool(true);
                 if (screen == "pause") GlobalCanvas.Child("MenuPause")?.SetActive(true);
                 if (screen == "complete") GlobalCanvas.Child("MenuComplete")?.SetActive(true);
+                if (screen == "rewardquit") GlobalCanvas.Child("QuitRewardGame")?.SetActive(true);
+                // the clock runs out a second later
+                if (screen == "timedoffer") playing.Limit = 1;
             }
         }
     }

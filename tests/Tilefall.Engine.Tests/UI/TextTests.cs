@@ -74,7 +74,7 @@ public sealed class TextTests
     [InlineData("AB CD EF GH", 100, 30, 20, 18, "AB CD EF GH")]           // too tall: shrinks until one line less fits
     [InlineData("AB EFGHIJKLMN", 60, 200, 20, Text.MinimumFontSize, "AB|EFGHIJKLMN")] // a word is never split, even at the floor
     [InlineData("AB CD !", 60, 200, 20, 20, "AB|CD !")]                    // a closing mark stays with its word across a blank
-    [InlineData("今日はい。天気", 40, 200, 20, 20, "今日は|い。天気")]       // between characters, but never before a closing stop
+    [InlineData("今日はい。天気", 32, 200, 16, 16, "今日は|い。天気")]       // between characters, but never before a closing stop
     [InlineData("선물을 가지려면", 60, 200, 20, 20, "선물을|가지려면")]       // Korean breaks between words
     public void TextBreaksOnlyBetweenWordsAndShrinksToItsBoxDownToTheFloor(string value, float width, float height, int size, int drawnAt, string lines)
     {

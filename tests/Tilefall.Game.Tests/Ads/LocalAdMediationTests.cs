@@ -49,6 +49,35 @@ public sealed class LocalAdMediationTests
         Assert.False(service.BannerShown);
     }
 
+    // the advertisement's own words, as a player of each language reads them
+    [Theory]
+    [InlineData("English", "Advertisement test suite", "Reward in 5", "Reward earned")]
+    [InlineData("Turkish", "Reklam test paketi", "5 sn sonra ödül", "Ödül kazanıldı")]
+    [InlineData("Japanese", "広告\u200Bテスト\u200Bスイート", "報酬まで\u200B5秒", "報酬を\u200B獲得")]
+    [InlineData("Arabic", "حزمة اختبار الإعلانات", "المكافأة بعد 5", "حصلت على المكافأة")]
+    public void The_test_suite_and_the_videos_countdown_read_in_the_players_language(string language, string heading, string countdown, string earned)
+    {
+        using var game = GameHost.OnMap();
+        PlayerPrefs.SetString(PrefKeys.GameLanguage, language);
+        var service = AdGame.AdServiceFor(k => { k.LoadDelay = 0.5f; k.VideoSeconds = 5f; });
+        service.RequestRewarded();
+        game.Host.Advance(1f);
+
+        service.OpenTestSuite(["zone-1"]);
+        game.Host.Step();
+        OnScreen.AssertSeen(game.Host, service.TestSuiteList!.SceneObject);
+        Assert.Equal(ArabicText.Shape(heading) + "\nzone-1", service.TestSuiteList.Value);
+        service.Close();
+        game.Host.Step();
+
+        service.ShowRewarded();
+        game.Host.Step();
+        OnScreen.AssertSeen(game.Host, service.Countdown!.SceneObject);
+        Assert.Equal(ArabicText.Shape(countdown), service.Countdown.Value);
+        game.Host.Advance(5.5f);
+        Assert.Equal(ArabicText.Shape(earned), service.Countdown.Value);
+    }
+
     public static TheoryData<string, float?, bool, string[]> Endings => new()
     {
         { "watched to the end", null, false, ["video show", "video complete", "video dismiss"] },

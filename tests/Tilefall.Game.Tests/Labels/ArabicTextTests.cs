@@ -36,6 +36,8 @@ public sealed class ArabicTextTests
     [InlineData("هل تتابع اللعب؟", "061F FE90 FECC FEE0 FEDF FE8D 0020 FECA FE91 FE8E FE98 FE97 0020 FEDE FEEB")] // the question mark ends at the left
     [InlineData("(لا)!", "0021 0028 FEFB 0029")]                       // brackets mirrored, the stop at the left
     [InlineData("«لا»", "00AB FEFB 00BB")]
+    [InlineData("جاهزة! تُفتح", "FEA2 FE98 FED4 FE97 064F 0020 0021 FE93 FEB0 FEEB FE8E FE9F")] // the damma stays on its teh after the stop and its blank
+    [InlineData("لا تُستهلك", "FEDA FEE0 FEEC FE98 FEB4 FE97 064F 0020 FEFB")]                  // and on the letter right after a blank
     public void Arabic_lines_are_drawn_right_to_left_from_their_shaped_letters(string caption, string drawn)
     {
         using var host = new HeadlessHost(new WorldOptions { Seed = 1 });

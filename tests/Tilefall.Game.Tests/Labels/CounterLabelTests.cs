@@ -77,7 +77,7 @@ public sealed class CounterLabelTests
     [InlineData(Target.BLOCKS, "English", "Break all the blocks")]
     [InlineData(Target.BLOCKS, "German", "Zerbrich alle Blöcke")]
     [InlineData(Target.INGREDIENT, "French", "Faites descendre tous les ingrédients jusqu'à la dernière rangée")]
-    [InlineData(Target.COLLECT, "Japanese", "ピースをそろえて目標の色を集めよう")]
+    [InlineData(Target.COLLECT, "Japanese", "ピースを\u200Bそろえて\u200B目標の\u200B色を\u200B集めよう")]   // with the marks where its lines may end
     [InlineData(Target.TOTEMS, "Korean", "모든 토템을 풀어 주세요")]
     [InlineData(Target.TOTEMS, "Dutch", "Free all the totems")]
     public void The_goal_sentence_follows_the_target_and_the_language(Target target, string language, string expected)

@@ -60,6 +60,34 @@ public sealed class LocalizationTableTests
             Assert.True(table.HasTerm(term), term);
     }
 
+    /// <summary>
+    /// A break mark stands between two letters of a Chinese or Japanese caption, where a line may end: not at
+    /// either end, beside a blank or another mark, nor before what must stay on the line before it.
+    /// </summary>
+    [Fact]
+    public void The_shipped_tables_break_marks_stand_between_two_letters_where_a_line_may_end()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "Resources", Localization.TablePath + ".txt");
+        var table = new LocalizationTable(File.ReadAllText(path), () => null);
+        var misplaced = new List<string>();
+        var marked = 0;
+        foreach (var term in table.Terms)
+            foreach (var language in GameLanguages.All)
+            {
+                var cell = table.Cell(term, language) ?? "";
+                for (var i = cell.IndexOf(LineBreaks.Mark); i >= 0; i = cell.IndexOf(LineBreaks.Mark, i + 1))
+                {
+                    marked++;
+                    var fine = language is "Chinese" or "Japanese" && i > 0 && i + 1 < cell.Length
+                        && !char.IsWhiteSpace(cell[i - 1]) && cell[i - 1] != LineBreaks.Mark && !LineBreaks.EndsPhrase(cell[i - 1])
+                        && LineBreaks.Between(LineBreaks.Mark, cell[i + 1]) && !char.IsWhiteSpace(cell[i + 1]);
+                    if (!fine) misplaced.Add($"{term} / {language}: \"{cell[..i]}|{cell[(i + 1)..]}\"");
+                }
+            }
+        Assert.True(marked > 0, "the table has no break marks");
+        Assert.True(misplaced.Count == 0, string.Join("\n", misplaced));
+    }
+
     [Theory]
     [InlineData("de_DE.UTF-8", null, null, "German")]
     [InlineData("pt_BR.UTF-8", null, null, "Portuguese")]

@@ -22,6 +22,14 @@ public sealed class RightToLeftRowTests
         { "TopBar", "Lifes/Image", "Lifes/Image/LifesTimer" },
         { "TopBar", "Lifes/Image/LifesTimer", "Lifes/Image/AddLife" },
         { "TopBar", "Gems/Image", "Gems/Gems" },
+        // the booster info: each booster's picture, then what it does
+        { "BoostInfo", "Image/Row1/Boost1", "Image/Row1/Description1" },
+        { "BoostInfo", "Image/Row3/Boost3", "Image/Row3/Description3" },
+        // the level box's bubble on the map: the box, then the level that opens it
+        { "LevelBoxTutorial2", "Hint/Bubble/Content/Icon", "Hint/Bubble/Content/Level" },
+        // the reward game's quit window: its run of stars fills from the first level on
+        { "QuitRewardGame", "Image/InfoLevel_quit/Level1", "Image/InfoLevel_quit/Level2" },
+        { "QuitRewardGame", "Image/InfoLevel_quit/Slot9", "Image/InfoLevel_quit/Slot10" },
     };
 
     [Theory]
@@ -57,7 +65,10 @@ public sealed class RightToLeftRowTests
         var w = Open(game, window);
         var first = w.Transform.Find(caption)!.SceneObject;
         var second = w.Transform.Find(value)!.SceneObject;
-        if (first.GetComponent<Text>() != null) OnScreen.AssertSeen(game.Host, first);
+        if (first.GetComponent<Text>() != null || first.ActiveSelf) OnScreen.AssertSeen(game.Host, first);
+        // a caption set against one side of its box is set where its lines start: the left, or the right in Arabic
+        foreach (var text in new[] { first, second }.Select(o => o.GetComponent<Text>()).OfType<Text>())
+            if ((int)text.Alignment % 3 is var column && column != 1) Assert.Equal(language == GameLanguages.Arabic ? 2 : 0, column);
         return CentreX(first) - CentreX(second);
     }
 

@@ -55,10 +55,14 @@ public sealed class RewardWindowsTests
     [InlineData(Road.Complete, "InfoLevel_complete", "1 2 3", 0)]
     [InlineData(Road.Quit, "InfoLevel_quit", "1 2 3", 0)] // the levels reached, whatever their stars
     [InlineData(Road.Lost, "InfoLevel_gameover", "1 2", 3)]
-    public void The_reward_windows_strip_marks_the_run_by_its_name(Road road, string strip, string lit, int lostBadge)
+    // read from the right, the run fills from the right
+    [InlineData(Road.Quit, "InfoLevel_quit", "1 2 3", 0, "Arabic")]
+    [InlineData(Road.Lost, "InfoLevel_gameover", "1 2", 3, "Arabic")]
+    public void The_reward_windows_strip_marks_the_run_by_its_name(Road road, string strip, string lit, int lostBadge, string language = "English")
     {
         using var dir = new Progress.TempDataDir();
         using var game = RewardGameRunTests.Episode(dir, 3);
+        PlayerPrefs.SetString(PrefKeys.GameLanguage, language);
         for (var n = 1; n <= 2; n++) PlayerPrefs.SetInt(PrefKeys.RewardLevelStars(n), 2);
         RewardGameRunTests.EnterRewardMap(game);
         string window;
@@ -95,6 +99,9 @@ public sealed class RewardWindowsTests
         Assert.Equal(3, info.level);
         Assert.Equal(lit, string.Join(" ", Enumerable.Range(1, 10).Where(n => info.levels[n - 1]!.ActiveSelf)));
         foreach (var mark in info.levels.Where(m => m!.ActiveSelf)) OnScreen.AssertSeen(game.Host, mark!);
+        var across = info.levels.Select(m => m!.GetComponent<UIRect>()!.WorldBounds.Center.X).ToList();
+        var reading = language == GameLanguages.Arabic ? across.AsEnumerable().Reverse() : across;
+        Assert.Equal(across.Order(), reading);
         Assert.Equal(lostBadge > 0, info.failed is { ActiveSelf: true });
         if (lostBadge == 0) return;
         OnScreen.AssertSeen(game.Host, info.failed!);

@@ -102,6 +102,41 @@ public sealed class MapHintTests
     }
 
     [Fact]
+    public void Winning_into_level_twenty_as_the_star_box_fills_points_at_one_box_at_a_time()
+    {
+        // the win's stars fill the box: its hint and the level box's come due together
+        using var g = MapHintGame.Open(newest: 19, openLevel: 19, prefs: () => PlayerPrefs.SetInt(PrefKeys.StarBoxCount, 19));
+        var starBox = StarBoxManager.instance!;
+        var levelBox = LevelChestManager.instance!;
+        var together = 0;
+        bool Watch(Func<bool> until) => g.Host.RunUntil(() =>
+        {
+            if (starBox.tutorialArrow!.ActiveInHierarchy && levelBox.tutorialArrow!.ActiveInHierarchy) together++;
+            return until();
+        }, 20f);
+        g.WinShownLevel();
+        Assert.True(Watch(() => starBox.tutorialArrow!.ActiveInHierarchy), "the star box's hint never showed");
+        Assert.False(Watch(() => levelBox.tutorialArrow!.ActiveInHierarchy), "the level box's hint showed beside the star box's");
+        AssertPointerSeen(g, starBox.tutorialArrow!, ChestMapBuilder.StarBoxCaption);
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.LevelBoxTutorial));
+
+        // the star box's chest taken, the level box's hint comes
+        g.Tap(starBox.SceneObject);
+        var claim = GlobalCanvas.Child("ClaimScreen")!;
+        Assert.True(claim.ActiveSelf);
+        g.Host.Advance(2f);
+        Assert.False(levelBox.tutorialArrow!.ActiveSelf);
+        g.Tap(claim.Transform.Find("OPEN")!.SceneObject);
+        Assert.True(Watch(() => SceneObject.Find("CanvasGlobal/ClaimScreen/CLAIM") != null), "the chest offered no claim");
+        g.Tap(claim.Transform.Find("CLAIM")!.SceneObject);
+        Assert.True(Watch(() => levelBox.tutorialArrow!.ActiveInHierarchy), "the level box's hint never came");
+        Assert.False(claim.ActiveSelf);
+        Assert.False(starBox.tutorialArrow!.ActiveSelf);
+        AssertPointerSeen(g, levelBox.tutorialArrow!, ChestMapBuilder.LevelBoxCaption);
+        Assert.Equal(0, together);
+    }
+
+    [Fact]
     public void A_start_with_a_full_star_box_shows_its_hint_over_the_open_box_under_any_window_and_the_hint_opens_the_chest()
     {
         // a start straight at a level's start window, as "--level" gives

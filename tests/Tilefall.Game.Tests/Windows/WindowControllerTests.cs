@@ -173,9 +173,9 @@ public sealed class WindowControllerTests
         var info = Window("BoostInfo");
         Assert.True(info.ActiveInHierarchy);
         Assert.True(Window("MenuPlay").ActiveInHierarchy);
-        foreach (var part in new[] { "Image/Description1", "Image/Description3", "Image/Close" })
+        foreach (var part in new[] { "Image/Row1/Description1", "Image/Row3/Description3", "Image/Close" })
             Assert.Equal(info, GameHost.TopWindowAt(info.Transform.Find(part)!));
-        Assert.Equal(ShopPrices.DescriptionTerm(BoostType.Packages), info.Transform.Find("Image/Description1")!.SceneObject.GetComponent<Text>()!.Value);
+        Assert.Equal(ShopPrices.DescriptionTerm(BoostType.Packages), info.Transform.Find("Image/Row1/Description1")!.SceneObject.GetComponent<Text>()!.Value);
 
         f.Host.PressKey(Key.Escape);
         f.Host.Step();
