@@ -15,13 +15,17 @@ for ((i = 0; i < shards; i++)); do
   pids+=($!)
 done
 status=0
+failed=()
 for ((i = 0; i < shards; i++)); do
-  wait "${pids[$i]}" || status=1
+  # a shard's own exit code says whether it failed: the detailed logger prints no "Passed!" line to look for
+  if ! wait "${pids[$i]}"; then
+    status=1
+    failed+=("$i")
+  fi
   grep -h "^\s*monkey: " "$logs/$i.txt" | head -1 | sed 's/^\s*//'
 done
 if [ $status -ne 0 ]; then
-  for ((i = 0; i < shards; i++)); do
-    grep -q "Passed!" "$logs/$i.txt" && continue
+  for i in "${failed[@]}"; do
     echo "--- shard $i"
     if grep -q "Error Message" "$logs/$i.txt"; then sed -n '/Error Message/,/Stack Trace/p' "$logs/$i.txt"; else tail -n 30 "$logs/$i.txt"; fi
   done
