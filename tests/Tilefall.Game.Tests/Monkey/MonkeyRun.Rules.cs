@@ -34,7 +34,7 @@ public sealed partial class MonkeyRun
         var wrong = WrongWindows();
         if (wrong == null) return;
         // a window closing as the scene changes may stay a few frames
-        Host.Advance(1f);
+        Advance(1f);
         wrong = WrongWindows();
         if (wrong != null) Fail("level windows stay with their level", wrong);
     }
@@ -94,11 +94,11 @@ public sealed partial class MonkeyRun
         if (!inLevel || _inLevel) return;
         var number = lm!.currentLevel;
         var mainMap = PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode) != 5 && !PlayerPrefsManager.GetDailyChallengeResourceBool();
-        var byPress = _lastPress != null && index - _lastPressAction <= 3 && StartsALevel(_lastPress);
+        var byPress = _presses.Any(p => index - p.Action <= 3 && StartsALevel(p.Path));
         var firstSession = PlayerPrefs.GetInt(PrefKeys.SessionCounter) <= 1 && number == 1;
         var secondAfterFirst = number == 2 && _completeShown.ContainsKey(1);
         if (!byPress && !firstSession && !secondAfterFirst)
-            Fail("a level starts only by Play, Try Again or the first session", $"level {number} started; last press {_lastPress ?? "none"} at action {_lastPressAction + 1}");
+            Fail("a level starts only by Play, Try Again or the first session", $"level {number} started; presses {string.Join(", ", _presses.Select(p => $"{p.Path} at action {p.Action + 1}"))}");
         else if (mainMap && number > _held.NewestOpen)
             Fail("no level past the newest open one starts", $"level {number} started, the newest open is {_held.NewestOpen}");
     }
@@ -112,7 +112,7 @@ public sealed partial class MonkeyRun
     {
         if (CoveredLevelButton() == null) return;
         // the map switching over (to the reward map, from a level) takes a moment
-        Host.Advance(1f);
+        Advance(1f);
         if (CoveredLevelButton() is { } covered) Fail("every open level button is the topmost target at its centre", covered);
     }
 
@@ -169,7 +169,7 @@ public sealed partial class MonkeyRun
     private bool CameraStill()
     {
         var before = World.MainCamera?.Transform.Position;
-        Host.Step();
+        Step();
         return World.MainCamera?.Transform.Position == before;
     }
 
@@ -182,11 +182,17 @@ public sealed partial class MonkeyRun
         if (SceneObject.FindObjectOfType<BoostAnimation>() != null) return false;
         // the back key on a won level's window leaves for the map a moment later
         if (lm.IsInvoking("StartChangeGameStateToMap")) return false;
-        if (lm.squaresArray is not { } cells) return true;
+        return PieceOffItsCell(lm) == null;
+    }
+
+    /// <summary>A piece away from its cell (a swap or a fall moves it), as "column:row".</summary>
+    private static string? PieceOffItsCell(LevelManager lm)
+    {
+        if (lm.squaresArray is not { } cells) return null;
         foreach (var cell in cells)
             if (cell?.item is { } item && item.Exists() && Vector2.Distance(new Vector2(item.Transform.Position.X, item.Transform.Position.Y),
-                    new Vector2(cell.Transform.Position.X, cell.Transform.Position.Y)) > 0.01f) return false;
-        return true;
+                    new Vector2(cell.Transform.Position.X, cell.Transform.Position.Y)) > 0.01f) return $"{cell.col}:{cell.row}";
+        return null;
     }
 
     /// <summary>Each cell's piece as colour and kind, "." for none.</summary>
