@@ -46,6 +46,9 @@ public sealed class MonkeyProfile
         PlayerPrefs.SetInt(PrefKeys.Gdpr, 1);
         PlayerPrefs.SetInt(PrefKeys.FirstGameplay, 1);
         PlayerPrefsManager.SetGems(gems);
+        // full lives wait with a whole period on the clock, as the game keeps them
+        PlayerPrefs.SetInt(PrefKeys.Lifes, ProgressSettings.FullLives);
+        PlayerPrefs.SetFloat(PrefKeys.RestLifeTimer, ProgressSettings.DefaultLifePeriod);
         for (var n = 1; n <= starredLevels; n++) PlayerPrefs.SetInt(PrefKeys.LevelStars(n), 1 + n % 3);
         PlayerPrefs.SetInt(PrefKeys.Boost(BoostType.Bomb), 1);
         PlayerPrefs.SetInt(PrefKeys.Boost(BoostType.Hand), 1);

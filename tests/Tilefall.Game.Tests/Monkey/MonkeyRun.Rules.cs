@@ -14,13 +14,13 @@ public sealed partial class MonkeyRun
 
     private List<string> NewErrors() => _game.Errors.Skip(_errorsSeen).ToList();
 
-    private void Check(int index, Holdings before, bool pressLike)
+    private void Check(int index, Holdings before, bool pressLike, int logFrom)
     {
         CheckWindows();
         if (_failure != null) return;
         CheckErrors();
         if (_failure != null) return;
-        CheckLoginAndStocks(before, pressLike);
+        CheckHoldings(before, pressLike, logFrom);
         if (_failure != null) return;
         CheckLevelStart(index);
         if (_failure != null) return;
@@ -60,30 +60,6 @@ public sealed partial class MonkeyRun
         var bad = errors.Where(e => AlwaysFaults.Any(f => e.Contains(f, StringComparison.Ordinal)) || !AllowedErrors.Any(r => r.IsMatch(e))).ToList();
         if (bad.Count > 0) Fail("no exception and no unexpected error line", string.Join("\n", bad.Take(5)));
         else if (_game.CrashReported) Fail("no exception and no unexpected error line", "crash.txt was written");
-    }
-
-    /// <summary>
-    /// Rules 3 and 4 between actions: stars and the newest open level never fall, and gems and boosters fall
-    /// only by a press (a price, a booster used), never while the player only waits. A login may swap the
-    /// whole profile.
-    /// </summary>
-    private void CheckLoginAndStocks(Holdings before, bool pressLike)
-    {
-        var loggedIn = LocalServices.Social?.IsLoggedIn ?? false;
-        if (loggedIn != _loggedIn) { _accountChanged = true; _loggedIn = loggedIn; }
-        var now = Holdings.Read(World.Prefs);
-        if (_accountChanged) return;
-        var wrong = new List<string>();
-        for (var n = 1; n < now.Stars.Length; n++)
-            if (now.Stars[n] < _held.Stars[n]) wrong.Add($"level {n} stars fell {_held.Stars[n]} → {now.Stars[n]}");
-        if (now.NewestOpen < _held.NewestOpen) wrong.Add($"the newest open level fell {_held.NewestOpen} → {now.NewestOpen}");
-        // a booster pressed in a level is spent when its effect has played, a little after the press
-        var inLevel = MonkeyScreen.InLevel(World) || _inLevel;
-        if (!pressLike)
-            for (var i = 0; i < now.Stocks.Length; i++)
-                if (i != 1 && !(i >= 2 && inLevel) && now.Stocks[i] < before.Stocks[i])
-                    wrong.Add($"{Holdings.StockNames[i]} fell {before.Stocks[i]} → {now.Stocks[i]} with no press");
-        if (wrong.Count > 0) Fail("nothing earned is lost or doubled", string.Join("; ", wrong));
     }
 
     /// <summary>Rules 1 and 4 at a level's start: started by a press that starts one, and never past the newest open level.</summary>

@@ -36,6 +36,10 @@ public sealed partial class MonkeyRun : IDisposable
         _game = new MonkeyGame(profile, seed);
         _held = Holdings.Read(_game.World.Prefs);
         _loggedIn = LocalServices.Social?.IsLoggedIn ?? false;
+        _challengeWaiting = PlayerPrefsManager.GetDailyChallengeRewardBool();
+        // a life lost before the monkey's runs comes when the stored countdown ends
+        if (_held.Stocks[Holdings.Lives] < ProgressSettings.FullLives)
+            _lifeDue = _game.Now.AddSeconds(Math.Clamp(PlayerPrefs.GetFloat(PrefKeys.RestLifeTimer), 0f, LifeStep));
         // what the runs before the monkey's own logged is theirs
         _errorsSeen = _game.Errors.Count;
         Observe();
@@ -93,6 +97,8 @@ public sealed partial class MonkeyRun : IDisposable
         _done.Add(a);
         var index = _done.Count - 1;
         var before = Holdings.Read(World.Prefs);
+        var (logFrom, runs) = (_game.Lines.Count, _game.Runs);
+        _actionStart = _game.Now;
         var pressLike = true;
         // a press held on the board since an earlier action may still swap
         _swapWatch = !(_pressedAt != null && _heldOnBoard) && MonkeyScreen.Level(World) is { cascadeRunning: false } lm
@@ -126,7 +132,9 @@ public sealed partial class MonkeyRun : IDisposable
             _game.Recorded.Add($"quit asked at action {index + 1}");
             Restart(kill: false);
         }
-        if (_failure == null) Check(index, before, pressLike);
+        // a quit or a kill on the way was checked as the game came back: what follows counts from there
+        if (_game.Runs != runs) (before, logFrom) = (_held, 0);
+        if (_failure == null) Check(index, before, pressLike, logFrom);
     }
 
     private void RecordPress(string? path)
@@ -322,14 +330,18 @@ public sealed partial class MonkeyRun : IDisposable
         var gift = _giftShown;
         var complete = CompleteShownNow();
         if (complete is { } level && !earned.Contains(level)) earned.Add(level);
+        // a quit pays the challenge's gift on show; a kill pays what the store holds as pending, nothing more
+        var credit = kill ? new Credit() : QuitPayout();
+        var waited = PlayerPrefsManager.GetDailyChallengeRewardBool();
+        var wins = _winStatesSeen;
         if (kill) _game.Kill();
         else _game.Quit();
-        (_pressedAt, _keyHeld, _pointer) = (null, false, default);
+        (_pressedAt, _keyHeld, _pointer, _frameState, _winStatesSeen) = (null, false, default, null, 0);
         _game.Relaunch();
         Step(2);
         var fresh = Holdings.Read(World.Prefs);
         var what = kill ? "after a kill" : "after a quit";
-        var wrong = fresh.Differences(expected, livesMayGrow: false);
+        var wrong = expected.Differences(fresh, credit, LivesAllowed(expected, credit.Stocks[Holdings.Lives] + wins, _game.Now));
         foreach (var n in earned)
             if (fresh.Stars[n] == 0) wrong.Add($"level {n} showed \"Level complete\" and has no star");
         if (gift is { } g)
@@ -340,7 +352,10 @@ public sealed partial class MonkeyRun : IDisposable
                 || got[4] < owed[4] + g.Gift.ColourBombs || fresh.UnlimitedSeconds + 5 < g.Before.UnlimitedSeconds + g.Gift.UnlimitedMinutes * 60)
                 wrong.Add($"the reward game's gift {g.Gift} shown as won is not held");
         }
-        if (wrong.Count > 0 && !_accountChanged) Fail("nothing earned is lost or doubled", what + ": " + string.Join("; ", wrong));
+        var paidByQuit = !kill && fresh.Stocks.Sum() + fresh.UnlimitedSeconds > expected.Stocks.Sum() + expected.UnlimitedSeconds;
+        wrong.AddRange(GiftsAcross(waited, fresh, paidByQuit));
+        if (wrong.Count > 0 && !_accountChanged) Fail("nothing earned is lost or gained unearned across a quit or a kill", what + ": " + string.Join("; ", wrong));
+        SeeLives(expected, fresh, credit.Stocks[Holdings.Lives] + wins, _actionStart);
         _completeShown.Clear();
         _giftShown = null;
         _inLevel = false;
