@@ -15,7 +15,7 @@ public sealed partial class MonkeyRun
     private void Frame()
     {
         Host.Step();
-        WatchWinStates();
+        WatchLevel();
         if (Input.WorldHoldsPress) _swapWatch = false;
         if (_swapWatch && _failure == null && MonkeyScreen.Level(World) is { gameStatus: GameState.Playing, cascadeRunning: false } lm
             && SceneObject.FindObjectOfType<BoostAnimation>() == null && PieceOffItsCell(lm) is { } moved)

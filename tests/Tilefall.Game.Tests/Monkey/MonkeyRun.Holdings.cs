@@ -22,14 +22,24 @@ public sealed partial class MonkeyRun
     /// <summary>The reward game's tenth level won: its episode's gift must come as a claim.</summary>
     private int? _rewardEpisodeWon;
 
-    /// <summary>What the frame watch sees of a win: each state of it entered.</summary>
-    private void WatchWinStates()
+    /// <summary>What the frame watch sees of a level: each state of a win entered, and each attempt begun (a new board).</summary>
+    private void WatchLevel()
     {
-        var state = MonkeyScreen.Level(World)?.gameStatus;
-        if (state == _frameState) return;
-        if (state is GameState.PreWinAnimations or GameState.Win) _winStatesSeen++;
-        _frameState = state;
+        var lm = MonkeyScreen.Level(World);
+        var state = lm?.gameStatus;
+        if (state != _frameState)
+        {
+            if (state is GameState.PreWinAnimations or GameState.Win) _winStatesSeen++;
+            _frameState = state;
+        }
+        if (lm?.squaresArray is { } board && !ReferenceEquals(board, _board))
+        {
+            _board = board;
+            if (state != GameState.Map) _starts.Add(lm.currentLevel);
+        }
     }
+
+    private Square[]? _board;
 
     /// <summary>Lives the clock has given since <paramref name="from"/>'s lives, at most, by now.</summary>
     private int LivesEarned(DateTime now) =>

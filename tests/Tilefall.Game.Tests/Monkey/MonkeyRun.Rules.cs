@@ -62,26 +62,60 @@ public sealed partial class MonkeyRun
         else if (_game.CrashReported) Fail("no exception and no unexpected error line", "crash.txt was written");
     }
 
-    /// <summary>Rules 1 and 4 at a level's start: started by a press that starts one, and never past the newest open level.</summary>
+    /// <summary>Level attempts begun (a new board laid) since the last check, by level number.</summary>
+    private readonly List<int> _starts = new();
+    /// <summary>The first session's start of level 1 has come in this run.</summary>
+    private bool _firstSessionStarted;
+    /// <summary>Level 1 shows its first win: closing its window may start level 2 by itself, once.</summary>
+    private bool _secondLevelCause;
+    /// <summary>The stars the level in play had as this attempt began.</summary>
+    private int _attemptStars;
+
+    /// <summary>
+    /// Rules 1 and 4 at each level's start: a press that starts one (Play, Try Again), starting the level its
+    /// window named, or one of the game's own starts, each once for its cause: the first session's level 1,
+    /// level 2 as the first win of level 1 closes. Never past the newest open level.
+    /// </summary>
     private void CheckLevelStart(int index)
     {
-        var lm = MonkeyScreen.Level(World);
-        var inLevel = lm != null && lm.gameStatus is not (GameState.Map);
-        if (!inLevel || _inLevel) return;
-        var number = lm!.currentLevel;
-        var mainMap = PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode) != 5 && !PlayerPrefsManager.GetDailyChallengeResourceBool();
-        var byPress = _presses.Any(p => index - p.Action <= 3 && StartsALevel(p.Path));
-        var firstSession = PlayerPrefs.GetInt(PrefKeys.SessionCounter) <= 1 && number == 1;
-        var secondAfterFirst = number == 2 && _completeShown.ContainsKey(1);
-        if (!byPress && !firstSession && !secondAfterFirst)
-            Fail("a level starts only by Play, Try Again or the first session", $"level {number} started; presses {string.Join(", ", _presses.Select(p => $"{p.Path} at action {p.Action + 1}"))}");
-        else if (mainMap && number > _held.NewestOpen)
-            Fail("no level past the newest open one starts", $"level {number} started, the newest open is {_held.NewestOpen}");
+        var starts = _starts.ToList();
+        _starts.Clear();
+        foreach (var number in starts)
+        {
+            var mainMap = PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode) != LevelResourcePath.RewardGameOn && !PlayerPrefsManager.GetDailyChallengeResourceBool();
+            var press = _presses.LastOrDefault(p => index - p.Action <= 3 && StartsALevel(p.Path));
+            var presses = string.Join(", ", _presses.Select(p => $"{p.Path} at action {p.Action + 1}"));
+            _attemptStars = mainMap && number < _held.Stars.Length ? _held.Stars[number] : 0;
+            if (mainMap && number == 2 && _secondLevelCause) _secondLevelCause = false;
+            else if (mainMap && number == 1 && !_firstSessionStarted && PlayerPrefs.GetInt(PrefKeys.SessionCounter) <= 1 && _held.Stars[1] == 0)
+                _firstSessionStarted = true;
+            else if (press.Path == null)
+                Fail("a level starts only by Play, Try Again or its own cause, once", $"level {number} started; presses {presses}");
+            else if (press.Named is { } named && named != number)
+                Fail("a start window's Play starts the level it names", $"{press.Path} named level {named}, level {number} started");
+            if (_failure == null && mainMap && number > _held.NewestOpen)
+                Fail("no level past the newest open one starts", $"level {number} started, the newest open is {_held.NewestOpen}");
+            if (_failure != null) return;
+        }
     }
 
     private static bool StartsALevel(string path) =>
         path.EndsWith("/Play", StringComparison.Ordinal) || path.Contains("Again", StringComparison.OrdinalIgnoreCase)
-        || path.Contains("Retry", StringComparison.OrdinalIgnoreCase) || path.Contains("Next", StringComparison.OrdinalIgnoreCase);
+        || path.Contains("Retry", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The level a start window's Play names (its level label), or the failed level Try Again plays again.</summary>
+    private static int? NamedLevel(string path)
+    {
+        foreach (var window in new[] { "MenuPlay", "MenuPlayRewardGame" })
+            if (path == $"{GlobalCanvas.Name}/{window}/Image/Play"
+                && GlobalCanvas.Child($"{window}/Image/{LabelNames.Level}")?.GetComponent<Text>() is { } label
+                && int.TryParse(label.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+                return n;
+        if (path.Contains("MenuFailed/", StringComparison.Ordinal) && path.Contains("Again", StringComparison.OrdinalIgnoreCase)
+            && LevelManager.THIS is { } lm && lm.Exists())
+            return lm.currentLevel;
+        return null;
+    }
 
     /// <summary>Rule 7: with no window open on the map, every open level button on the screen is the topmost target at its centre.</summary>
     private void CheckLevelButtons()
@@ -114,7 +148,13 @@ public sealed partial class MonkeyRun
         _held = Holdings.Read(World.Prefs);
         var lm = MonkeyScreen.Level(World);
         _inLevel = lm != null && lm.gameStatus != GameState.Map;
-        if (CompleteShownNow() is { } level) _completeShown[level] = true;
+        if (CompleteShownNow() is { } level)
+        {
+            _completeShown[level] = true;
+            if (level == 1 && _attemptStars == 0) _secondLevelCause = true;
+        }
+        // the cause passes with the window: back on the map, level 2 is the player's to start
+        if (lm is { gameStatus: GameState.Map }) _secondLevelCause = false;
         var giftWindow = GlobalCanvas.Child("RewardMenuGift");
         if (giftWindow is { ActiveInHierarchy: true } && _giftShown == null && giftWindow.GetComponent<RewardGiftPopUp>() is { } popup)
             _giftShown = (new Grant(0, 0, popup.Lifesunlimited * 60, popup.Hand, popup.Bomb, 0), _held);

@@ -22,8 +22,8 @@ public sealed partial class MonkeyRun : IDisposable
     private bool _inLevel;
     private bool _accountChanged;
     private readonly Dictionary<int, bool> _completeShown = new();
-    /// <summary>What the latest presses were on, with the action of each, newest last.</summary>
-    private readonly List<(string Path, int Action)> _presses = new();
+    /// <summary>What the latest presses were on, with the action of each and the level its window named, newest last.</summary>
+    private readonly List<(string Path, int Action, int? Named)> _presses = new();
     private int _errorsSeen;
     private (Grant Gift, Holdings Before)? _giftShown;
     private bool _loggedIn;
@@ -140,7 +140,7 @@ public sealed partial class MonkeyRun : IDisposable
     private void RecordPress(string? path)
     {
         if (path == null) return;
-        _presses.Add((path, _done.Count - 1));
+        _presses.Add((path, _done.Count - 1, NamedLevel(path)));
         if (_presses.Count > 8) _presses.RemoveAt(0);
     }
 
@@ -336,7 +336,8 @@ public sealed partial class MonkeyRun : IDisposable
         var wins = _winStatesSeen;
         if (kill) _game.Kill();
         else _game.Quit();
-        (_pressedAt, _keyHeld, _pointer, _frameState, _winStatesSeen) = (null, false, default, null, 0);
+        (_pressedAt, _keyHeld, _pointer, _frameState, _winStatesSeen, _board) = (null, false, default, null, 0, null);
+        (_firstSessionStarted, _secondLevelCause) = (false, false);
         _game.Relaunch();
         Step(2);
         var fresh = Holdings.Read(World.Prefs);
