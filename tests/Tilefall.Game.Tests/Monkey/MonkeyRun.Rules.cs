@@ -28,7 +28,10 @@ public sealed partial class MonkeyRun
         Observe();
     }
 
-    /// <summary>Rule 1: no level window over the map, no pause past its level's play, no start window over a level in play (what persists past a moment's change).</summary>
+    /// <summary>
+    /// Rule 1: no level window over the map, no pause past its level's play, no start window over a level in
+    /// play, and nothing of the map over a level in play (what persists past a moment's change).
+    /// </summary>
     private void CheckWindows()
     {
         var wrong = WrongWindows();
@@ -49,6 +52,19 @@ public sealed partial class MonkeyRun
         if (MonkeyScreen.Level(World) is { gameStatus: GameState.Playing }
             && open.FirstOrDefault(w => MonkeyScreen.IsOneOf(w, MonkeyScreen.StartWindows)) is { } startWindow)
             return $"\"{startWindow}\" is open while a level is in play";
+        return MapOverLevel();
+    }
+
+    /// <summary>What belongs to the map and shows over a level in play: its buttons, their hints and arrows, drawn or taking a press.</summary>
+    private string? MapOverLevel()
+    {
+        if (MonkeyScreen.Level(World) is not { } lm || !(LevelWindows.InPlay(lm.gameStatus) || lm.gameStatus == GameState.WaitForPopup)) return null;
+        var roots = MonkeyScreen.MapRoots;
+        if (Host.Renderer.LastFrame.FirstOrDefault(r => roots.Any(root => r.ObjectPath.StartsWith(root + "/", StringComparison.Ordinal) || r.ObjectPath == root))
+            is { ObjectPath: not null } drawn)
+            return $"\"{drawn.ObjectPath}\" of the map is drawn over level {lm.currentLevel} in play";
+        if (MonkeyScreen.MapTargets(World).FirstOrDefault() is { Object: not null } target)
+            return $"\"{target.Path}\" of the map takes a press over level {lm.currentLevel} in play";
         return null;
     }
 

@@ -272,6 +272,7 @@ public sealed partial class MonkeyRun : IDisposable
     /// </summary>
     private void BackPress(float hold)
     {
+        var windowsBefore = MonkeyScreen.OpenOrStacked().Split(',', StringSplitOptions.RemoveEmptyEntries);
         World.Input.QueueKeyDown(Key.Escape);
         Step();
         if (hold > 0) Advance(hold);
@@ -280,7 +281,14 @@ public sealed partial class MonkeyRun : IDisposable
         var logged = Game.Lines.Count;
         World.Input.QueueKeyUp(Key.Escape);
         Step();
-        if (!ad) return;
+        if (!ad)
+        {
+            // the topmost window that answers the key takes it; only with none open does the level pause
+            var open = MonkeyScreen.OpenOrStacked().Split(',', StringSplitOptions.RemoveEmptyEntries);
+            if (windowsBefore.Except(open).FirstOrDefault() is { } closed && open.Contains(LevelWindows.Pause) && !windowsBefore.Contains(LevelWindows.Pause))
+                Fail("one press of the back key does one thing", $"it closed \"{closed}\" and opened \"{LevelWindows.Pause}\"");
+            return;
+        }
         // a window that steps aside for a newer one on this frame goes by itself, not by the key
         var aside = SteppedAside(logged);
         windows = MonkeyScreen.Without(windows, aside);
