@@ -36,6 +36,8 @@ public enum MonkeyMove
     /// in the frame that lets go of a tap, or some frames on; no frame runs after that one.
     /// </summary>
     QuitInFrame,
+    /// <summary>The goal-seeking press: the player's swap in a level, a window's way on (Play, Next, Claim…), a level or a feature on the map.</summary>
+    Toward,
 }
 
 /// <summary>

@@ -34,12 +34,19 @@ public sealed partial class MonkeyRun
     /// </summary>
     private void CheckWindows()
     {
-        var wrong = WrongWindows();
-        if (wrong == null) return;
+        if (WrongOnScreen() == null) return;
         // a window closing as the scene changes may stay a few frames
         Advance(1f);
-        wrong = WrongWindows();
-        if (wrong != null) Fail("level windows stay with their level", wrong);
+        if (WrongOnScreen() is { } wrong) Fail(wrong.Rule, wrong.Seen);
+    }
+
+    private (string Rule, string Seen)? WrongOnScreen()
+    {
+        if (WrongWindows() is { } window) return ("level windows stay with their level", window);
+        if (MapOverLevel() is { } map) return ("nothing of the map shows over a level in play", map);
+        if (StarBoxMiscounted() is { } box) return ("the map shows the progress kept", box);
+        if (StageNotReleased() is { } stage) return ("the map shows the progress kept", stage);
+        return null;
     }
 
     private string? WrongWindows()
@@ -52,7 +59,7 @@ public sealed partial class MonkeyRun
         if (MonkeyScreen.Level(World) is { gameStatus: GameState.Playing }
             && open.FirstOrDefault(w => MonkeyScreen.IsOneOf(w, MonkeyScreen.StartWindows)) is { } startWindow)
             return $"\"{startWindow}\" is open while a level is in play";
-        return MapOverLevel();
+        return null;
     }
 
     /// <summary>What belongs to the map and shows over a level in play: its buttons, their hints and arrows, drawn or taking a press.</summary>
@@ -111,6 +118,8 @@ public sealed partial class MonkeyRun
                 Fail("a start window's Play starts the level it names", $"{press.Path} named level {named}, level {number} started");
             if (_failure == null && mainMap && number > _held.NewestOpen)
                 Fail("no level past the newest open one starts", $"level {number} started, the newest open is {_held.NewestOpen}");
+            if (_failure == null && mainMap && ClosedFrom() is { } closed && number >= closed)
+                Fail("no level past the newest open one starts", $"level {number} started, the release stage from level {closed} is still closed");
             if (_failure != null) return;
         }
     }
@@ -145,8 +154,11 @@ public sealed partial class MonkeyRun
     private string? CoveredLevelButton()
     {
         if (!MonkeyScreen.OnMap(World) || !MonkeyScreen.NothingOpen() || World.MainCamera is not { } camera) return null;
+        // a release stage not yet open keeps its levels under the cloud, the first of them closed, until the next start
+        var closed = UnderTheCloud() ?? int.MaxValue;
         foreach (var level in LevelsMap.GetMapLevels())
         {
+            if (level.Number >= closed) continue;
             // a button shrunk to nothing is not drawn yet (the reward map shows its next level so)
             if (level.IsLocked || !level.SceneObject.ActiveInHierarchy || MathF.Abs(level.Transform.LossyScale.X) < 0.05f) continue;
             var at = camera.WorldToScreenPoint(level.Transform.Position);
@@ -214,6 +226,8 @@ public sealed partial class MonkeyRun
         if (SceneObject.FindObjectOfType<BoostAnimation>() != null) return false;
         // the back key on a won level's window leaves for the map a moment later
         if (lm.IsInvoking("StartChangeGameStateToMap")) return false;
+        // a swap holds the board from its trial to its end, and on its way back passes its pieces over their cells
+        if (lm is { gameStatus: GameState.Playing, DragBlocked: true } && MonkeyScreen.OpenWindows().Count == 0) return false;
         return PieceOffItsCell(lm) == null;
     }
 

@@ -84,7 +84,7 @@ public sealed partial class MonkeyRun : IDisposable
                 (MonkeyMove.Hold, 3), (MonkeyMove.Release, held), (MonkeyMove.Move, 4), (MonkeyMove.QuitInFrame, 2)]
             : [(MonkeyMove.Tap, 44), (MonkeyMove.TapPoint, 8), (MonkeyMove.Drag, 6), (MonkeyMove.Back, 12), (MonkeyMove.Wait, 20),
                 (MonkeyMove.Pause, 1), (MonkeyMove.Quit, 3), (MonkeyMove.Kill, 3), (MonkeyMove.ClockAhead, 2), (MonkeyMove.Swap, 1),
-                (MonkeyMove.Hold, 3), (MonkeyMove.Release, held), (MonkeyMove.Move, 2), (MonkeyMove.QuitInFrame, 3)];
+                (MonkeyMove.Hold, 3), (MonkeyMove.Release, held), (MonkeyMove.Move, 2), (MonkeyMove.QuitInFrame, 3), (MonkeyMove.Toward, 24)];
         var roll = _draw.Next(weights.Sum(w => w.Weight));
         var move = weights.First(w => (roll -= w.Weight) < 0).Move;
         return new MonkeyAction(move, _draw.Next(1 << 20), _draw.Next(1 << 20));
@@ -123,6 +123,7 @@ public sealed partial class MonkeyRun : IDisposable
             case MonkeyMove.Release: Release(a); break;
             case MonkeyMove.Move: pressLike = _pressedAt != null; Move(a); break;
             case MonkeyMove.QuitInFrame: QuitInFrame(a); break;
+            case MonkeyMove.Toward: Toward(a); break;
         }
         _swapWatch = false;
         if (_failure != null) return;
