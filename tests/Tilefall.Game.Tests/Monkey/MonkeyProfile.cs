@@ -15,16 +15,25 @@ public sealed class MonkeyProfile
     private readonly bool _allStagesOpen;
 
     private MonkeyProfile(string name, Func<MonkeyGame, GameOptions> prepare, Action<World>? configure = null, DateTime? startsAt = null,
-        bool allStagesOpen = true)
+        bool allStagesOpen = true, string[]? seeks = null)
     {
         Name = name;
         _prepare = prepare;
         _configure = configure;
         StartsAt = startsAt ?? MonkeyGame.Start;
         _allStagesOpen = allStagesOpen;
+        Seeks = seeks ?? [];
     }
 
     public string Name { get; }
+
+    /// <summary>
+    /// What the profile is there to reach on the map (a map control by name; <see cref="NewestLevel"/>, <see cref="WonLevel"/>):
+    /// its player presses on toward it more often. Empty for a profile that only wanders.
+    /// </summary>
+    public string[] Seeks { get; }
+
+    public const string NewestLevel = "newest level", WonLevel = "won level";
 
     /// <summary>The wall clock as the sequence begins.</summary>
     public DateTime StartsAt { get; }
@@ -64,8 +73,8 @@ public sealed class MonkeyProfile
         PlayerPrefs.SetInt(PrefKeys.Boost(BoostType.Hand), 1);
     }
 
-    private static MonkeyProfile Stored(string name, Action write, Func<GameOptions>? options = null, Action<World>? configure = null) =>
-        new(name, g => { Store(g, write); return options?.Invoke() ?? Normal(); }, configure);
+    private static MonkeyProfile Stored(string name, Action write, Func<GameOptions>? options = null, Action<World>? configure = null, string[]? seeks = null) =>
+        new(name, g => { Store(g, write); return options?.Invoke() ?? Normal(); }, configure, seeks: seeks);
 
     /// <summary>A run of its own before the monkey's: the options it starts with, what it does, then its quit.</summary>
     private static void EarlierRun(MonkeyGame game, GameOptions options, Action<MonkeyGame> play)
@@ -115,6 +124,8 @@ public sealed class MonkeyProfile
         for (var n = 1; n < LevelResourcePath.DailyRandomMaxExclusive; n++)
             QuickLevel(world, "DailyChallengeLevels/" + n.ToString(CultureInfo.InvariantCulture), n % 4 == 0, "30/60/90");
     }
+
+    private const string DailyChallengeButton = "DailyChallenge", RewardGameButton = "RewardGame";
 
     /// <summary>The levels that ask for a rating when first won.</summary>
     private static readonly int[] RatingLevels = [10, 26, 110];
@@ -186,21 +197,21 @@ public sealed class MonkeyProfile
             return Normal();
         }),
         // the first session's own starts (level 1, then level 2 as its first win closes) a move from each goal
-        new("new player, goals a move away", _ => Normal(), QuickLevels),
+        new("new player, goals a move away", _ => Normal(), QuickLevels, seeks: [NewestLevel]),
         // a challenge won in a move or two, its gift shown, on a day of the ladder the seed picks (the seventh's is a row)
         new("challenge a move away", g =>
         {
             Store(g, () => ChallengeOpen(1 + g.Seed % DailyChallengeManager.LadderDays));
             return Normal();
-        }, QuickChallenges),
+        }, QuickChallenges, seeks: [DailyChallengeButton]),
         Stored("reward game's tenth level a move away", RewardGameNearItsEnd,
-            configure: w => QuickLevel(w, LevelResourcePath.Reward(19, PlayerPrefsManager.RewardGameLevels), false, "30/60/90")),
+            configure: w => QuickLevel(w, LevelResourcePath.Reward(19, PlayerPrefsManager.RewardGameLevels), false, "30/60/90"), seeks: [RewardGameButton]),
         // the star box full and its hint up as the challenge is played
         Stored("star box full, challenge open", () =>
         {
             ChallengeOpen(2);
             PlayerPrefs.SetInt(PrefKeys.StarBoxCount, StarBoxManager.ChestStars);
-        }, configure: QuickChallenges),
+        }, configure: QuickChallenges, seeks: [DailyChallengeButton]),
         // the newest level is one that asks for a rating when first won, the seed picks which
         new("a rating level a move away", g =>
         {
@@ -209,7 +220,7 @@ public sealed class MonkeyProfile
         }, w =>
         {
             foreach (var n in RatingLevels) QuickLevel(w, LevelResourcePath.Normal(n), false, "30/60/90");
-        }),
+        }, seeks: [NewestLevel]),
         // won levels kept with three stars and a best score that a replay's quick win does not reach
         Stored("replays of won levels", () =>
         {
@@ -222,13 +233,13 @@ public sealed class MonkeyProfile
         }, configure: w =>
         {
             for (var n = 1; n <= 8; n++) QuickLevel(w, LevelResourcePath.Normal(n), n % 3 == 0, "30/2500/5000");
-        }),
+        }, seeks: [WonLevel]),
         // the map ends at a release stage whose countdown reaches 0 a little after the start
         new("release a minute away", g =>
         {
             Store(g, () => Returning(ReleaseSchedule.BoundaryLevels[0] - 1));
             return new GameOptions();
-        }, startsAt: ReleaseDate.AddSeconds(-45), allStagesOpen: false),
+        }, startsAt: ReleaseDate.AddSeconds(-20), allStagesOpen: false, seeks: [NewestLevel, "Cloud"]),
     ];
 
     /// <summary>The first release stage's date.</summary>

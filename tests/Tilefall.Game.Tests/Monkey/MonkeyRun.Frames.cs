@@ -11,14 +11,21 @@ public sealed partial class MonkeyRun
     /// <summary>The board was at rest in play as the action began and no press of it went to the board so far.</summary>
     private bool _swapWatch;
 
+    /// <summary>Frames in a row that a level's board sat still, every piece on its cell (a swap passes its pieces over cells).</summary>
+    private int _stillFrames;
+    private const int StillFrames = 5;
+
     /// <summary>One frame, and what must hold on every frame of an action.</summary>
     private void Frame()
     {
         Host.Step();
         WatchLevel();
         if (Input.WorldHoldsPress) _swapWatch = false;
-        if (_swapWatch && _failure == null && MonkeyScreen.Level(World) is { gameStatus: GameState.Playing, cascadeRunning: false } lm
-            && SceneObject.FindObjectOfType<BoostAnimation>() == null && PieceOffItsCell(lm) is { } moved)
+        var lm = MonkeyScreen.Level(World);
+        var moved = lm is { gameStatus: not GameState.Map } ? PieceOffItsCell(lm) : null;
+        _stillFrames = lm is { gameStatus: not GameState.Map, cascadeRunning: false } && moved == null ? _stillFrames + 1 : 0;
+        if (_swapWatch && _failure == null && moved != null && lm is { gameStatus: GameState.Playing, cascadeRunning: false }
+            && SceneObject.FindObjectOfType<BoostAnimation>() == null)
             Fail("a swap needs a press on its piece", $"the piece at {moved} left its cell with no press on the board in this action");
     }
 

@@ -173,7 +173,9 @@ public sealed partial class MonkeyRun
     /// <summary>Remembers what this check saw, for the next.</summary>
     private void Observe()
     {
+        var previous = _held;
         _held = Holdings.Read(World.Prefs);
+        _windowsSeen.UnionWith(MonkeyScreen.OpenWindows());
         var lm = MonkeyScreen.Level(World);
         _inLevel = lm != null && lm.gameStatus != GameState.Map;
         if (CompleteShownNow() is { } level)
@@ -185,7 +187,8 @@ public sealed partial class MonkeyRun
         if (lm is { gameStatus: GameState.Map }) _secondLevelCause = false;
         var giftWindow = GlobalCanvas.Child("RewardMenuGift");
         if (giftWindow is { ActiveInHierarchy: true } && _giftShown == null && giftWindow.GetComponent<RewardGiftPopUp>() is { } popup)
-            _giftShown = (new Grant(0, 0, popup.Lifesunlimited * 60, popup.Hand, popup.Bomb, 0), _held);
+            // held on top of what was there before the window came: its claim is recorded as it opens
+            _giftShown = (new Grant(0, 0, popup.Lifesunlimited * 60, popup.Hand, popup.Bomb, 0), previous);
         else if (giftWindow is not { ActiveInHierarchy: true }) _giftShown = null;
     }
 

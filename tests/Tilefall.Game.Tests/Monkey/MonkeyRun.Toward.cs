@@ -26,11 +26,19 @@ public sealed partial class MonkeyRun
         var choice = targets.Where(t => Forward.Contains(t.Object.Name)).ToList();
         if (choice.Count == 0 && MonkeyScreen.OnMap(World) && MonkeyScreen.NothingOpen())
         {
+            // the newest open level, a won one (a replay), or one of the map's features, as likely each; mostly the profile's goal
             var levels = targets.Where(t => t.Object.GetComponent<MapLevel>() is { IsLocked: false }).ToList();
-            // the newest open level half the time, else any open one (a replay) or a map button
-            choice = a.B % 2 == 0 && levels.Count > 0
-                ? [levels.MaxBy(t => t.Object.GetComponent<MapLevel>()!.Number)]
-                : levels.Concat(targets.Where(t => MapWays.Contains(t.Object.Name))).ToList();
+            var newest = levels.Count > 0 ? levels.MaxBy(t => t.Object.GetComponent<MapLevel>()!.Number) : default;
+            var won = levels.Where(t => t.Object.GetComponent<MapLevel>()!.StarsCount > 0).ToList();
+            var ways = new Dictionary<string, PointerTarget>();
+            if (newest.Object != null) ways[MonkeyProfile.NewestLevel] = newest;
+            if (won.Count > 0) ways[MonkeyProfile.WonLevel] = won[a.B % won.Count];
+            foreach (var t in targets.Where(t => MapWays.Contains(t.Object.Name))) ways.TryAdd(t.Object.Name, t);
+            // on the reward game's own map the way on is its next level
+            var seeks = PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode) == LevelResourcePath.RewardGameOn && Profile.Seeks.Length > 0
+                ? [MonkeyProfile.NewestLevel] : Profile.Seeks;
+            var goals = seeks.Where(ways.ContainsKey).ToList();
+            choice = a.B % 4 != 0 && goals.Count > 0 ? goals.Select(g => ways[g]).ToList() : ways.Values.ToList();
         }
         if (choice.Count == 0)
         {
@@ -42,6 +50,10 @@ public sealed partial class MonkeyRun
         var target = choice[a.A % choice.Count];
         RecordPress(target.Path);
         Press(target.Screen, 0);
-        Step();
+        // at a player's pace: what the press opens is on the screen before the next one
+        Advance(PlayerPace);
     }
+
+    /// <summary>Seconds between two of a player's deliberate presses.</summary>
+    private const float PlayerPace = 0.3f;
 }

@@ -50,6 +50,9 @@ public sealed partial class MonkeyRun : IDisposable
     public IReadOnlyList<MonkeyAction> Done => _done;
     public MonkeyGame Game => _game;
     public MonkeyFailure? Failure => _failure;
+    /// <summary>The windows the checks saw open, for a look at what a budget reaches.</summary>
+    public IReadOnlySet<string> WindowsSeen => _windowsSeen;
+    private readonly HashSet<string> _windowsSeen = new(StringComparer.Ordinal);
     private World World => _game.World;
     private HeadlessHost Host => _game.Host;
 
@@ -78,13 +81,14 @@ public sealed partial class MonkeyRun : IDisposable
         var swappable = MonkeyScreen.Swappable(World);
         // with a press held, letting go (or moving it) comes soon
         var held = _pressedAt != null || _keyHeld ? 16 : 2;
+        var toward = Profile.Seeks.Length > 0 ? 72 : 24;
         (MonkeyMove Move, int Weight)[] weights = swappable
             ? [(MonkeyMove.Swap, 40), (MonkeyMove.Tap, 14), (MonkeyMove.Drag, 8), (MonkeyMove.TapPoint, 8), (MonkeyMove.Back, 8),
                 (MonkeyMove.Pause, 5), (MonkeyMove.Wait, 10), (MonkeyMove.Quit, 2), (MonkeyMove.Kill, 2), (MonkeyMove.ClockAhead, 1),
                 (MonkeyMove.Hold, 3), (MonkeyMove.Release, held), (MonkeyMove.Move, 4), (MonkeyMove.QuitInFrame, 2)]
             : [(MonkeyMove.Tap, 44), (MonkeyMove.TapPoint, 8), (MonkeyMove.Drag, 6), (MonkeyMove.Back, 12), (MonkeyMove.Wait, 20),
                 (MonkeyMove.Pause, 1), (MonkeyMove.Quit, 3), (MonkeyMove.Kill, 3), (MonkeyMove.ClockAhead, 2), (MonkeyMove.Swap, 1),
-                (MonkeyMove.Hold, 3), (MonkeyMove.Release, held), (MonkeyMove.Move, 2), (MonkeyMove.QuitInFrame, 3), (MonkeyMove.Toward, 24)];
+                (MonkeyMove.Hold, 3), (MonkeyMove.Release, held), (MonkeyMove.Move, 2), (MonkeyMove.QuitInFrame, 3), (MonkeyMove.Toward, toward)];
         var roll = _draw.Next(weights.Sum(w => w.Weight));
         var move = weights.First(w => (roll -= w.Weight) < 0).Move;
         return new MonkeyAction(move, _draw.Next(1 << 20), _draw.Next(1 << 20));
@@ -102,7 +106,7 @@ public sealed partial class MonkeyRun : IDisposable
         var pressLike = true;
         // a press held on the board since an earlier action may still swap
         _swapWatch = !(_pressedAt != null && _heldOnBoard) && MonkeyScreen.Level(World) is { cascadeRunning: false } lm
-            && LevelWindows.InPlay(lm.gameStatus) && BoardStill();
+            && LevelWindows.InPlay(lm.gameStatus) && _stillFrames >= StillFrames && BoardStill();
         switch (a.Move)
         {
             case MonkeyMove.Tap: TapTarget(a); break;
@@ -333,6 +337,9 @@ public sealed partial class MonkeyRun : IDisposable
 
     private void Restart(bool kill)
     {
+        // a level begun in the frame the game ended in is judged by that run
+        CheckLevelStart(_done.Count - 1);
+        if (_failure != null) return;
         var store = kill ? _game.FreshStore() : World.Prefs;
         var expected = Holdings.Read(store);
         var earned = _completeShown.Where(p => p.Value).Select(p => p.Key).ToList();
