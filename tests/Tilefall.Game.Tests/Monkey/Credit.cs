@@ -13,6 +13,8 @@ public sealed partial class Credit
     public float UnlimitedSeconds { get; private set; }
     /// <summary>Claims the ledger recorded.</summary>
     public int Claims { get; private set; }
+    /// <summary>A grant the ledger recorded twice in the stretch, for one reward paid twice; null when none was.</summary>
+    public string? Repeated { get; private set; }
 
     [GeneratedRegex(@"\] claim \d+ saved: (.+) pending$")]
     private static partial Regex ClaimLine();
@@ -29,11 +31,13 @@ public sealed partial class Credit
     public static Credit FromLog(IEnumerable<string> lines)
     {
         var credit = new Credit();
+        var grants = new HashSet<string>(StringComparer.Ordinal);
         foreach (var line in lines)
         {
             if (ClaimLine().Match(line) is { Success: true } claim)
             {
                 credit.Claims++;
+                if (!grants.Add(claim.Groups[1].Value)) credit.Repeated ??= claim.Groups[1].Value;
                 foreach (var part in claim.Groups[1].Value.Split(", "))
                     if (Amount().Match(part) is { Success: true } m && Array.IndexOf(KindNames, m.Groups[2].Value) is var kind and >= 0)
                         credit.Add(kind, int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));

@@ -9,7 +9,7 @@ namespace Tilefall.Game.Tests.Monkey;
 /// daily reward picked, the tutorials' boosters given).
 /// </summary>
 public sealed record Holdings(int[] Stocks, float UnlimitedSeconds, int[] Stars, int[] Scores, int StarBox, int ChestLevel, int RewardMode,
-    int[] RewardStars, bool ChallengeWaiting, int ChallengeDay, bool DailyRewardWaiting, int TutorialGifts, bool Launched)
+    int[] RewardStars, bool ChallengeWaiting, int ChallengeDay, bool DailyRewardWaiting, int TutorialGifts, bool Launched, float WheelCooldown)
 {
     // gems, lives, then each booster kind a reward or a shop can give
     private static readonly BoostType[] Boosts = [BoostType.Hand, BoostType.Bomb, BoostType.Colorful_bomb, BoostType.ExtraMoves,
@@ -55,7 +55,7 @@ public sealed record Holdings(int[] Stocks, float UnlimitedSeconds, int[] Stars,
             if (store.GetInt(GameTutorialManager.Gifts[i].Key) != 0) gifts |= 1 << i;
         return new Holdings(stocks, unlimited, stars, scores, store.GetInt(PrefKeys.StarBoxCount), store.GetInt(PrefKeys.ChestLevel),
             store.GetInt(PrefKeys.RgNumber), rewardStars, store.GetInt(PrefKeys.DailyChallengeReward) == 1, store.GetInt(PrefKeys.DailyChallengeLevel),
-            store.GetString(PrefKeys.DailyRewardPending).Length > 0, gifts, store.GetInt(PrefKeys.Lauched) == 1);
+            store.GetString(PrefKeys.DailyRewardPending).Length > 0, gifts, store.GetInt(PrefKeys.Lauched) == 1, store.GetFloat(PrefKeys.LuckyWheelTimer));
     }
 
     /// <summary>The ledger's records, "id:gems,lives,minutes,hands,bombs,colour bombs", ";" apart.</summary>
@@ -113,6 +113,7 @@ public sealed record Holdings(int[] Stocks, float UnlimitedSeconds, int[] Stars,
         if (later.ChestLevel != ChestLevel) found.Add($"level box {later.ChestLevel}, expected {ChestLevel}");
         if (later.RewardMode < RewardMode) found.Add($"reward game {later.RewardMode}, expected {RewardMode}");
         if (DailyRewardWaiting && !later.DailyRewardWaiting) found.Add("the daily reward picked no longer waits for its claim");
+        if (later.WheelCooldown > WheelCooldown + 1f) found.Add("the wheel's cooldown started with no prize paid");
         return found;
     }
 }

@@ -111,18 +111,18 @@ public sealed class MonkeyProfile
         for (var n = 1; n <= 8; n++) QuickLevel(world, LevelResourcePath.Normal(n), n % 3 == 0, "30/60/90");
     }
 
-    /// <summary>A score goal a move or two away in a level file: three moves, or twenty seconds; stars at the scores given.</summary>
-    private static void QuickLevel(World world, string path, bool timed, string stars)
+    /// <summary>A score goal a move or two away in a level file: three moves (or as many as given), or twenty seconds; stars at the scores given.</summary>
+    private static void QuickLevel(World world, string path, bool timed, string stars, int moves = 3)
     {
         var rows = string.Join("\n", Enumerable.Repeat(string.Join(" ", Enumerable.Repeat("0100", 7)), 7));
-        world.Resources.RegisterText(path, $"MODE 0\nSIZE 7/7\nLIMIT {(timed ? "1/20" : "0/3")}\nCOLOR LIMIT 5\nSTARS {stars}\n{rows}\n");
+        world.Resources.RegisterText(path, $"MODE 0\nSIZE 7/7\nLIMIT {(timed ? "1/20" : "0/" + moves.ToString(CultureInfo.InvariantCulture))}\nCOLOR LIMIT 5\nSTARS {stars}\n{rows}\n");
     }
 
     /// <summary>Every level the daily challenge can draw, a move or two from its goal.</summary>
     private static void QuickChallenges(World world)
     {
         for (var n = 1; n < LevelResourcePath.DailyRandomMaxExclusive; n++)
-            QuickLevel(world, "DailyChallengeLevels/" + n.ToString(CultureInfo.InvariantCulture), n % 4 == 0, "30/60/90");
+            QuickLevel(world, "DailyChallengeLevels/" + n.ToString(CultureInfo.InvariantCulture), false, "30/60/90", moves: 1);
     }
 
     private const string DailyChallengeButton = "DailyChallenge", RewardGameButton = "RewardGame";
@@ -205,7 +205,7 @@ public sealed class MonkeyProfile
             return Normal();
         }, QuickChallenges, seeks: [DailyChallengeButton]),
         Stored("reward game's tenth level a move away", RewardGameNearItsEnd,
-            configure: w => QuickLevel(w, LevelResourcePath.Reward(19, PlayerPrefsManager.RewardGameLevels), false, "30/60/90"), seeks: [RewardGameButton]),
+            configure: w => QuickLevel(w, LevelResourcePath.Reward(19, PlayerPrefsManager.RewardGameLevels), false, "30/60/90", moves: 1), seeks: [RewardGameButton]),
         // the star box full and its hint up as the challenge is played
         Stored("star box full, challenge open", () =>
         {

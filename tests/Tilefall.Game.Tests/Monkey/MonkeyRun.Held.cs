@@ -64,6 +64,7 @@ public sealed partial class MonkeyRun
         }
         PointerUp(to);
         _pressedAt = null;
+        WatchAfterRelease();
         Step();
     }
 
@@ -83,6 +84,16 @@ public sealed partial class MonkeyRun
         if (MonkeyScreen.TargetAt(World, at) is { } under) RecordPress(new PointerTarget(under, at).Path);
         PointerUp(at);
         _pressedAt = null;
+        WatchAfterRelease();
+    }
+
+    /// <summary>A press let go on a board at rest has done its work: from here no swap comes without a new press.</summary>
+    private void WatchAfterRelease()
+    {
+        if (!_swapWatch && _heldOnBoard && MonkeyScreen.Level(World) is { cascadeRunning: false } lm && LevelWindows.InPlay(lm.gameStatus)
+            && _stillFrames >= StillFrames && BoardStill())
+            _swapWatch = true;
+        _heldOnBoard = false;
     }
 
     private void LetGoOfKey()

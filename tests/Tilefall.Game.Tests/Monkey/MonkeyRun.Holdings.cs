@@ -106,6 +106,8 @@ public sealed partial class MonkeyRun
         if (now.StarBox < before.StarBox && !(credit.Claims > 0 && before.StarBox >= StarBoxManager.ChestStars && now.StarBox == before.StarBox - StarBoxManager.ChestStars))
             lost.Add($"the star box fell {before.StarBox} → {now.StarBox} with no chest claimed");
         if (before.DailyRewardWaiting && !now.DailyRewardWaiting && credit.Claims == 0) lost.Add("the daily reward picked went with no claim");
+        // the wheel's spin is paid for by its cooldown, which starts with the prize's claim
+        if (now.WheelCooldown > before.WheelCooldown + 1f && credit.Claims == 0) lost.Add("the wheel's cooldown started with no prize claimed");
         if (lost.Count > 0) Fail("nothing earned is lost", string.Join("; ", lost));
 
         var gained = new List<string>();
@@ -120,6 +122,8 @@ public sealed partial class MonkeyRun
         if (now.StarBox - before.StarBox > Math.Max(0, now.TotalStars - before.TotalStars))
             gained.Add($"the star box rose {before.StarBox} → {now.StarBox} with {now.TotalStars - before.TotalStars} new stars");
         if (now.ChestLevel != before.ChestLevel && credit.Claims == 0) gained.Add($"the level box moved {before.ChestLevel} → {now.ChestLevel} with no chest claimed");
+        // one press claims one reward once
+        if (credit.Repeated is { } twice) gained.Add($"the claim of {twice} was recorded twice in one action");
         if (gained.Count > 0) Fail("nothing is gained unearned", string.Join("; ", gained));
         SeeLives(before, now, credit.Stocks[Holdings.Lives] + wins, _actionStart);
         CheckGifts(credit);

@@ -24,6 +24,7 @@ public sealed partial class MonkeyRun
         }
         var targets = MonkeyScreen.Targets(World);
         var choice = targets.Where(t => Forward.Contains(t.Object.Name)).ToList();
+        if (choice.Any(t => t.Object.Name == "Next")) choice.AddRange(targets.Where(t => t.Object.Name == "Close"));
         if (choice.Count == 0 && MonkeyScreen.OnMap(World) && MonkeyScreen.NothingOpen())
         {
             // the newest open level, a won one (a replay), or one of the map's features, as likely each; mostly the profile's goal
@@ -40,10 +41,19 @@ public sealed partial class MonkeyRun
             var goals = seeks.Where(ways.ContainsKey).ToList();
             choice = a.B % 4 != 0 && goals.Count > 0 ? goals.Select(g => ways[g]).ToList() : ways.Values.ToList();
         }
+        // a window with no way on (a shop, a message): its way out
+        if (choice.Count == 0 && !MonkeyScreen.NothingOpen())
+            choice = WayOut.Select(name => targets.FirstOrDefault(t => t.Object.Name == name)).Where(t => t.Object != null).Take(1).ToList();
         if (choice.Count == 0)
         {
             // nothing to go on with yet: a window still opening, a board still settling
             Advance(0.5f);
+            return;
+        }
+        // a won level's window is left by its Next, its close button or the back key, as likely each
+        if (a.B % 3 == 0 && choice.Any(t => t.Object.Name == "Next"))
+        {
+            Back(a with { B = 0 });
             return;
         }
         LetGo();

@@ -93,6 +93,14 @@ public sealed class MonkeyTests
         { "goals a move away", 9428, "Tap(176215,866959) Wait(853108,699826) Tap(329405,785532) Quit(513602,236238) ClockAhead(240883,536667) Back(155554,386711) Tap(914635,380671) Quit(400530,757454) Back(745863,1552) Wait(954847,142827) Tap(612905,481081) Tap(215676,999883) Drag(975570,121110) Tap(116652,817697) Wait(726891,1039005) Tap(50570,228300) Tap(992992,550485) Tap(894147,488393) Wait(735904,838195) Wait(61330,12907) Swap(473507,1031154) Swap(742019,278055) Swap(52811,708563) Wait(309818,2281) Back(49955,111320) TapPoint(1039778,962584)" },
         // a hammer tapped onto the board before a shop opened strikes its cell while the shop shows
         { "reward game running", 3527, "Tap(429755,820952) Wait(491583,768578) Tap(34353,340835) Tap(786486,612773) Tap(512951,616983) Tap(205209,646078) Back(176925,629824) Wait(312273,745348) Wait(73631,702222) Back(348501,385210) Tap(983344,624484) Drag(8071,27221) TapPoint(354836,860960) Tap(370209,459167) TapPoint(572275,299384)" },
+        // a release date passing while the map is up leaves the stage under its cloud until the next start
+        { "release a minute away", 1119, "Drag(438268,206581) ClockAhead(496627,212712)" },
+        // five lives bought with four held: a claim's lives count only up to the cap they are paid to
+        { "returning", 1456, "Tap(596923,1000437) Tap(938127,114363) Tap(783,788325) Quit(747569,717932) Drag(49045,905042) Tap(674531,719240) Wait(283562,238530) Tap(42191,590014) Tap(733398,279709)" },
+        // another account's lives: the clock still counts from when lives were first seen below full
+        { "no lives, no gems", 1138, "Tap(859111,278417) Wait(280421,1006120) Back(346128,708431) ClockAhead(602247,617010) Kill(902719,520505) Wait(786601,894974) Tap(161052,874063) Back(653902,68280)" },
+        // the first session's level 1 begun in the frame the game quit in is that run's own start
+        { "new player", 4460, "Wait(847262,898286) Tap(790886,120845) QuitInFrame(128461,509353)" },
     };
 
     [Theory]
