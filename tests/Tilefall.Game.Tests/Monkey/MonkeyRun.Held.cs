@@ -58,11 +58,9 @@ public sealed partial class MonkeyRun
         };
         if (to != from) PointerMoves(from, to, 0.05f + a.B % 4 * 0.1f);
         // a release on the button the press began on is its click
-        if (MonkeyScreen.TargetAt(World, to) is { } under)
-        {
-            RecordPress(new PointerTarget(under, to).Path);
-        }
+        var under = MonkeyScreen.TargetAt(World, to);
         PointerUp(to);
+        if (under != null) RecordPress(new PointerTarget(under, to).Path);
         _pressedAt = null;
         WatchAfterRelease();
         Step();
@@ -81,8 +79,9 @@ public sealed partial class MonkeyRun
     private void LetGo()
     {
         if (_pressedAt is not { } at) return;
-        if (MonkeyScreen.TargetAt(World, at) is { } under) RecordPress(new PointerTarget(under, at).Path);
+        var under = MonkeyScreen.TargetAt(World, at);
         PointerUp(at);
+        if (under != null) RecordPress(new PointerTarget(under, at).Path);
         _pressedAt = null;
         WatchAfterRelease();
     }
@@ -142,10 +141,10 @@ public sealed partial class MonkeyRun
                 if (targets.Count == 0) goto case 0;
                 LetGo();
                 var t = targets[a.B % targets.Count];
-                RecordPress(t.Path);
                 PointerDown(t.Screen);
                 SignalQuit(1);
                 PointerUp(t.Screen);
+                RecordPress(t.Path);
                 break;
             default:
                 // Ctrl+C while the game plays on: a flight, a cascade or a window on its way

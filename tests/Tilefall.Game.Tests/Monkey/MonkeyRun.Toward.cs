@@ -58,8 +58,8 @@ public sealed partial class MonkeyRun
         }
         LetGo();
         var target = choice[a.A % choice.Count];
-        RecordPress(target.Path);
         Press(target.Screen, 0);
+        RecordPress(target.Path);
         // at a player's pace: what the press opens is on the screen before the next one
         Advance(PlayerPace);
     }

@@ -142,6 +142,7 @@ public sealed partial class MonkeyRun : IDisposable
         if (_failure == null) Check(index, before, pressLike, logFrom);
     }
 
+    /// <summary>A press as it is let go, with the level its window names then (what the player saw as the click came).</summary>
     private void RecordPress(string? path)
     {
         if (path == null) return;
@@ -171,8 +172,8 @@ public sealed partial class MonkeyRun : IDisposable
         var targets = MonkeyScreen.Targets(World);
         if (targets.Count == 0) { Step(); return; }
         var t = targets[a.A % targets.Count];
-        RecordPress(t.Path);
         Press(t.Screen, a.B % 3);
+        RecordPress(t.Path);
     }
 
     private Vector2 Point(int a, int b) => new(a % World.Screen.Width, b % World.Screen.Height);
@@ -189,9 +190,10 @@ public sealed partial class MonkeyRun : IDisposable
         // a window still growing that brings a button under the finger) proves nothing
         var buttons = board != null ? ButtonsOf(window) : null;
         if (board != null && (!CameraStill() || Snapshot() != board || ButtonsOf(window) != buttons)) board = null;
-        RecordPress(target == null ? null : new PointerTarget(target, at).Path);
         // a window still growing may have brought a button under the finger by the time it let go
-        if (Press(at, a.B % 2) is { } reached) RecordPress(new PointerTarget(reached, at).Path);
+        var reached = Press(at, a.B % 2);
+        RecordPress(target == null ? null : new PointerTarget(target, at).Path);
+        if (reached != null) RecordPress(new PointerTarget(reached, at).Path);
         Step();
         if (board != null && BoardStill() && Snapshot() is var after && after != board)
             Fail("a press on a window changed what lies beneath", $"pressed {window} at {at}: {board} became {after}");
@@ -218,13 +220,11 @@ public sealed partial class MonkeyRun : IDisposable
         }
         var window = WindowAt(from);
         // a drag is a click of the button it began on when it ends there (a window still growing may bring it under the finger)
-        if (MonkeyScreen.TargetAt(World, from) is { } pressed)
-        {
-            RecordPress(new PointerTarget(pressed, from).Path);
-        }
+        var pressed = MonkeyScreen.TargetAt(World, from);
         var still = window != null && BoardStill() && MonkeyScreen.Level(World) is { gameStatus: GameState.Playing };
         var board = still ? BoardCells() : null;
         DragPointer(from, to, 0.1f + a.B % 4 * 0.1f);
+        if (pressed != null) RecordPress(new PointerTarget(pressed, from).Path);
         Step(2);
         if (board != null && BoardStill() && BoardCells() is var after && after != board)
             Fail("a drag that began on a window swapped the board", $"drag from {from} on {window} to {to}");
@@ -319,8 +319,8 @@ public sealed partial class MonkeyRun : IDisposable
         var pause = MonkeyScreen.Targets(World).FirstOrDefault(t => t.Object.Name == "Pause");
         if (pause.Object == null) { Back(a); return; }
         LetGo();
-        RecordPress(pause.Path);
         Press(pause.Screen, 0);
+        RecordPress(pause.Path);
     }
 
     private void Wait(MonkeyAction a)

@@ -133,6 +133,8 @@ public sealed class MonkeyTests
         var clock = Stopwatch.StartNew();
         var (actions, seconds, sequences) = (0L, 0.0, 0);
         var failures = new StringBuilder();
+        // how many sequences saw each window: what the budget reached
+        var reached = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var k = shard; k < total; k += shards)
         {
             var profile = MonkeyProfile.All[k % MonkeyProfile.All.Length];
@@ -141,16 +143,20 @@ public sealed class MonkeyTests
             sequences++;
             actions += result.Actions;
             seconds += result.GameSeconds;
+            foreach (var window in result.WindowsSeen) reached[window] = reached.GetValueOrDefault(window) + 1;
             if (result.Failure != null) failures.AppendLine(result.Report);
         }
         var summary = string.Create(CultureInfo.InvariantCulture,
             $"monkey: {sequences} sequences, {actions} actions, {seconds:0} s of game time, {clock.Elapsed.TotalSeconds:0} s of wall time, shard {shard}/{shards}");
         _output.WriteLine(summary);
         Console.WriteLine(summary);
+        var windows = "monkey windows reached: " + string.Join(", ", reached.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key} {p.Value}"));
+        _output.WriteLine(windows);
+        Console.WriteLine(windows);
         Assert.True(failures.Length == 0, summary + "\n" + failures);
     }
 
-    public sealed record Result(MonkeyFailure? Failure, int Actions, double GameSeconds, string Report);
+    public sealed record Result(MonkeyFailure? Failure, int Actions, double GameSeconds, string Report, IReadOnlySet<string> WindowsSeen);
 
     /// <summary>One sequence: its actions, the way home at the end, and (when asked) the way home from a random prefix replayed.</summary>
     public static Result Sequence(MonkeyProfile profile, int seed, int length, bool checkPrefix)
@@ -158,11 +164,13 @@ public sealed class MonkeyTests
         List<MonkeyAction> done;
         MonkeyFailure? failure;
         double seconds;
+        IReadOnlySet<string> windows;
         using (var run = new MonkeyRun(profile, seed))
         {
             failure = run.Play(length) ?? run.GoHome();
             done = run.Done.ToList();
             seconds = run.Game.GameSeconds;
+            windows = run.WindowsSeen;
         }
         if (failure == null && checkPrefix && done.Count > 2)
         {
@@ -171,9 +179,9 @@ public sealed class MonkeyTests
             if (failure != null) done = prefix;
         }
         var report = string.Create(CultureInfo.InvariantCulture, $"profile \"{profile.Name}\", seed {seed}: {done.Count} actions, {seconds:0.0} s of game time");
-        if (failure == null) return new Result(null, done.Count, seconds, report);
+        if (failure == null) return new Result(null, done.Count, seconds, report, windows);
         var (shrunk, shrunkFailure) = MonkeyShrinker.Shrink(profile, seed, done, failure, ShrinkCap);
         report += $"\n{failure}\nshrunk to {shrunk.Count} actions: {MonkeyAction.Format(shrunk)}\n{shrunkFailure}";
-        return new Result(failure, done.Count, seconds, report);
+        return new Result(failure, done.Count, seconds, report, windows);
     }
 }
