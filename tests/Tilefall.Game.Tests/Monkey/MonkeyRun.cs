@@ -185,7 +185,7 @@ public sealed partial class MonkeyRun : IDisposable
         var window = WindowAt(at);
         var target = MonkeyScreen.TargetAt(World, at);
         // a press on a window away from its buttons must change nothing beneath
-        var board = window != null && target != null && target.GetComponent<Selectable>() == null && BoardStill() ? Snapshot() : null;
+        var board = window != null && target != null && target.GetComponent<Selectable>() == null && _stillFrames >= StillFrames && BoardStill() ? Snapshot() : null;
         // what moves by itself over an idle frame (a gliding map, a score still counting, a level being read,
         // a window still growing that brings a button under the finger) proves nothing
         var buttons = board != null ? ButtonsOf(window) : null;
@@ -221,7 +221,7 @@ public sealed partial class MonkeyRun : IDisposable
         var window = WindowAt(from);
         // a drag is a click of the button it began on when it ends there (a window still growing may bring it under the finger)
         var pressed = MonkeyScreen.TargetAt(World, from);
-        var still = window != null && BoardStill() && MonkeyScreen.Level(World) is { gameStatus: GameState.Playing };
+        var still = window != null && _stillFrames >= StillFrames && BoardStill() && MonkeyScreen.Level(World) is { gameStatus: GameState.Playing };
         var board = still ? BoardCells() : null;
         DragPointer(from, to, 0.1f + a.B % 4 * 0.1f);
         if (pressed != null) RecordPress(new PointerTarget(pressed, from).Path);

@@ -99,6 +99,8 @@ public sealed class MonkeyTests
         { "returning", 1456, "Tap(596923,1000437) Tap(938127,114363) Tap(783,788325) Quit(747569,717932) Drag(49045,905042) Tap(674531,719240) Wait(283562,238530) Tap(42191,590014) Tap(733398,279709)" },
         // another account's lives: the clock still counts from when lives were first seen below full
         { "no lives, no gems", 1138, "Tap(859111,278417) Wait(280421,1006120) Back(346128,708431) ClockAhead(602247,617010) Kill(902719,520505) Wait(786601,894974) Tap(161052,874063) Back(653902,68280)" },
+        // a swap of the board's own still on its way as a drag began on the pause window opened over it
+        { "reward game's tenth level a move away", 5935, "Back(269296,274460) Back(811491,149283) Tap(984726,247638) Toward(825847,7913) Toward(193498,330484) Hold(727136,724936) Back(393812,423155) Toward(38418,419869) Back(857159,670122) Tap(913253,933527) TapPoint(810356,946772) Toward(18694,1021409) TapPoint(80204,758352) Toward(818483,629616) Toward(945601,55181) Wait(577534,455391) Toward(677937,980014) Toward(970732,636685) Hold(418519,230877) Toward(1025615,1002907) ClockAhead(64661,71472) Back(581380,15490) Tap(914357,174804) Back(291881,646931) Toward(494086,623905) Toward(117165,141392) Back(1018234,279625) Swap(106820,235315) Pause(442707,103165) Toward(383189,753821) Drag(486254,364220) Tap(302150,711753) TapPoint(647922,386056) Drag(689743,476645)" },
         // the first session's level 1 begun in the frame the game quit in is that run's own start
         { "new player", 4460, "Wait(847262,898286) Tap(790886,120845) QuitInFrame(128461,509353)" },
     };
