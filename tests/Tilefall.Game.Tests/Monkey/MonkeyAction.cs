@@ -25,6 +25,19 @@ public enum MonkeyMove
     Kill,
     /// <summary>The wall clock jumps some hours or a day ahead.</summary>
     ClockAhead,
+    /// <summary>A press that stays down (on a target, a board piece or the back key) while the actions after it run.</summary>
+    Hold,
+    /// <summary>Lets go of what <see cref="Hold"/> pressed, where the pointer is or after moving it; with nothing held, a <see cref="Move"/>.</summary>
+    Release,
+    /// <summary>The pointer moves with its button as it stands: a hover with it up, a drag with a press held.</summary>
+    Move,
+    /// <summary>
+    /// The game's quit asked inside a frame, as Ctrl+C or the window's close button ask it: in the next frame,
+    /// in the frame that lets go of a tap, or some frames on; no frame runs after that one.
+    /// </summary>
+    QuitInFrame,
+    /// <summary>The goal-seeking press: the player's swap in a level, a window's way on (Play, Next, Claim…), a level or a feature on the map.</summary>
+    Toward,
 }
 
 /// <summary>

@@ -14,19 +14,22 @@ public sealed class MonkeyGame : IDisposable
 
     private readonly MonkeyProfile _profile;
     private readonly int _seed;
-    private DateTime _now = Start;
+    private DateTime _now;
     private bool _killed;
 
     public MonkeyGame(MonkeyProfile profile, int seed)
     {
         _profile = profile;
         _seed = seed;
+        _now = profile.StartsAt;
         DataDir = Path.Combine(Path.GetTempPath(), "tilefall-monkey-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Host = Launch(profile.Prepare(this));
     }
 
     public string DataDir { get; }
+    public MonkeyProfile Profile => _profile;
+    public int Seed => _seed;
     public HeadlessHost Host { get; private set; }
     public World World => Host.World;
     public int Runs { get; private set; }
@@ -107,7 +110,7 @@ public sealed class MonkeyGame : IDisposable
     }
 
     /// <summary>The next run, as the player starts the game by its README command.</summary>
-    public void Relaunch() => Launch(new GameOptions { AllStagesOpen = true });
+    public void Relaunch() => Launch(_profile.RunOptions());
 
     /// <summary>The store as a fresh start would load it from the data folder.</summary>
     public PreferenceStore FreshStore() => new(Path.Combine(DataDir, "prefs.txt"), new Logger());

@@ -16,10 +16,12 @@ public sealed partial class MonkeyRun
     public MonkeyFailure? GoHome()
     {
         if (_failure != null) return _failure;
+        LetGo();
+        LetGoOfKey();
         var steps = new List<string>();
         for (var press = 0; ; press++)
         {
-            if (Host.RunUntil(Home, HomeWait)) return null;
+            if (RunUntil(Home, HomeWait)) return null;
             if (press == HomePresses) break;
             var targets = MonkeyScreen.Targets(World);
             var way = WayOut.Select(name => targets.FirstOrDefault(t => t.Object.Name.Contains(name, StringComparison.OrdinalIgnoreCase))).FirstOrDefault(t => t.Object != null);
@@ -37,7 +39,7 @@ public sealed partial class MonkeyRun
             else
             {
                 steps.Add("back key");
-                Host.PressKey(Key.Escape);
+                PressKey(Key.Escape);
             }
             if (World.QuitRequested) { steps.Add("(quit)"); Restart(kill: false); }
         }

@@ -14,13 +14,13 @@ public sealed partial class MonkeyRun
 
     private List<string> NewErrors() => _game.Errors.Skip(_errorsSeen).ToList();
 
-    private void Check(int index, Holdings before, bool pressLike)
+    private void Check(int index, Holdings before, bool pressLike, int logFrom)
     {
         CheckWindows();
         if (_failure != null) return;
         CheckErrors();
         if (_failure != null) return;
-        CheckLoginAndStocks(before, pressLike);
+        CheckHoldings(before, pressLike, logFrom);
         if (_failure != null) return;
         CheckLevelStart(index);
         if (_failure != null) return;
@@ -28,15 +28,25 @@ public sealed partial class MonkeyRun
         Observe();
     }
 
-    /// <summary>Rule 1: no level window over the map, no pause past its level's play, no start window over a level in play (what persists past a moment's change).</summary>
+    /// <summary>
+    /// Rule 1: no level window over the map, no pause past its level's play, no start window over a level in
+    /// play, and nothing of the map over a level in play (what persists past a moment's change).
+    /// </summary>
     private void CheckWindows()
     {
-        var wrong = WrongWindows();
-        if (wrong == null) return;
+        if (WrongOnScreen() == null) return;
         // a window closing as the scene changes may stay a few frames
-        Host.Advance(1f);
-        wrong = WrongWindows();
-        if (wrong != null) Fail("level windows stay with their level", wrong);
+        Advance(1f);
+        if (WrongOnScreen() is { } wrong) Fail(wrong.Rule, wrong.Seen);
+    }
+
+    private (string Rule, string Seen)? WrongOnScreen()
+    {
+        if (WrongWindows() is { } window) return ("level windows stay with their level", window);
+        if (MapOverLevel() is { } map) return ("nothing of the map shows over a level in play", map);
+        if (StarBoxMiscounted() is { } box) return ("the map shows the progress kept", box);
+        if (StageNotReleased() is { } stage) return ("the map shows the progress kept", stage);
+        return null;
     }
 
     private string? WrongWindows()
@@ -52,6 +62,19 @@ public sealed partial class MonkeyRun
         return null;
     }
 
+    /// <summary>What belongs to the map and shows over a level in play: its buttons, their hints and arrows, drawn or taking a press.</summary>
+    private string? MapOverLevel()
+    {
+        if (MonkeyScreen.Level(World) is not { } lm || !(LevelWindows.InPlay(lm.gameStatus) || lm.gameStatus == GameState.WaitForPopup)) return null;
+        var roots = MonkeyScreen.MapRoots;
+        if (Host.Renderer.LastFrame.FirstOrDefault(r => roots.Any(root => r.ObjectPath.StartsWith(root + "/", StringComparison.Ordinal) || r.ObjectPath == root))
+            is { ObjectPath: not null } drawn)
+            return $"\"{drawn.ObjectPath}\" of the map is drawn over level {lm.currentLevel} in play";
+        if (MonkeyScreen.MapTargets(World).FirstOrDefault() is { Object: not null } target)
+            return $"\"{target.Path}\" of the map takes a press over level {lm.currentLevel} in play";
+        return null;
+    }
+
     /// <summary>Rule 6: no exception, no crash report, no error line but the allowed ones.</summary>
     private void CheckErrors()
     {
@@ -62,65 +85,80 @@ public sealed partial class MonkeyRun
         else if (_game.CrashReported) Fail("no exception and no unexpected error line", "crash.txt was written");
     }
 
-    /// <summary>
-    /// Rules 3 and 4 between actions: stars and the newest open level never fall, and gems and boosters fall
-    /// only by a press (a price, a booster used), never while the player only waits. A login may swap the
-    /// whole profile.
-    /// </summary>
-    private void CheckLoginAndStocks(Holdings before, bool pressLike)
-    {
-        var loggedIn = LocalServices.Social?.IsLoggedIn ?? false;
-        if (loggedIn != _loggedIn) { _accountChanged = true; _loggedIn = loggedIn; }
-        var now = Holdings.Read(World.Prefs);
-        if (_accountChanged) return;
-        var wrong = new List<string>();
-        for (var n = 1; n < now.Stars.Length; n++)
-            if (now.Stars[n] < _held.Stars[n]) wrong.Add($"level {n} stars fell {_held.Stars[n]} → {now.Stars[n]}");
-        if (now.NewestOpen < _held.NewestOpen) wrong.Add($"the newest open level fell {_held.NewestOpen} → {now.NewestOpen}");
-        // a booster pressed in a level is spent when its effect has played, a little after the press
-        var inLevel = MonkeyScreen.InLevel(World) || _inLevel;
-        if (!pressLike)
-            for (var i = 0; i < now.Stocks.Length; i++)
-                if (i != 1 && !(i >= 2 && inLevel) && now.Stocks[i] < before.Stocks[i])
-                    wrong.Add($"{Holdings.StockNames[i]} fell {before.Stocks[i]} → {now.Stocks[i]} with no press");
-        if (wrong.Count > 0) Fail("nothing earned is lost or doubled", string.Join("; ", wrong));
-    }
+    /// <summary>Level attempts begun (a new board laid) since the last check, by level number.</summary>
+    private readonly List<int> _starts = new();
+    /// <summary>The first session's start of level 1 has come in this run.</summary>
+    private bool _firstSessionStarted;
+    /// <summary>Level 1 shows its first win: closing its window may start level 2 by itself, once.</summary>
+    private bool _secondLevelCause;
+    /// <summary>The stars the level in play had as this attempt began.</summary>
+    private int _attemptStars;
 
-    /// <summary>Rules 1 and 4 at a level's start: started by a press that starts one, and never past the newest open level.</summary>
+    /// <summary>
+    /// Rules 1 and 4 at each level's start: a press that starts one (Play, Try Again), starting the level its
+    /// window named, or one of the game's own starts, each once for its cause: the first session's level 1,
+    /// level 2 as the first win of level 1 closes. Never past the newest open level.
+    /// </summary>
     private void CheckLevelStart(int index)
     {
-        var lm = MonkeyScreen.Level(World);
-        var inLevel = lm != null && lm.gameStatus is not (GameState.Map);
-        if (!inLevel || _inLevel) return;
-        var number = lm!.currentLevel;
-        var mainMap = PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode) != 5 && !PlayerPrefsManager.GetDailyChallengeResourceBool();
-        var byPress = _lastPress != null && index - _lastPressAction <= 3 && StartsALevel(_lastPress);
-        var firstSession = PlayerPrefs.GetInt(PrefKeys.SessionCounter) <= 1 && number == 1;
-        var secondAfterFirst = number == 2 && _completeShown.ContainsKey(1);
-        if (!byPress && !firstSession && !secondAfterFirst)
-            Fail("a level starts only by Play, Try Again or the first session", $"level {number} started; last press {_lastPress ?? "none"} at action {_lastPressAction + 1}");
-        else if (mainMap && number > _held.NewestOpen)
-            Fail("no level past the newest open one starts", $"level {number} started, the newest open is {_held.NewestOpen}");
+        var starts = _starts.ToList();
+        _starts.Clear();
+        foreach (var number in starts)
+        {
+            var mainMap = PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode) != LevelResourcePath.RewardGameOn && !PlayerPrefsManager.GetDailyChallengeResourceBool();
+            var press = _presses.LastOrDefault(p => index - p.Action <= 3 && StartsALevel(p.Path));
+            var presses = string.Join(", ", _presses.Select(p => $"{p.Path} at action {p.Action + 1}"));
+            _attemptStars = mainMap && number < _held.Stars.Length ? _held.Stars[number] : 0;
+            if (mainMap && number == 2 && _secondLevelCause) _secondLevelCause = false;
+            else if (mainMap && number == 1 && !_firstSessionStarted && PlayerPrefs.GetInt(PrefKeys.SessionCounter) <= 1 && _held.Stars[1] == 0)
+                _firstSessionStarted = true;
+            else if (press.Path == null)
+                Fail("a level starts only by Play, Try Again or its own cause, once", $"level {number} started; presses {presses}");
+            else if (press.Named is { } named && named != number)
+                Fail("a start window's Play starts the level it names", $"{press.Path} named level {named}, level {number} started");
+            if (_failure == null && mainMap && number > _held.NewestOpen)
+                Fail("no level past the newest open one starts", $"level {number} started, the newest open is {_held.NewestOpen}");
+            if (_failure == null && mainMap && ClosedFrom() is { } closed && number >= closed)
+                Fail("no level past the newest open one starts", $"level {number} started, the release stage from level {closed} is still closed");
+            if (_failure != null) return;
+        }
     }
 
     private static bool StartsALevel(string path) =>
         path.EndsWith("/Play", StringComparison.Ordinal) || path.Contains("Again", StringComparison.OrdinalIgnoreCase)
-        || path.Contains("Retry", StringComparison.OrdinalIgnoreCase) || path.Contains("Next", StringComparison.OrdinalIgnoreCase);
+        || path.Contains("Retry", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The level a start window's Play names (its level label), or the failed level Try Again plays again.</summary>
+    private static int? NamedLevel(string path)
+    {
+        foreach (var window in new[] { "MenuPlay", "MenuPlayRewardGame" })
+            if (path == $"{GlobalCanvas.Name}/{window}/Image/Play"
+                && GlobalCanvas.Child($"{window}/Image/{LabelNames.Level}")?.GetComponent<Text>() is { } label
+                && int.TryParse(label.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+                return n;
+        if (path.Contains("MenuFailed/", StringComparison.Ordinal) && path.Contains("Again", StringComparison.OrdinalIgnoreCase)
+            && LevelManager.THIS is { } lm && lm.Exists())
+            return lm.currentLevel;
+        return null;
+    }
 
     /// <summary>Rule 7: with no window open on the map, every open level button on the screen is the topmost target at its centre.</summary>
     private void CheckLevelButtons()
     {
         if (CoveredLevelButton() == null) return;
         // the map switching over (to the reward map, from a level) takes a moment
-        Host.Advance(1f);
+        Advance(1f);
         if (CoveredLevelButton() is { } covered) Fail("every open level button is the topmost target at its centre", covered);
     }
 
     private string? CoveredLevelButton()
     {
         if (!MonkeyScreen.OnMap(World) || !MonkeyScreen.NothingOpen() || World.MainCamera is not { } camera) return null;
+        // a release stage not yet open keeps its levels under the cloud, the first of them closed, until the next start
+        var closed = UnderTheCloud() ?? int.MaxValue;
         foreach (var level in LevelsMap.GetMapLevels())
         {
+            if (level.Number >= closed) continue;
             // a button shrunk to nothing is not drawn yet (the reward map shows its next level so)
             if (level.IsLocked || !level.SceneObject.ActiveInHierarchy || MathF.Abs(level.Transform.LossyScale.X) < 0.05f) continue;
             var at = camera.WorldToScreenPoint(level.Transform.Position);
@@ -135,13 +173,22 @@ public sealed partial class MonkeyRun
     /// <summary>Remembers what this check saw, for the next.</summary>
     private void Observe()
     {
+        var previous = _held;
         _held = Holdings.Read(World.Prefs);
+        _windowsSeen.UnionWith(MonkeyScreen.OpenWindows());
         var lm = MonkeyScreen.Level(World);
         _inLevel = lm != null && lm.gameStatus != GameState.Map;
-        if (CompleteShownNow() is { } level) _completeShown[level] = true;
+        if (CompleteShownNow() is { } level)
+        {
+            _completeShown[level] = true;
+            if (level == 1 && _attemptStars == 0) _secondLevelCause = true;
+        }
+        // the cause passes with the window: back on the map, level 2 is the player's to start
+        if (lm is { gameStatus: GameState.Map }) _secondLevelCause = false;
         var giftWindow = GlobalCanvas.Child("RewardMenuGift");
         if (giftWindow is { ActiveInHierarchy: true } && _giftShown == null && giftWindow.GetComponent<RewardGiftPopUp>() is { } popup)
-            _giftShown = (new Grant(0, 0, popup.Lifesunlimited * 60, popup.Hand, popup.Bomb, 0), _held);
+            // held on top of what was there before the window came: its claim is recorded as it opens
+            _giftShown = (new Grant(0, 0, popup.Lifesunlimited * 60, popup.Hand, popup.Bomb, 0), previous);
         else if (giftWindow is not { ActiveInHierarchy: true }) _giftShown = null;
     }
 
@@ -169,7 +216,7 @@ public sealed partial class MonkeyRun
     private bool CameraStill()
     {
         var before = World.MainCamera?.Transform.Position;
-        Host.Step();
+        Step();
         return World.MainCamera?.Transform.Position == before;
     }
 
@@ -182,11 +229,19 @@ public sealed partial class MonkeyRun
         if (SceneObject.FindObjectOfType<BoostAnimation>() != null) return false;
         // the back key on a won level's window leaves for the map a moment later
         if (lm.IsInvoking("StartChangeGameStateToMap")) return false;
-        if (lm.squaresArray is not { } cells) return true;
+        // a swap holds the board from its trial to its end, and on its way back passes its pieces over their cells
+        if (lm is { gameStatus: GameState.Playing, DragBlocked: true } && MonkeyScreen.OpenWindows().Count == 0) return false;
+        return PieceOffItsCell(lm) == null;
+    }
+
+    /// <summary>A piece away from its cell (a swap or a fall moves it), as "column:row".</summary>
+    private static string? PieceOffItsCell(LevelManager lm)
+    {
+        if (lm.squaresArray is not { } cells) return null;
         foreach (var cell in cells)
             if (cell?.item is { } item && item.Exists() && Vector2.Distance(new Vector2(item.Transform.Position.X, item.Transform.Position.Y),
-                    new Vector2(cell.Transform.Position.X, cell.Transform.Position.Y)) > 0.01f) return false;
-        return true;
+                    new Vector2(cell.Transform.Position.X, cell.Transform.Position.Y)) > 0.01f) return $"{cell.col}:{cell.row}";
+        return null;
     }
 
     /// <summary>Each cell's piece as colour and kind, "." for none.</summary>

@@ -22,8 +22,8 @@ public sealed partial class MonkeyRun : IDisposable
     private bool _inLevel;
     private bool _accountChanged;
     private readonly Dictionary<int, bool> _completeShown = new();
-    private string? _lastPress;
-    private int _lastPressAction = -10;
+    /// <summary>What the latest presses were on, with the action of each and the level its window named, newest last.</summary>
+    private readonly List<(string Path, int Action, int? Named)> _presses = new();
     private int _errorsSeen;
     private (Grant Gift, Holdings Before)? _giftShown;
     private bool _loggedIn;
@@ -36,6 +36,10 @@ public sealed partial class MonkeyRun : IDisposable
         _game = new MonkeyGame(profile, seed);
         _held = Holdings.Read(_game.World.Prefs);
         _loggedIn = LocalServices.Social?.IsLoggedIn ?? false;
+        _challengeWaiting = PlayerPrefsManager.GetDailyChallengeRewardBool();
+        // a life lost before the monkey's runs comes when the stored countdown ends
+        if (_held.Stocks[Holdings.Lives] < ProgressSettings.FullLives)
+            _lifeDue = _game.Now.AddSeconds(Math.Clamp(PlayerPrefs.GetFloat(PrefKeys.RestLifeTimer), 0f, LifeStep));
         // what the runs before the monkey's own logged is theirs
         _errorsSeen = _game.Errors.Count;
         Observe();
@@ -46,6 +50,9 @@ public sealed partial class MonkeyRun : IDisposable
     public IReadOnlyList<MonkeyAction> Done => _done;
     public MonkeyGame Game => _game;
     public MonkeyFailure? Failure => _failure;
+    /// <summary>The windows the checks saw open, for a look at what a budget reaches.</summary>
+    public IReadOnlySet<string> WindowsSeen => _windowsSeen;
+    private readonly HashSet<string> _windowsSeen = new(StringComparer.Ordinal);
     private World World => _game.World;
     private HeadlessHost Host => _game.Host;
 
@@ -72,11 +79,16 @@ public sealed partial class MonkeyRun : IDisposable
     private MonkeyAction Draw()
     {
         var swappable = MonkeyScreen.Swappable(World);
+        // with a press held, letting go (or moving it) comes soon
+        var held = _pressedAt != null || _keyHeld ? 16 : 2;
+        var toward = Profile.Seeks.Length > 0 ? 72 : 24;
         (MonkeyMove Move, int Weight)[] weights = swappable
             ? [(MonkeyMove.Swap, 40), (MonkeyMove.Tap, 14), (MonkeyMove.Drag, 8), (MonkeyMove.TapPoint, 8), (MonkeyMove.Back, 8),
-                (MonkeyMove.Pause, 5), (MonkeyMove.Wait, 10), (MonkeyMove.Quit, 2), (MonkeyMove.Kill, 2), (MonkeyMove.ClockAhead, 1)]
+                (MonkeyMove.Pause, 5), (MonkeyMove.Wait, 10), (MonkeyMove.Quit, 2), (MonkeyMove.Kill, 2), (MonkeyMove.ClockAhead, 1),
+                (MonkeyMove.Hold, 3), (MonkeyMove.Release, held), (MonkeyMove.Move, 4), (MonkeyMove.QuitInFrame, 2)]
             : [(MonkeyMove.Tap, 44), (MonkeyMove.TapPoint, 8), (MonkeyMove.Drag, 6), (MonkeyMove.Back, 12), (MonkeyMove.Wait, 20),
-                (MonkeyMove.Pause, 1), (MonkeyMove.Quit, 3), (MonkeyMove.Kill, 3), (MonkeyMove.ClockAhead, 2), (MonkeyMove.Swap, 1)];
+                (MonkeyMove.Pause, 1), (MonkeyMove.Quit, 3), (MonkeyMove.Kill, 3), (MonkeyMove.ClockAhead, 2), (MonkeyMove.Swap, 1),
+                (MonkeyMove.Hold, 3), (MonkeyMove.Release, held), (MonkeyMove.Move, 2), (MonkeyMove.QuitInFrame, 3), (MonkeyMove.Toward, toward)];
         var roll = _draw.Next(weights.Sum(w => w.Weight));
         var move = weights.First(w => (roll -= w.Weight) < 0).Move;
         return new MonkeyAction(move, _draw.Next(1 << 20), _draw.Next(1 << 20));
@@ -89,7 +101,12 @@ public sealed partial class MonkeyRun : IDisposable
         _done.Add(a);
         var index = _done.Count - 1;
         var before = Holdings.Read(World.Prefs);
+        var (logFrom, runs) = (_game.Lines.Count, _game.Runs);
+        _actionStart = _game.Now;
         var pressLike = true;
+        // a press held on the board since an earlier action may still swap
+        _swapWatch = !(_pressedAt != null && _heldOnBoard) && MonkeyScreen.Level(World) is { cascadeRunning: false } lm
+            && LevelWindows.InPlay(lm.gameStatus) && _stillFrames >= StillFrames && BoardStill();
         switch (a.Move)
         {
             case MonkeyMove.Tap: TapTarget(a); break;
@@ -104,9 +121,15 @@ public sealed partial class MonkeyRun : IDisposable
             case MonkeyMove.ClockAhead:
                 pressLike = false;
                 _game.ClockAhead(TimeSpan.FromHours(1 + a.A % 30));
-                Host.Step();
+                Step();
                 break;
+            case MonkeyMove.Hold: Hold(a); break;
+            case MonkeyMove.Release: Release(a); break;
+            case MonkeyMove.Move: pressLike = _pressedAt != null; Move(a); break;
+            case MonkeyMove.QuitInFrame: QuitInFrame(a); break;
+            case MonkeyMove.Toward: Toward(a); break;
         }
+        _swapWatch = false;
         if (_failure != null) return;
         // the game's own Quit is recorded and ends the run as a quit does
         if (World.QuitRequested)
@@ -114,7 +137,17 @@ public sealed partial class MonkeyRun : IDisposable
             _game.Recorded.Add($"quit asked at action {index + 1}");
             Restart(kill: false);
         }
-        if (_failure == null) Check(index, before, pressLike);
+        // a quit or a kill on the way was checked as the game came back: what follows counts from there
+        if (_game.Runs != runs) (before, logFrom) = (_held, 0);
+        if (_failure == null) Check(index, before, pressLike, logFrom);
+    }
+
+    /// <summary>A press as it is let go, with the level its window names then (what the player saw as the click came).</summary>
+    private void RecordPress(string? path)
+    {
+        if (path == null) return;
+        _presses.Add((path, _done.Count - 1, NamedLevel(path)));
+        if (_presses.Count > 8) _presses.RemoveAt(0);
     }
 
     private void Fail(string rule, string seen)
@@ -126,53 +159,55 @@ public sealed partial class MonkeyRun : IDisposable
     private SceneObject? Press(Vector2 at, int holdFrames)
     {
         World.Input.QueuePointerMove(at);
-        Host.PointerDown(at);
-        for (var i = 0; i < holdFrames; i++) Host.Step();
+        PointerDown(at);
+        for (var i = 0; i < holdFrames; i++) Step();
         var under = MonkeyScreen.TargetAt(World, at);
-        Host.PointerUp(at);
+        PointerUp(at);
         return under;
     }
 
     private void TapTarget(MonkeyAction a)
     {
+        LetGo();
         var targets = MonkeyScreen.Targets(World);
-        if (targets.Count == 0) { Host.Step(); return; }
+        if (targets.Count == 0) { Step(); return; }
         var t = targets[a.A % targets.Count];
-        _lastPress = t.Path;
-        _lastPressAction = _done.Count - 1;
         Press(t.Screen, a.B % 3);
+        RecordPress(t.Path);
     }
 
     private Vector2 Point(int a, int b) => new(a % World.Screen.Width, b % World.Screen.Height);
 
     private void TapPoint(MonkeyAction a)
     {
+        LetGo();
         var at = Point(a.A, a.B);
         var window = WindowAt(at);
         var target = MonkeyScreen.TargetAt(World, at);
         // a press on a window away from its buttons must change nothing beneath
-        var board = window != null && target != null && target.GetComponent<Selectable>() == null && BoardStill() ? Snapshot() : null;
+        var board = window != null && target != null && target.GetComponent<Selectable>() == null && _stillFrames >= StillFrames && BoardStill() ? Snapshot() : null;
         // what moves by itself over an idle frame (a gliding map, a score still counting, a level being read,
         // a window still growing that brings a button under the finger) proves nothing
         var buttons = board != null ? ButtonsOf(window) : null;
         if (board != null && (!CameraStill() || Snapshot() != board || ButtonsOf(window) != buttons)) board = null;
-        _lastPress = target == null ? null : new PointerTarget(target, at).Path;
-        _lastPressAction = _done.Count - 1;
         // a window still growing may have brought a button under the finger by the time it let go
-        if (Press(at, a.B % 2) is { } reached) _lastPress = new PointerTarget(reached, at).Path;
-        Host.Step();
+        var reached = Press(at, a.B % 2);
+        RecordPress(target == null ? null : new PointerTarget(target, at).Path);
+        if (reached != null) RecordPress(new PointerTarget(reached, at).Path);
+        Step();
         if (board != null && BoardStill() && Snapshot() is var after && after != board)
             Fail("a press on a window changed what lies beneath", $"pressed {window} at {at}: {board} became {after}");
     }
 
     private void Drag(MonkeyAction a)
     {
+        LetGo();
         var lm = MonkeyScreen.Level(World);
         Vector2 from, to;
         if (lm != null && lm.gameStatus != GameState.Map && lm.squaresArray is { Length: > 0 } cells)
         {
             var cell = cells[a.A % cells.Length];
-            if (cell == null) { Host.Step(); return; }
+            if (cell == null) { Step(); return; }
             (int dc, int dr) = (a.B % 4) switch { 0 => (1, 0), 1 => (-1, 0), 2 => (0, 1), _ => (0, -1) };
             var other = lm.GetSquare(cell.col + dc, cell.row + dr) ?? cell;
             from = Host.WorldToScreen(cell.Transform.Position);
@@ -185,15 +220,12 @@ public sealed partial class MonkeyRun : IDisposable
         }
         var window = WindowAt(from);
         // a drag is a click of the button it began on when it ends there (a window still growing may bring it under the finger)
-        if (MonkeyScreen.TargetAt(World, from) is { } pressed)
-        {
-            _lastPress = new PointerTarget(pressed, from).Path;
-            _lastPressAction = _done.Count - 1;
-        }
-        var still = window != null && BoardStill() && MonkeyScreen.Level(World) is { gameStatus: GameState.Playing };
+        var pressed = MonkeyScreen.TargetAt(World, from);
+        var still = window != null && _stillFrames >= StillFrames && BoardStill() && MonkeyScreen.Level(World) is { gameStatus: GameState.Playing };
         var board = still ? BoardCells() : null;
-        Host.Drag(from, to, 0.1f + a.B % 4 * 0.1f);
-        Host.Step(2);
+        DragPointer(from, to, 0.1f + a.B % 4 * 0.1f);
+        if (pressed != null) RecordPress(new PointerTarget(pressed, from).Path);
+        Step(2);
         if (board != null && BoardStill() && BoardCells() is var after && after != board)
             Fail("a drag that began on a window swapped the board", $"drag from {from} on {window} to {to}");
     }
@@ -201,24 +233,26 @@ public sealed partial class MonkeyRun : IDisposable
     private void Swap(MonkeyAction a)
     {
         if (!MonkeyScreen.Swappable(World)) { TapTarget(a); return; }
+        LetGo();
         var lm = MonkeyScreen.Level(World)!;
         var swaps = MoveEnumerator.AcceptedSwaps(lm);
-        if (swaps.Count == 0) { Host.Advance(1f); return; }
+        if (swaps.Count == 0) { Advance(1f); return; }
         var move = GoalSeekingChooser.Choose(lm, swaps, new GameRandom(a.A));
         var from = lm.GetSquare(move.FromCol, move.FromRow)!;
         var to = lm.GetSquare(move.ToCol, move.ToRow)!;
         var cascades = lm.cascadesFinished;
-        Host.Drag(Host.WorldToScreen(from.Transform.Position), Host.WorldToScreen(to.Transform.Position), 0.1f);
+        DragPointer(Host.WorldToScreen(from.Transform.Position), Host.WorldToScreen(to.Transform.Position), 0.1f);
         if (a.B % 4 == 0) return;
         // a swap the board refused (a window over it, a drag it was not given) starts no cascade
-        if (!Host.RunUntil(() => !lm.Exists() || lm.cascadeRunning || lm.cascadesFinished > cascades || lm.gameStatus != GameState.Playing, 2f)) return;
-        var settled = Host.RunUntil(() => !lm.Exists() || MonkeyScreen.Level(World) != lm || !lm.cascadeRunning
+        if (!RunUntil(() => !lm.Exists() || lm.cascadeRunning || lm.cascadesFinished > cascades || lm.gameStatus != GameState.Playing, 2f)) return;
+        var settled = RunUntil(() => !lm.Exists() || MonkeyScreen.Level(World) != lm || !lm.cascadeRunning
             && (lm.gameStatus != GameState.Playing || lm.cascadesFinished > cascades), SettleLimit);
-        if (!settled) Fail("did not settle", $"the swap {move} still ran its cascade after {SettleLimit} s");
+        if (!settled && !Quitting) Fail("did not settle", $"the swap {move} still ran its cascade after {SettleLimit} s");
     }
 
     private void Back(MonkeyAction a)
     {
+        LetGoOfKey();
         switch (a.B % 3)
         {
             case 0:
@@ -231,7 +265,7 @@ public sealed partial class MonkeyRun : IDisposable
                 for (var i = 0; i < 2 + a.A % 3 && _failure == null; i++)
                 {
                     BackPress(0f);
-                    Host.Step(a.A / 3 % 8);
+                    Step(a.A / 3 % 8);
                 }
                 break;
         }
@@ -243,21 +277,29 @@ public sealed partial class MonkeyRun : IDisposable
     /// </summary>
     private void BackPress(float hold)
     {
+        var windowsBefore = MonkeyScreen.OpenOrStacked().Split(',', StringSplitOptions.RemoveEmptyEntries);
         World.Input.QueueKeyDown(Key.Escape);
-        Host.Step();
-        if (hold > 0) Host.Advance(hold);
+        Step();
+        if (hold > 0) Advance(hold);
         var ad = MonkeyScreen.AdUp();
         var (scene, windows) = (MonkeyScreen.Scene(World), MonkeyScreen.OpenOrStacked());
         var logged = Game.Lines.Count;
         World.Input.QueueKeyUp(Key.Escape);
-        Host.Step();
-        if (!ad) return;
+        Step();
+        if (!ad)
+        {
+            // the topmost window that answers the key takes it; only with none open does the level pause
+            var open = MonkeyScreen.OpenOrStacked().Split(',', StringSplitOptions.RemoveEmptyEntries);
+            if (windowsBefore.Except(open).FirstOrDefault() is { } closed && open.Contains(LevelWindows.Pause) && !windowsBefore.Contains(LevelWindows.Pause))
+                Fail("one press of the back key does one thing", $"it closed \"{closed}\" and opened \"{LevelWindows.Pause}\"");
+            return;
+        }
         // a window that steps aside for a newer one on this frame goes by itself, not by the key
         var aside = SteppedAside(logged);
         windows = MonkeyScreen.Without(windows, aside);
         var windowsAfter = MonkeyScreen.Without(MonkeyScreen.OpenOrStacked(), aside);
         var adStays = MonkeyScreen.AdUp();
-        Host.Step(2);
+        Step(2);
         var sceneAfter = MonkeyScreen.Scene(World);
         if (sceneAfter != scene || (adStays && windowsAfter != windows))
             Fail("the back key under an advertisement reaches nothing beneath it", $"scene {scene} with [{windows}] became {sceneAfter} with [{windowsAfter}]");
@@ -276,38 +318,47 @@ public sealed partial class MonkeyRun : IDisposable
     {
         var pause = MonkeyScreen.Targets(World).FirstOrDefault(t => t.Object.Name == "Pause");
         if (pause.Object == null) { Back(a); return; }
-        _lastPress = pause.Path;
-        _lastPressAction = _done.Count - 1;
+        LetGo();
         Press(pause.Screen, 0);
+        RecordPress(pause.Path);
     }
 
     private void Wait(MonkeyAction a)
     {
-        if (a.A % 6 == 0) { Host.Step(); return; }
+        if (a.A % 6 == 0) { Step(); return; }
         // in slices, so the rules are seen on the way
         var seconds = a.A % 500 / 100f;
         for (var waited = 0f; waited < seconds && _failure == null; waited += 0.5f)
         {
-            Host.Advance(MathF.Min(0.5f, seconds - waited));
+            Advance(MathF.Min(0.5f, seconds - waited));
             CheckWindows();
         }
     }
 
     private void Restart(bool kill)
     {
+        // a level begun in the frame the game ended in is judged by that run
+        CheckLevelStart(_done.Count - 1);
+        if (_failure != null) return;
         var store = kill ? _game.FreshStore() : World.Prefs;
         var expected = Holdings.Read(store);
         var earned = _completeShown.Where(p => p.Value).Select(p => p.Key).ToList();
         var gift = _giftShown;
         var complete = CompleteShownNow();
         if (complete is { } level && !earned.Contains(level)) earned.Add(level);
+        // a quit pays the challenge's gift on show; a kill pays what the store holds as pending, nothing more
+        var credit = kill ? new Credit() : QuitPayout();
+        var waited = PlayerPrefsManager.GetDailyChallengeRewardBool();
+        var wins = _winStatesSeen;
         if (kill) _game.Kill();
         else _game.Quit();
+        (_pressedAt, _keyHeld, _pointer, _frameState, _winStatesSeen, _board) = (null, false, default, null, 0, null);
+        (_firstSessionStarted, _secondLevelCause) = (false, false);
         _game.Relaunch();
-        Host.Step(2);
+        Step(2);
         var fresh = Holdings.Read(World.Prefs);
         var what = kill ? "after a kill" : "after a quit";
-        var wrong = fresh.Differences(expected, livesMayGrow: false);
+        var wrong = expected.Differences(fresh, credit, LivesAllowed(expected, credit.Stocks[Holdings.Lives] + wins, _game.Now));
         foreach (var n in earned)
             if (fresh.Stars[n] == 0) wrong.Add($"level {n} showed \"Level complete\" and has no star");
         if (gift is { } g)
@@ -318,7 +369,10 @@ public sealed partial class MonkeyRun : IDisposable
                 || got[4] < owed[4] + g.Gift.ColourBombs || fresh.UnlimitedSeconds + 5 < g.Before.UnlimitedSeconds + g.Gift.UnlimitedMinutes * 60)
                 wrong.Add($"the reward game's gift {g.Gift} shown as won is not held");
         }
-        if (wrong.Count > 0 && !_accountChanged) Fail("nothing earned is lost or doubled", what + ": " + string.Join("; ", wrong));
+        var paidByQuit = !kill && fresh.Stocks.Sum() + fresh.UnlimitedSeconds > expected.Stocks.Sum() + expected.UnlimitedSeconds;
+        wrong.AddRange(GiftsAcross(waited, fresh, paidByQuit));
+        if (wrong.Count > 0 && !_accountChanged) Fail("nothing earned is lost or gained unearned across a quit or a kill", what + ": " + string.Join("; ", wrong));
+        SeeLives(expected, fresh, credit.Stocks[Holdings.Lives] + wins, _actionStart);
         _completeShown.Clear();
         _giftShown = null;
         _inLevel = false;

@@ -70,6 +70,27 @@ public static class MonkeyScreen
         return found;
     }
 
+    /// <summary>
+    /// What belongs to the map: its two maps (buttons, boxes, their arrows) and the hints about them that lie
+    /// under the windows, each a path from its root.
+    /// </summary>
+    public static readonly string[] MapRoots = ["LevelsMap", "LevelsMapRewarded", "CanvasGlobal/StarBoxTutorial2", "CanvasGlobal/LevelBoxTutorial2"];
+
+    /// <summary>The pointer targets of the map that are shown now and topmost at their centre.</summary>
+    public static IEnumerable<PointerTarget> MapTargets(World world)
+    {
+        foreach (var path in MapRoots)
+        {
+            if (SceneObject.Find(path) is not { ActiveInHierarchy: true } root) continue;
+            foreach (var selectable in root.GetComponentsInChildren<Selectable>())
+            {
+                if (!selectable.IsActiveAndEnabled || selectable.SceneObject.GetComponent<UIRect>() is not { } rect) continue;
+                var centre = Ui(world).View.WorldToScreen(rect.WorldBounds.Center);
+                if (OnScreen(world, centre) && TargetAt(world, centre) == selectable.SceneObject) yield return new PointerTarget(selectable.SceneObject, centre);
+            }
+        }
+    }
+
     /// <summary>The windows under "CanvasGlobal" that are shown now, by name.</summary>
     public static List<string> OpenWindows()
     {

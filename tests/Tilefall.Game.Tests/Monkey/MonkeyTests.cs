@@ -93,6 +93,16 @@ public sealed class MonkeyTests
         { "goals a move away", 9428, "Tap(176215,866959) Wait(853108,699826) Tap(329405,785532) Quit(513602,236238) ClockAhead(240883,536667) Back(155554,386711) Tap(914635,380671) Quit(400530,757454) Back(745863,1552) Wait(954847,142827) Tap(612905,481081) Tap(215676,999883) Drag(975570,121110) Tap(116652,817697) Wait(726891,1039005) Tap(50570,228300) Tap(992992,550485) Tap(894147,488393) Wait(735904,838195) Wait(61330,12907) Swap(473507,1031154) Swap(742019,278055) Swap(52811,708563) Wait(309818,2281) Back(49955,111320) TapPoint(1039778,962584)" },
         // a hammer tapped onto the board before a shop opened strikes its cell while the shop shows
         { "reward game running", 3527, "Tap(429755,820952) Wait(491583,768578) Tap(34353,340835) Tap(786486,612773) Tap(512951,616983) Tap(205209,646078) Back(176925,629824) Wait(312273,745348) Wait(73631,702222) Back(348501,385210) Tap(983344,624484) Drag(8071,27221) TapPoint(354836,860960) Tap(370209,459167) TapPoint(572275,299384)" },
+        // a release date passing while the map is up leaves the stage under its cloud until the next start
+        { "release a minute away", 1119, "Drag(438268,206581) ClockAhead(496627,212712)" },
+        // five lives bought with four held: a claim's lives count only up to the cap they are paid to
+        { "returning", 1456, "Tap(596923,1000437) Tap(938127,114363) Tap(783,788325) Quit(747569,717932) Drag(49045,905042) Tap(674531,719240) Wait(283562,238530) Tap(42191,590014) Tap(733398,279709)" },
+        // another account's lives: the clock still counts from when lives were first seen below full
+        { "no lives, no gems", 1138, "Tap(859111,278417) Wait(280421,1006120) Back(346128,708431) ClockAhead(602247,617010) Kill(902719,520505) Wait(786601,894974) Tap(161052,874063) Back(653902,68280)" },
+        // a swap of the board's own still on its way as a drag began on the pause window opened over it
+        { "reward game's tenth level a move away", 5935, "Back(269296,274460) Back(811491,149283) Tap(984726,247638) Toward(825847,7913) Toward(193498,330484) Hold(727136,724936) Back(393812,423155) Toward(38418,419869) Back(857159,670122) Tap(913253,933527) TapPoint(810356,946772) Toward(18694,1021409) TapPoint(80204,758352) Toward(818483,629616) Toward(945601,55181) Wait(577534,455391) Toward(677937,980014) Toward(970732,636685) Hold(418519,230877) Toward(1025615,1002907) ClockAhead(64661,71472) Back(581380,15490) Tap(914357,174804) Back(291881,646931) Toward(494086,623905) Toward(117165,141392) Back(1018234,279625) Swap(106820,235315) Pause(442707,103165) Toward(383189,753821) Drag(486254,364220) Tap(302150,711753) TapPoint(647922,386056) Drag(689743,476645)" },
+        // the first session's level 1 begun in the frame the game quit in is that run's own start
+        { "new player", 4460, "Wait(847262,898286) Tap(790886,120845) QuitInFrame(128461,509353)" },
     };
 
     [Theory]
@@ -125,6 +135,8 @@ public sealed class MonkeyTests
         var clock = Stopwatch.StartNew();
         var (actions, seconds, sequences) = (0L, 0.0, 0);
         var failures = new StringBuilder();
+        // how many sequences saw each window: what the budget reached
+        var reached = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var k = shard; k < total; k += shards)
         {
             var profile = MonkeyProfile.All[k % MonkeyProfile.All.Length];
@@ -133,16 +145,20 @@ public sealed class MonkeyTests
             sequences++;
             actions += result.Actions;
             seconds += result.GameSeconds;
+            foreach (var window in result.WindowsSeen) reached[window] = reached.GetValueOrDefault(window) + 1;
             if (result.Failure != null) failures.AppendLine(result.Report);
         }
         var summary = string.Create(CultureInfo.InvariantCulture,
             $"monkey: {sequences} sequences, {actions} actions, {seconds:0} s of game time, {clock.Elapsed.TotalSeconds:0} s of wall time, shard {shard}/{shards}");
         _output.WriteLine(summary);
         Console.WriteLine(summary);
+        var windows = "monkey windows reached: " + string.Join(", ", reached.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key} {p.Value}"));
+        _output.WriteLine(windows);
+        Console.WriteLine(windows);
         Assert.True(failures.Length == 0, summary + "\n" + failures);
     }
 
-    public sealed record Result(MonkeyFailure? Failure, int Actions, double GameSeconds, string Report);
+    public sealed record Result(MonkeyFailure? Failure, int Actions, double GameSeconds, string Report, IReadOnlySet<string> WindowsSeen);
 
     /// <summary>One sequence: its actions, the way home at the end, and (when asked) the way home from a random prefix replayed.</summary>
     public static Result Sequence(MonkeyProfile profile, int seed, int length, bool checkPrefix)
@@ -150,11 +166,13 @@ public sealed class MonkeyTests
         List<MonkeyAction> done;
         MonkeyFailure? failure;
         double seconds;
+        IReadOnlySet<string> windows;
         using (var run = new MonkeyRun(profile, seed))
         {
             failure = run.Play(length) ?? run.GoHome();
             done = run.Done.ToList();
             seconds = run.Game.GameSeconds;
+            windows = run.WindowsSeen;
         }
         if (failure == null && checkPrefix && done.Count > 2)
         {
@@ -163,9 +181,9 @@ public sealed class MonkeyTests
             if (failure != null) done = prefix;
         }
         var report = string.Create(CultureInfo.InvariantCulture, $"profile \"{profile.Name}\", seed {seed}: {done.Count} actions, {seconds:0.0} s of game time");
-        if (failure == null) return new Result(null, done.Count, seconds, report);
+        if (failure == null) return new Result(null, done.Count, seconds, report, windows);
         var (shrunk, shrunkFailure) = MonkeyShrinker.Shrink(profile, seed, done, failure, ShrinkCap);
         report += $"\n{failure}\nshrunk to {shrunk.Count} actions: {MonkeyAction.Format(shrunk)}\n{shrunkFailure}";
-        return new Result(failure, done.Count, seconds, report);
+        return new Result(failure, done.Count, seconds, report, windows);
     }
 }

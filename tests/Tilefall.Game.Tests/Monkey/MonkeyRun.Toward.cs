@@ -1,0 +1,69 @@
+namespace Tilefall.Game.Tests.Monkey;
+
+/// <summary>
+/// The goal-seeking press: what a player bent on going on reaches for, so a sequence gets to the wins, gifts
+/// and windows deep in the game (a level won, its window's Next, the challenge's gift, a chest, the reward
+/// game's tenth level, a replay of a level won before).
+/// </summary>
+public sealed partial class MonkeyRun
+{
+    // a window's ways on, by name
+    private static readonly string[] Forward = ["Play", "Next", "Claim", "ClaimButton", "CLAIM", "OPEN", "Open", "OK", "Ok", "Collect", "TryAgain",
+        "Spin", "FreeSpin", "SpinButton", "ContinueButton"];
+
+    // what leads somewhere from the map, besides its level buttons
+    private static readonly string[] MapWays = ["DailyChallenge", "RewardGame", "StarBox", "LevelBox", "LuckyWheelMapButton", "Cloud"];
+
+    private void Toward(MonkeyAction a)
+    {
+        if (MonkeyScreen.Swappable(World))
+        {
+            // the swap the goal-seeking player picks, let settle
+            Swap(a with { B = 1 + a.B % 3 });
+            return;
+        }
+        var targets = MonkeyScreen.Targets(World);
+        var choice = targets.Where(t => Forward.Contains(t.Object.Name)).ToList();
+        if (choice.Any(t => t.Object.Name == "Next")) choice.AddRange(targets.Where(t => t.Object.Name == "Close"));
+        if (choice.Count == 0 && MonkeyScreen.OnMap(World) && MonkeyScreen.NothingOpen())
+        {
+            // the newest open level, a won one (a replay), or one of the map's features, as likely each; mostly the profile's goal
+            var levels = targets.Where(t => t.Object.GetComponent<MapLevel>() is { IsLocked: false }).ToList();
+            var newest = levels.Count > 0 ? levels.MaxBy(t => t.Object.GetComponent<MapLevel>()!.Number) : default;
+            var won = levels.Where(t => t.Object.GetComponent<MapLevel>()!.StarsCount > 0).ToList();
+            var ways = new Dictionary<string, PointerTarget>();
+            if (newest.Object != null) ways[MonkeyProfile.NewestLevel] = newest;
+            if (won.Count > 0) ways[MonkeyProfile.WonLevel] = won[a.B % won.Count];
+            foreach (var t in targets.Where(t => MapWays.Contains(t.Object.Name))) ways.TryAdd(t.Object.Name, t);
+            // on the reward game's own map the way on is its next level
+            var seeks = PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode) == LevelResourcePath.RewardGameOn && Profile.Seeks.Length > 0
+                ? [MonkeyProfile.NewestLevel] : Profile.Seeks;
+            var goals = seeks.Where(ways.ContainsKey).ToList();
+            choice = a.B % 4 != 0 && goals.Count > 0 ? goals.Select(g => ways[g]).ToList() : ways.Values.ToList();
+        }
+        // a window with no way on (a shop, a message): its way out
+        if (choice.Count == 0 && !MonkeyScreen.NothingOpen())
+            choice = WayOut.Select(name => targets.FirstOrDefault(t => t.Object.Name == name)).Where(t => t.Object != null).Take(1).ToList();
+        if (choice.Count == 0)
+        {
+            // nothing to go on with yet: a window still opening, a board still settling
+            Advance(0.5f);
+            return;
+        }
+        // a won level's window is left by its Next, its close button or the back key, as likely each
+        if (a.B % 3 == 0 && choice.Any(t => t.Object.Name == "Next"))
+        {
+            Back(a with { B = 0 });
+            return;
+        }
+        LetGo();
+        var target = choice[a.A % choice.Count];
+        Press(target.Screen, 0);
+        RecordPress(target.Path);
+        // at a player's pace: what the press opens is on the screen before the next one
+        Advance(PlayerPace);
+    }
+
+    /// <summary>Seconds between two of a player's deliberate presses.</summary>
+    private const float PlayerPace = 0.3f;
+}
