@@ -104,12 +104,25 @@ public sealed partial class InitScript : Script
     /// <summary>Spends lives only while there is one; the plus button is refreshed either way.</summary>
     public void SpendLife(int count)
     {
+        ChargeTimeAwayFirst();
         if (lifes >= 1)
         {
             lifes -= count;
             PlayerPrefs.Save();
         }
         CheckLifeButton();
+    }
+
+    /// <summary>
+    /// A life spent before any display charged the time away would be given back by that charge, which counts
+    /// from the exit with the lives as they are then: full lives owe nothing (their timer waits), and lives
+    /// below full take the time away now, before the spend.
+    /// </summary>
+    private void ChargeTimeAwayFirst()
+    {
+        if (!LifeTimers.AwayPending) return;
+        if (lifes >= CapOfLife) LifeTimers.AwayPending = false;
+        else SceneObject.FindObjectOfType<LIFESAddCounter>()?.CheckPassedTime();
     }
 
     /// <summary>Lives, cut to the cap (and saved) if something stored more.</summary>

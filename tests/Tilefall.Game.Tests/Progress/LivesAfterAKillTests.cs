@@ -74,6 +74,28 @@ public sealed class LivesAfterAKillTests
         Assert.Equal(lives, dir.OnDisk().GetInt(PrefKeys.Lifes));
     }
 
+    // (lives stored, hours since they were stored, lives once one is spent in the scene's first frame)
+    [Theory]
+    [InlineData(5, 3, 4)]
+    [InlineData(3, 3, 4)]
+    [InlineData(2, 0, 1)]
+    public void A_life_spent_before_any_display_counted_the_time_away_is_not_given_back_by_it(int stored, int hours, int lives)
+    {
+        using var game = new GameHost();
+        PlayerPrefs.SetInt(PrefKeys.Lauched, 1);
+        PlayerPrefs.SetInt(PrefKeys.Lifes, stored);
+        PlayerPrefs.SetFloat(PrefKeys.RestLifeTimer, 960f);
+        PrefDates.Write(PrefKeys.DateOfExit3, game.Host.Clock!.Now.AddHours(-hours));
+        game.World.Scenes.LoadNow(GameBootstrap.GameScene);
+        game.Host.Step();
+        // as a start the player gets to at once: nothing has counted the time away yet
+        InitScript.Instance!.SpendLife(1);
+        game.Host.Advance(2f);
+        Assert.Equal(lives, InitScript.lifes);
+        Assert.Equal(lives.ToString(CultureInfo.InvariantCulture), Shown("Lifes/Image/Lifes"));
+        Assert.Equal(lives, game.FreshStore().GetInt(PrefKeys.Lifes));
+    }
+
     [Fact]
     public void A_kill_just_after_a_life_came_back_gives_it_once()
     {
