@@ -87,6 +87,9 @@ public sealed class MapReloadCases : Script
         TestManager.MapShown();
     }
 
+    /// <summary>The map's checks belong to the map being shown: one left within their delay (the reward map opened) runs none of them.</summary>
+    protected override void OnDisable() => CancelInvoke(nameof(CheckLevelSession));
+
     private static void WheelButton(SceneObject? button)
     {
         switch (PlayerPrefs.GetInt(PrefKeys.LuckTuto))

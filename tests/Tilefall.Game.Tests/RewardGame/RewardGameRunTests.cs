@@ -56,6 +56,32 @@ public sealed class RewardGameRunTests
         Assert.False(SideGame.Shown(LevelsMap.RewardedMapName));
     }
 
+    [Fact]
+    public void The_reward_map_opened_as_the_main_map_comes_back_keeps_its_own_levels()
+    {
+        using var dir = new Progress.TempDataDir();
+        using var game = Episode(dir, 3);
+        game.Click("LevelsMap/CanvasMap/RewardGame");
+        game.Host.Step(30);
+        var lives = InitScript.lifes;
+        // the main map shown again (as after a level) and the reward map opened within the same moment
+        var map = SceneObject.Find("LevelsMap")!;
+        map.SetActive(false);
+        map.SetActive(true);
+        game.Click("CanvasGlobal/RewardGamePopup/Image/Play");
+        game.Host.Advance(1f);
+        Assert.Equal(LevelResourcePath.RewardGameOn, PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode));
+
+        game.Host.TapWorld(RewardButton(1).Transform.Position);
+        game.Host.Step(30);
+        Assert.True(SideGame.Shown("CanvasGlobal/MenuPlayRewardGame/Image/Play"), "the reward level's start window did not open");
+        Assert.False(SideGame.Shown("CanvasGlobal/MenuPlay"));
+        game.Click("CanvasGlobal/MenuPlayRewardGame/Image/Play");
+        Assert.True(game.RunUntil(() => game.LM.gameStatus == GameState.Playing, 30f));
+        Assert.False(SideGame.Shown(LevelsMap.RewardedMapName), "the reward map stands over the level");
+        Assert.Equal(lives, InitScript.lifes);
+    }
+
     // (episode counter, episode): the first two episodes and the last, and one from the middle
     [Theory]
     [InlineData(5, 3)]
