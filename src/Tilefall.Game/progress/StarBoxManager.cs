@@ -100,7 +100,8 @@ public sealed class StarBoxManager : Script
     public void AddStars()
     {
         lastEarnedStars = Math.Min(lastEarnedStars, 3);
-        if (PlayerPrefs.GetInt(PrefKeys.FirstGameplay) <= 2) return;
+        // the first run's two levels lead straight on; a player whose first session never reached level 1 is not in it
+        if (PlayerPrefs.GetInt(PrefKeys.FirstGameplay) is 1 or 2) return;
         if (InOutManager.instance is not { } io || !io.Exists() || io.starFly) return;
         StartTask(io.StarBoxInOut(PlayerPrefs.GetInt(PrefKeys.OpenLevel), lastEarnedStars));
     }

@@ -204,7 +204,8 @@ public sealed partial class AnimationManager : Script
                 // the win was left already (by its other button, the back key or a second press): nothing to do twice
                 break;
             case "MenuComplete":
-                if (PlayerPrefs.GetInt("FirstGameplay") == 1 && LM.LevelExists(2))
+                // the first-run step follows the first level's win; a run that died before it leaves nothing to step on later
+                if (PlayerPrefs.GetInt("FirstGameplay") == 1 && LM.currentLevel == 1 && LM.LevelExists(2))
                 {
                     PlayerPrefs.SetInt("FirstGameplay", 2);
                     PlayerPrefs.SetInt("OpenLevel", 2);
@@ -215,7 +216,7 @@ public sealed partial class AnimationManager : Script
                 }
                 else
                 {
-                    if (PlayerPrefs.GetInt("FirstGameplay") == 2)
+                    if (PlayerPrefs.GetInt("FirstGameplay") is 1 or 2)
                     {
                         PlayerPrefs.SetInt("FirstGameplay", 3);
                         PlayerPrefs.Save();

@@ -134,4 +134,27 @@ public sealed class WinBackKeyTests
         OnScreen.AssertSeen(game.Host, number);
         Assert.Equal("3", number.GetComponent<Text>()!.Value);
     }
+
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("click:CanvasGlobal/MenuComplete/Image/Close")]
+    public void A_first_win_cut_short_by_a_kill_leaves_no_first_run_step_for_a_later_level(string gesture)
+    {
+        // the first session died during level 1's win: level 1 kept its stars, the first-run step never ran
+        using var game = new GameHost(new GameOptions { Level = 2 });
+        PlayerPrefs.SetInt(PrefKeys.FirstGameplay, 1);
+        PlayerPrefs.SetInt(PrefKeys.LevelStars(1), 3);
+        game.World.Resources.RegisterText(LevelResourcePath.Normal(2), Won);
+        game.Start(GameBootstrap.GameScene);
+        var lm = LevelManager.THIS;
+        Assert.Equal(2, lm.currentLevel);
+
+        Win(game.Host, "MenuComplete");
+        if (gesture != "tap") Assert.True(game.Host.RunUntil(() => SceneObject.Find(gesture[6..]) != null, 5f));
+        BackKey.Play(game.Host, gesture);
+        Assert.True(game.Host.RunUntil(() => lm.gameStatus == GameState.Map, 2f), "not back on the map");
+        game.Host.Advance(1f);
+        Assert.Equal(GameState.Map, lm.gameStatus);
+        Assert.Equal(3, game.FreshStore().GetInt(PrefKeys.FirstGameplay));
+    }
 }

@@ -84,6 +84,17 @@ public sealed class StarBankTests
         Assert.False(InOutManager.instance.openMenuPlay);
     }
 
+    [Fact]
+    public void A_player_whose_first_session_never_reached_a_level_sees_the_stars_fly()
+    {
+        // quit on the start screen of the first session: the first run's steps never began
+        using var g = ChestGame.Open(reached: 5);
+        PlayerPrefs.DeleteKey(PrefKeys.FirstGameplay);
+        Won(g, 4, banked: 5, newStars: 2);
+        Assert.Equal([("5/20", false), ("6/20", false), ("7/20", false)], Land(g));
+        Assert.Equal(0, StarBoxManager.lastEarnedStars);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
