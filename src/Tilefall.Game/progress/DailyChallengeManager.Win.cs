@@ -68,6 +68,8 @@ public sealed partial class DailyChallengeManager
         owed = 0;
         TakeDay();
         PlayerPrefs.Save();
+        // the claim was recorded at the win: this line is the press's own record
+        Debug.Log($"the day's gift claimed (claim {claim})");
         return claim;
     }
 

@@ -41,10 +41,15 @@ public static class GrantLedger
     {
         var claims = Read();
         if (!claims.TryGetValue(id, out var held)) return;
-        for (var k = 0; k < Grant.Kinds; k++) held = held.With(k, Math.Max(held[k], grant[k]));
-        claims[id] = held;
+        var raised = held;
+        for (var k = 0; k < Grant.Kinds; k++) raised = raised.With(k, Math.Max(held[k], grant[k]));
+        if (raised.Stored == held.Stored) return;
+        claims[id] = raised;
         Write(claims);
         PlayerPrefs.Save();
+        var added = default(Grant);
+        for (var k = 0; k < Grant.Kinds; k++) added = added.With(k, raised[k] - held[k]);
+        Debug.Log($"claim {Id(id)} raised by {added}: {raised} pending");
     }
 
     /// <summary>What a claim still holds; nothing once it is all paid.</summary>

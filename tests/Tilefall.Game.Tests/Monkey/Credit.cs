@@ -13,11 +13,24 @@ public sealed partial class Credit
     public float UnlimitedSeconds { get; private set; }
     /// <summary>Claims the ledger recorded.</summary>
     public int Claims { get; private set; }
+    /// <summary>Pending claims the ledger paid at once, at a quit or at the start after a kill: each settles a gift that waited.</summary>
+    public int Settled { get; private set; }
     /// <summary>A grant the ledger recorded twice in the stretch, for one reward paid twice; null when none was.</summary>
     public string? Repeated { get; private set; }
 
     [GeneratedRegex(@"\] claim \d+ saved: (.+) pending$")]
     private static partial Regex ClaimLine();
+
+    // a held claim grows as the stars of its win rise: what it adds is credit, but no new claim
+    [GeneratedRegex(@"\] claim \d+ raised by (.+): .+ pending$")]
+    private static partial Regex RaiseLine();
+
+    // the challenge's gift is held from its win; its Claim press takes what is held, adding nothing
+    [GeneratedRegex(@"\] the day's gift claimed \(claim \d+\)$")]
+    private static partial Regex HeldClaimLine();
+
+    [GeneratedRegex(@"\] pending claims [\d, ]+ paid: ")]
+    private static partial Regex SettleLine();
 
     [GeneratedRegex(@"\] Sink_Booster_([A-Za-z_]+?)(\d+)  Price : \d+$")]
     private static partial Regex BoosterBought();
@@ -38,15 +51,24 @@ public sealed partial class Credit
             {
                 credit.Claims++;
                 if (!grants.Add(claim.Groups[1].Value)) credit.Repeated ??= claim.Groups[1].Value;
-                foreach (var part in claim.Groups[1].Value.Split(", "))
-                    if (Amount().Match(part) is { Success: true } m && Array.IndexOf(KindNames, m.Groups[2].Value) is var kind and >= 0)
-                        credit.Add(kind, int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+                credit.AddNamed(claim.Groups[1].Value);
             }
+            else if (RaiseLine().Match(line) is { Success: true } raise) credit.AddNamed(raise.Groups[1].Value);
+            else if (SettleLine().IsMatch(line)) credit.Settled++;
+            else if (HeldClaimLine().IsMatch(line)) credit.Claims++;
             else if (BoosterBought().Match(line) is { Success: true } bought && Enum.TryParse<BoostType>(bought.Groups[1].Value, out var boost)
                 && Holdings.StockOf(boost) is var stock and >= 0)
                 credit.Stocks[stock] += int.Parse(bought.Groups[2].Value, CultureInfo.InvariantCulture);
         }
         return credit;
+    }
+
+    /// <summary>Adds a grant as the log names it ("3 gems, 1 hands").</summary>
+    private void AddNamed(string grant)
+    {
+        foreach (var part in grant.Split(", "))
+            if (Amount().Match(part) is { Success: true } m && Array.IndexOf(KindNames, m.Groups[2].Value) is var kind and >= 0)
+                Add(kind, int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
     }
 
     /// <summary>Adds an amount of a grant's kind.</summary>

@@ -137,7 +137,7 @@ public sealed partial class MonkeyRun
     {
         var lm = MonkeyScreen.Level(World);
         var waiting = PlayerPrefsManager.GetDailyChallengeRewardBool();
-        if (_challengeWaiting && !waiting && credit.Claims == 0)
+        if (_challengeWaiting && !waiting && credit.Claims + credit.Settled == 0)
             Fail("a gift won waits for its claim", $"the challenge's gift went from the popup with no claim{(_challengeWon is { } w ? $" (won on day {w.Day} with {w.Stars} stars)" : "")}");
         _challengeWaiting = waiting;
         if (waiting) _challengeWon = null;

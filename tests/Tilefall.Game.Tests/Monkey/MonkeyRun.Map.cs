@@ -11,7 +11,7 @@ public sealed partial class MonkeyRun
         if (!MonkeyScreen.OnMap(World) || !MonkeyScreen.NothingOpen() || StarBoxManager.instance is not { } box || !box.Exists()
             || !box.SceneObject.ActiveInHierarchy || box.starText is not { } text) return null;
         // a new player's stars wait for the second level's win to fly
-        if (PlayerPrefs.GetInt(PrefKeys.FirstGameplay) == 2) return null;
+        if (PlayerPrefs.GetInt(PrefKeys.FirstGameplay) is 1 or 2) return null;
         if (box.IsInvoking(nameof(StarBoxManager.AddStars)) || InOutManager.instance is { starFly: true }) return null;
         var banked = Math.Min(PlayerPrefs.GetInt(PrefKeys.StarBoxCount), StarBoxManager.ChestStars);
         var shown = banked.ToString(CultureInfo.InvariantCulture) + "/" + StarBoxManager.ChestStars.ToString(CultureInfo.InvariantCulture);

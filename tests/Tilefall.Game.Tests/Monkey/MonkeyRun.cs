@@ -349,6 +349,8 @@ public sealed partial class MonkeyRun : IDisposable
         // a quit pays the challenge's gift on show; a kill pays what the store holds as pending, nothing more
         var credit = kill ? new Credit() : QuitPayout();
         var waited = PlayerPrefsManager.GetDailyChallengeRewardBool();
+        // a gift the claims ledger holds is counted as held already; a quit pays it out of the ledger
+        var ledgerHeld = store.GetString(PrefKeys.PendingGrants).Length > 0;
         var wins = _winStatesSeen;
         if (kill) _game.Kill();
         else _game.Quit();
@@ -369,7 +371,8 @@ public sealed partial class MonkeyRun : IDisposable
                 || got[4] < owed[4] + g.Gift.ColourBombs || fresh.UnlimitedSeconds + 5 < g.Before.UnlimitedSeconds + g.Gift.UnlimitedMinutes * 60)
                 wrong.Add($"the reward game's gift {g.Gift} shown as won is not held");
         }
-        var paidByQuit = !kill && fresh.Stocks.Sum() + fresh.UnlimitedSeconds > expected.Stocks.Sum() + expected.UnlimitedSeconds;
+        var paidByQuit = !kill && (fresh.Stocks.Sum() + fresh.UnlimitedSeconds > expected.Stocks.Sum() + expected.UnlimitedSeconds
+            || ledgerHeld && World.Prefs.GetString(PrefKeys.PendingGrants).Length == 0);
         wrong.AddRange(GiftsAcross(waited, fresh, paidByQuit));
         if (wrong.Count > 0 && !_accountChanged) Fail("nothing earned is lost or gained unearned across a quit or a kill", what + ": " + string.Join("; ", wrong));
         SeeLives(expected, fresh, credit.Stocks[Holdings.Lives] + wins, _actionStart);
