@@ -82,11 +82,15 @@ public sealed partial class MonkeyRun : IDisposable
         // with a press held, letting go (or moving it) comes soon
         var held = _pressedAt != null || _keyHeld ? 16 : 2;
         var toward = Profile.Seeks.Length > 0 ? 72 : 24;
+        // a piece held is often carried across a pause, and a won level's window is left by the back key as
+        // often as by its buttons: the moments where a way out skips what the buttons do
+        var heldOnPiece = _pressedAt != null && _heldOnBoard;
+        var back = MonkeyScreen.Level(World) is { gameStatus: GameState.Win } ? 40 : 12;
         (MonkeyMove Move, int Weight)[] weights = swappable
-            ? [(MonkeyMove.Swap, 40), (MonkeyMove.Tap, 14), (MonkeyMove.Drag, 8), (MonkeyMove.TapPoint, 8), (MonkeyMove.Back, 8),
-                (MonkeyMove.Pause, 5), (MonkeyMove.Wait, 10), (MonkeyMove.Quit, 2), (MonkeyMove.Kill, 2), (MonkeyMove.ClockAhead, 1),
-                (MonkeyMove.Hold, 3), (MonkeyMove.Release, held), (MonkeyMove.Move, 4), (MonkeyMove.QuitInFrame, 2)]
-            : [(MonkeyMove.Tap, 44), (MonkeyMove.TapPoint, 8), (MonkeyMove.Drag, 6), (MonkeyMove.Back, 12), (MonkeyMove.Wait, 20),
+            ? [(MonkeyMove.Swap, 40), (MonkeyMove.Tap, 14), (MonkeyMove.Drag, 8), (MonkeyMove.TapPoint, 8), (MonkeyMove.Back, heldOnPiece ? 16 : 8),
+                (MonkeyMove.Pause, heldOnPiece ? 16 : 5), (MonkeyMove.Wait, 10), (MonkeyMove.Quit, 2), (MonkeyMove.Kill, 2), (MonkeyMove.ClockAhead, 1),
+                (MonkeyMove.Hold, 5), (MonkeyMove.Release, held), (MonkeyMove.Move, 4), (MonkeyMove.QuitInFrame, 2)]
+            : [(MonkeyMove.Tap, 44), (MonkeyMove.TapPoint, 8), (MonkeyMove.Drag, 6), (MonkeyMove.Back, back), (MonkeyMove.Wait, 20),
                 (MonkeyMove.Pause, 1), (MonkeyMove.Quit, 3), (MonkeyMove.Kill, 3), (MonkeyMove.ClockAhead, 2), (MonkeyMove.Swap, 1),
                 (MonkeyMove.Hold, 3), (MonkeyMove.Release, held), (MonkeyMove.Move, 2), (MonkeyMove.QuitInFrame, 3), (MonkeyMove.Toward, toward)];
         var roll = _draw.Next(weights.Sum(w => w.Weight));
