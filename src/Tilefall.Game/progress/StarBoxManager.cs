@@ -166,6 +166,17 @@ public sealed class StarBoxManager : Script
         updateButton();
     }
 
+    /// <summary>
+    /// The flight is over: a star that missed the box (the map was dragged under it, or the row had no slot
+    /// for it) counts as landed, so the counter reads the stars banked.
+    /// </summary>
+    public void FlightOver()
+    {
+        if (lastEarnedStars <= 0) return;
+        lastEarnedStars = 0;
+        updateButton();
+    }
+
     /// <summary>One flying star has landed in the box.</summary>
     public void StarArrived()
     {

@@ -69,6 +69,7 @@ public sealed partial class InOutManager
 
         for (var i = 0; i < star; i++) row.GetChild(i).SceneObject.SetActive(false);
         if (lastStar.Exists()) SceneObject.Destroy(lastStar);
+        if (StarBoxManager.instance is { } counter && counter.Exists()) counter.FlightOver();
         starFly = false;
     }
 

@@ -81,21 +81,28 @@ public sealed partial class MonkeyRun : IDisposable
         var swappable = MonkeyScreen.Swappable(World);
         // with a press held, letting go (or moving it) comes soon
         var held = _pressedAt != null || _keyHeld ? 16 : 2;
-        var toward = Profile.Seeks.Length > 0 ? 72 : 24;
-        // a piece held is often carried across a pause, and a won level's window is left by the back key as
-        // often as by its buttons: the moments where a way out skips what the buttons do
+        // a profile with a goal plays half its seeds as a player set on it, who seldom strays, so its sequences
+        // reach the goal's won windows; the other half wander as much as they go on (the seeds are mixed, not
+        // split by parity: the long run deals the profiles out in turn)
+        var toward = Profile.Seeks.Length == 0 ? 24 : ((uint)Seed * 2654435761u >> 16) % 2 == 0 ? 240 : 72;
+        // a piece held is often carried across a pause (by the back key: the pointer is busy), and a won level's
+        // window is left by the back key as often as by its buttons: the moments where a way out skips what the buttons do
         var heldOnPiece = _pressedAt != null && _heldOnBoard;
         var back = MonkeyScreen.Level(World) is { gameStatus: GameState.Win } ? 40 : 12;
         (MonkeyMove Move, int Weight)[] weights = swappable
-            ? [(MonkeyMove.Swap, 40), (MonkeyMove.Tap, 14), (MonkeyMove.Drag, 8), (MonkeyMove.TapPoint, 8), (MonkeyMove.Back, heldOnPiece ? 16 : 8),
-                (MonkeyMove.Pause, heldOnPiece ? 16 : 5), (MonkeyMove.Wait, 10), (MonkeyMove.Quit, 2), (MonkeyMove.Kill, 2), (MonkeyMove.ClockAhead, 1),
+            ? [(MonkeyMove.Swap, 40), (MonkeyMove.Tap, 14), (MonkeyMove.Drag, 8), (MonkeyMove.TapPoint, 8), (MonkeyMove.Back, heldOnPiece ? 48 : 8),
+                (MonkeyMove.Pause, 5), (MonkeyMove.Wait, 10), (MonkeyMove.Quit, 2), (MonkeyMove.Kill, 2), (MonkeyMove.ClockAhead, 1),
                 (MonkeyMove.Hold, 5), (MonkeyMove.Release, held), (MonkeyMove.Move, 4), (MonkeyMove.QuitInFrame, 2)]
             : [(MonkeyMove.Tap, 44), (MonkeyMove.TapPoint, 8), (MonkeyMove.Drag, 6), (MonkeyMove.Back, back), (MonkeyMove.Wait, 20),
                 (MonkeyMove.Pause, 1), (MonkeyMove.Quit, 3), (MonkeyMove.Kill, 3), (MonkeyMove.ClockAhead, 2), (MonkeyMove.Swap, 1),
                 (MonkeyMove.Hold, 3), (MonkeyMove.Release, held), (MonkeyMove.Move, 2), (MonkeyMove.QuitInFrame, 3), (MonkeyMove.Toward, toward)];
         var roll = _draw.Next(weights.Sum(w => w.Weight));
         var move = weights.First(w => (roll -= w.Weight) < 0).Move;
-        return new MonkeyAction(move, _draw.Next(1 << 20), _draw.Next(1 << 20));
+        var (a, b) = (_draw.Next(1 << 20), _draw.Next(1 << 20));
+        // on a board in play a held press mostly takes a piece, and the back key over it is one press (a pause)
+        if (move == MonkeyMove.Hold && swappable && b % 3 != 1 && b % 2 == 0) b = b - b % 3 + 1;
+        if (move == MonkeyMove.Back && heldOnPiece && b % 3 == 2) b -= 2;
+        return new MonkeyAction(move, a, b);
     }
 
     // ---- doing ----
