@@ -177,6 +177,9 @@ public sealed partial class MonkeyRun
         var wrong = new List<string>();
         if (waitedBefore && !fresh.ChallengeWaiting && !paidByQuit)
             wrong.Add("the challenge's gift that waited for its claim is neither waiting nor paid");
+        // a day won is kept from the moment its goal is met, before any window of the win is pressed
+        else if (_challengeWon is { } day && !fresh.ChallengeWaiting && !paidByQuit)
+            wrong.Add($"the challenge won on day {day.Day} with {day.Stars} stars is neither waiting nor paid");
         _challengeWon = null;
         _rewardEpisodeWon = null;
         _challengeWaiting = fresh.ChallengeWaiting;

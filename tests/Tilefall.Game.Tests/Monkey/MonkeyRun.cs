@@ -88,7 +88,7 @@ public sealed partial class MonkeyRun : IDisposable
         // a piece held is often carried across a pause (by the back key: the pointer is busy), and a won level's
         // window is left by the back key as often as by its buttons: the moments where a way out skips what the buttons do
         var heldOnPiece = _pressedAt != null && _heldOnBoard;
-        var back = MonkeyScreen.Level(World) is { gameStatus: GameState.Win } ? 40 : 12;
+        var back = MonkeyScreen.Level(World) is { gameStatus: GameState.Win } ? 150 : 12;
         (MonkeyMove Move, int Weight)[] weights = swappable
             ? [(MonkeyMove.Swap, 40), (MonkeyMove.Tap, 14), (MonkeyMove.Drag, 8), (MonkeyMove.TapPoint, 8), (MonkeyMove.Back, heldOnPiece ? 48 : 8),
                 (MonkeyMove.Pause, 5), (MonkeyMove.Wait, 10), (MonkeyMove.Quit, 2), (MonkeyMove.Kill, 2), (MonkeyMove.ClockAhead, 1),
