@@ -170,6 +170,13 @@ public sealed class MonkeyProfile
             PlayerPrefs.SetFloat(PrefKeys.RestLifeTimer, 900f);
         }),
         Stored("goals a move away", () => Returning(4), configure: QuickLevels),
+        // lives low, so what a win gives back shows: at full lives the cap hides any life given too many
+        Stored("two lives, goals a move away", () =>
+        {
+            Returning(4);
+            PlayerPrefs.SetInt(PrefKeys.Lifes, 2);
+            PlayerPrefs.SetFloat(PrefKeys.RestLifeTimer, 900f);
+        }, configure: QuickLevels, seeks: [NewestLevel]),
         new("logged in", g =>
         {
             Store(g, () => Returning(5));
