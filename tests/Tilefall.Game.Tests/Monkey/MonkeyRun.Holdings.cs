@@ -127,6 +127,22 @@ public sealed partial class MonkeyRun
         if (gained.Count > 0) Fail("nothing is gained unearned", string.Join("; ", gained));
         SeeLives(before, now, credit.Stocks[Holdings.Lives] + wins, _actionStart);
         CheckGifts(credit);
+        CheckOneClaimPerOpening(credit);
+    }
+
+    /// <summary>The windows whose press claims the one gift they show: one opening pays one claim.</summary>
+    private static readonly string[] OneGiftWindows = ["RewardMenuGift", "DailyReward"];
+
+    /// <summary>Those of them that paid a claim since they last opened.</summary>
+    private readonly HashSet<string> _claimedIn = new(StringComparer.Ordinal);
+
+    private void CheckOneClaimPerOpening(Credit credit)
+    {
+        var open = MonkeyScreen.OpenWindows();
+        _claimedIn.RemoveWhere(w => !open.Contains(w));
+        if (credit.Claims == 0) return;
+        foreach (var window in OneGiftWindows.Where(open.Contains))
+            if (!_claimedIn.Add(window)) Fail("no claim is paid twice", $"{window} paid a second claim in one opening");
     }
 
     /// <summary>

@@ -389,6 +389,7 @@ public sealed partial class MonkeyRun : IDisposable
         SeeLives(expected, fresh, credit.Stocks[Holdings.Lives] + wins, _actionStart);
         _completeShown.Clear();
         _giftShown = null;
+        _claimedIn.Clear();
         _inLevel = false;
         _held = fresh;
         _loggedIn = LocalServices.Social?.IsLoggedIn ?? false;
