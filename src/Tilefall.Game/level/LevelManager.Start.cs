@@ -105,7 +105,13 @@ public sealed partial class LevelManager
             return;
         }
         // the window is owed once per win: when another path gave it already, nothing more is read
-        if (InOutManager.instance is not { openMenuPlay: true }) return;
+        if (InOutManager.instance is not { openMenuPlay: true } io) return;
+        // the player opened a level's start window meanwhile: it stays on the level it shows
+        if (LevelWindows.StartWindowUp)
+        {
+            io.openMenuPlay = false;
+            return;
+        }
         var next = NextLevelToOffer;
         if (!LevelExists(next))
         {

@@ -235,6 +235,8 @@ public sealed class DailyRewardManager : Script
     {
         // a start window is the map's: over a level in play the claim ends with the reward alone
         if (LevelManager.THIS is not { } map || !map.Exists() || !map.OnMap) return;
+        // nor over a start window the player opened meanwhile: it stays on the level it shows
+        if (LevelWindows.StartWindowUp) return;
         PlayerPrefs.SetInt(PrefKeys.OpenLevel, PlayerPrefs.GetInt(PrefKeys.LastOpenedLevel));
         if (!map.LoadLevelOrTell()) return;
         GlobalCanvas.Child("MenuPlay")?.SetActive(true);

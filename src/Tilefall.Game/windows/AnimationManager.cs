@@ -362,6 +362,12 @@ public sealed partial class AnimationManager : Script
         if (InOutManager.instance is { } flags && (Shown(StarBoxManager.instance?.openButton) || Shown(LevelChestManager.instance?.openButton)))
             flags.openMenuPlay = false;
         if (lm == null || !lm.OnMap || InOutManager.instance is not { openMenuPlay: true } io || MapReloadCases.tutorialActive) return;
+        // the player opened a level's start window meanwhile: it stays on the level it shows
+        if (LevelWindows.StartWindowUp)
+        {
+            io.openMenuPlay = false;
+            return;
+        }
         var next = lm.NextLevelToOffer;
         if (!lm.LevelExists(next))
         {

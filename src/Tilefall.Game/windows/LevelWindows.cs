@@ -18,6 +18,9 @@ public static class LevelWindows
     /// </summary>
     public static readonly IReadOnlyList<string> MapHints = ["StarBoxTutorial2", "LevelBoxTutorial2", "LevelBoxTutorial", LuckyWheelTutorial.WindowName];
 
+    /// <summary>A start window is up: the level it shows is the one its Play starts, so nothing may change it.</summary>
+    public static bool StartWindowUp => Start.Any(n => GlobalCanvas.Child(n) is { ActiveSelf: true });
+
     /// <summary>The windows of a level under way or just ended, beside the pause window.</summary>
     public static readonly IReadOnlyList<string> OfLevel =
         ["PrePlay", "PreFailed", "MenuFailed", "MenuFailedRewardGame", "MenuComplete", "MenuCompleteDailyChallenge", "MenuCompleteRewardGame"];

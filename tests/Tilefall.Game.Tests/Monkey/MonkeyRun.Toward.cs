@@ -22,6 +22,8 @@ public sealed partial class MonkeyRun
             Swap(a with { B = 1 + a.B % 3 });
             return;
         }
+        // a press still held is let go first: what its release opens or closes is what the next press meets
+        LetGo();
         var targets = MonkeyScreen.Targets(World);
         var choice = targets.Where(t => Forward.Contains(t.Object.Name)).ToList();
         if (choice.Any(t => t.Object.Name == "Next")) choice.AddRange(targets.Where(t => t.Object.Name == "Close"));
