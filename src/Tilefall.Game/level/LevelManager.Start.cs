@@ -106,7 +106,16 @@ public sealed partial class LevelManager
         }
         // the window is owed once per win: when another path gave it already, nothing more is read
         if (InOutManager.instance is not { openMenuPlay: true } io) return;
-        // the player opened a level's start window meanwhile: it stays on the level it shows
+        OfferNextLevel(io, behindWindows: false);
+    }
+
+    /// <summary>
+    /// The start window owed after a win: the level after the one played, read so the window shows its goal,
+    /// opened when it is the newest; with <paramref name="behindWindows"/> it waits while another window is up.
+    /// A start window the player opened meanwhile keeps the level it shows.
+    /// </summary>
+    internal void OfferNextLevel(InOutManager io, bool behindWindows)
+    {
         if (LevelWindows.StartWindowUp)
         {
             io.openMenuPlay = false;
@@ -115,14 +124,15 @@ public sealed partial class LevelManager
         var next = NextLevelToOffer;
         if (!LevelExists(next))
         {
-            if (InOutManager.instance != null) InOutManager.instance.openMenuPlay = false;
+            io.openMenuPlay = false;
             return;
         }
         PlayerPrefs.SetInt("OpenLevel", next);
         if (!LoadLevelOrTell()) return;
+        if (behindWindows && SceneObject.FindWithTag("UI") != null) return;
         if (MapLevelCount() >= currentLevel && PlayerPrefs.GetInt("OpenLevel") >= PlayerPrefs.GetInt("lastOpenedLevel"))
             CanvasGlobalChild("MenuPlay")?.SetActive(true);
-        if (InOutManager.instance != null) InOutManager.instance.openMenuPlay = false;
+        io.openMenuPlay = false;
     }
 
     /// <summary>The level the map offers after a win: the one after the level played, not after the one read last.</summary>

@@ -43,12 +43,11 @@ public static class GrantLedger
         if (!claims.TryGetValue(id, out var held)) return;
         var raised = held;
         for (var k = 0; k < Grant.Kinds; k++) raised = raised.With(k, Math.Max(held[k], grant[k]));
-        if (raised.Stored == held.Stored) return;
+        if (raised == held) return;
         claims[id] = raised;
         Write(claims);
         PlayerPrefs.Save();
-        var added = default(Grant);
-        for (var k = 0; k < Grant.Kinds; k++) added = added.With(k, raised[k] - held[k]);
+        var added = Grant.FromArray(raised.ToArray().Zip(held.ToArray(), (r, h) => r - h).ToArray());
         Debug.Log($"claim {Id(id)} raised by {added}: {raised} pending");
     }
 

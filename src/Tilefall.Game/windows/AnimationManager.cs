@@ -362,24 +362,7 @@ public sealed partial class AnimationManager : Script
         if (InOutManager.instance is { } flags && (Shown(StarBoxManager.instance?.openButton) || Shown(LevelChestManager.instance?.openButton)))
             flags.openMenuPlay = false;
         if (lm == null || !lm.OnMap || InOutManager.instance is not { openMenuPlay: true } io || MapReloadCases.tutorialActive) return;
-        // the player opened a level's start window meanwhile: it stays on the level it shows
-        if (LevelWindows.StartWindowUp)
-        {
-            io.openMenuPlay = false;
-            return;
-        }
-        var next = lm.NextLevelToOffer;
-        if (!lm.LevelExists(next))
-        {
-            io.openMenuPlay = false;
-            return;
-        }
-        PlayerPrefs.SetInt("OpenLevel", next);
-        if (!lm.LoadLevelOrTell()) return;
-        if (SceneObject.FindWithTag("UI") != null) return;
-        if (LevelsMap.GetMapLevels().Count >= lm.currentLevel && PlayerPrefs.GetInt("OpenLevel") >= PlayerPrefs.GetInt("lastOpenedLevel"))
-            Global("MenuPlay")?.SetActive(true);
-        io.openMenuPlay = false;
+        lm.OfferNextLevel(io, behindWindows: true);
     }
 
     private static bool Shown(SceneObject? obj) => obj != null && obj.Exists() && obj.ActiveInHierarchy;
