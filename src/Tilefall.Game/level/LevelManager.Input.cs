@@ -17,7 +17,7 @@ public sealed partial class LevelManager
             SceneObject.Find("Level/Canvas/LevelSkipText")?.SetActive(false);
         }
         // open windows answer the back key themselves; the level takes only a release none of them took
-        if (BackKeyOwner.ReachesBeneath) BackKey();
+        if (WindowStack.BackReachesBeneath) BackKey();
         if (THIS != this || THIS.gameStatus != GameState.Playing) return;
         if (Input.GetMouseButtonDown(0))
         {
@@ -48,9 +48,15 @@ public sealed partial class LevelManager
         switch (THIS.gameStatus)
         {
             case GameState.Playing:
-                CanvasGlobalChild("MenuPause")?.SetActive(true);
+                if (MayPause) CanvasGlobalChild("MenuPause")?.SetActive(true);
                 break;
             case GameState.Map:
+                // the reward map's back key dismisses the window on top, as the window stack hands it over
+                if (WindowStack.BackTopmost is { } top)
+                {
+                    top.SetActive(false);
+                    break;
+                }
                 var rewardGame = PlayerPrefs.GetInt("rewardGameActive") == 5;
                 var ui = SceneObject.FindWithTag("UI");
                 if (!rewardGame && SceneObject.FindWithTag("DisableBack") == null)
@@ -69,6 +75,12 @@ public sealed partial class LevelManager
                 break;
         }
     }
+
+    /// <summary>
+    /// The level may pause only with its board still: a swap in motion or a cascade would go on under the
+    /// pause window, its score counting while the player is told the game waits.
+    /// </summary>
+    public bool MayPause => gameStatus == GameState.Playing && !DragBlocked && !cascadeRunning;
 
     private void SaveBoardState()
     {

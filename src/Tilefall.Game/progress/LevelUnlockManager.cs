@@ -144,6 +144,8 @@ public sealed class LevelUnlockManager : Script
     {
         var ui = SceneObject.FindWithTag("UI");
         if (ui != null && ui.Name != "NewLevels2") return;
+        // "Coming soon" speaks of the countdown that has just ended: the release window takes its place
+        if (ui != null) ui.SetActive(false);
         popup?.SetActive(true);
     }
 

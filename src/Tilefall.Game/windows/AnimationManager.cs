@@ -28,6 +28,7 @@ public sealed partial class AnimationManager : Script
             SceneObject.SetActive(false);
             return;
         }
+        hiddenToWait = false;
         if (Transform.Parent?.Name == "CanvasGlobal") Invoke(nameof(CheckOpenWindows), 0.1f);
         OnShow();
         if (Name != "LiveShop" && Child("Image/Video") is { } video) video.SetActive(false);
@@ -36,9 +37,7 @@ public sealed partial class AnimationManager : Script
 
     protected override void OnDisable()
     {
-        for (var i = openWindows.Count - 1; i >= 0; i--)
-            if (openWindows[i].Exists()) openWindows[i].SetActive(true);
-        openWindows.Clear();
+        WindowStack.Left(this, hiddenToWait);
         OnHide();
     }
 
@@ -47,18 +46,8 @@ public sealed partial class AnimationManager : Script
         if (PlayerPrefs.GetInt("rewardGameActive") == 5 && PlayerPrefsManager.GetLastOpenedRewardLevel() == 0) ResetRewardStars(trace: true);
         // the wheel's spin is paid by a video, which needs the network
         if (Name == "LuckyWheelMapButton" && !GameServices.Current.Network.IsReachable) SceneObject.SetActive(false);
-        if (BackKeyOwner.Reaches(SceneObject))
-        {
-            // every such window closes on this release, whichever updates first: none brings another back
-            backClosedFrame = Time.frameCount;
-            openWindows.RemoveAll(w => ClosesOnBack(w.Name) && (w.ActiveSelf || w.GetComponent<AnimationManager>()?.backClosedFrame == backClosedFrame));
-            CloseMenu();
-        }
+        if (WindowStack.BackReaches(SceneObject)) CloseMenu();
     }
-
-    private int backClosedFrame = -1;
-
-    private static bool ClosesOnBack(string name) => BackKeyOwner.ClosesOnBack(name);
 
     /// <summary>
     /// What the close button of a won level's window does, for the back key's way out of the win too: the
@@ -280,6 +269,15 @@ public sealed partial class AnimationManager : Script
                     lm.dragBlocked = false;
                 }
                 break;
+            case "MenuPause" when hiddenToWait:
+                // a pause that waits unseen beneath another window is no pause: the board goes back to play
+                if (LevelManager.THIS is { gameStatus: GameState.Playing or GameState.Pause } level)
+                {
+                    level.gameStatus = GameState.Playing;
+                    level.isTimeAllowed = true;
+                    level.dragBlocked = false;
+                }
+                break;
         }
     }
 
@@ -312,45 +310,17 @@ public sealed partial class AnimationManager : Script
         PlayerPrefsManager.ClearRewardLevelStars(trace ? () => Debug.Log("say baba say") : null);
 
     /// <summary>Windows shown together appear one at a time: the latest in child order stays, the others wait for it.</summary>
-    public void CheckOpenWindows()
-    {
-        var global = GlobalCanvas.Root;
-        if (global == null || !SceneObject.ActiveInHierarchy) return;
-        foreach (var child in global.Transform.Children)
-        {
-            var obj = child.SceneObject;
-            if (obj.ActiveSelf && obj.GetComponent<AnimationManager>() != null && obj.Name != "TestPopup" && !openWindows.Contains(obj))
-                openWindows.Add(obj);
-        }
-        if (openWindows.Count > 0 && openWindows[^1] == SceneObject)
-        {
-            openWindows.RemoveAt(openWindows.Count - 1);
-            return;
-        }
-        // a level's end must not be lost behind a shop: the window that stays brings it back when it goes
-        if (openWindows.Count > 0 && openWindows[^1].GetComponent<AnimationManager>() is { } keeper)
-        {
-            foreach (var waiting in openWindows.Where(w => !w.ActiveSelf && IsLevelEnd(w.Name)))
-                keeper.Remember(waiting);
-            if (IsLevelEnd(Name)) keeper.Remember(SceneObject);
-        }
-        openWindows.Clear();
-        StartTask(DisableSelf());
-        Debug.Log("Set Inactive Itself To Wait Others -> " + Name);
-    }
+    public void CheckOpenWindows() => WindowStack.Check(this);
 
-    /// <summary>The windows that carry a level to its result; each must reach the player.</summary>
-    private static bool IsLevelEnd(string name) => name is "PreFailed" or "MenuFailed" or "MenuFailedRewardGame"
-        or "MenuComplete" or "MenuCompleteRewardGame" or "MenuCompleteDailyChallenge" or "RateComplete";
+    /// <summary>Set while the stack has hidden this window to wait beneath another: it comes back, it was not closed.</summary>
+    private bool hiddenToWait;
 
-    private void Remember(SceneObject window)
-    {
-        if (window != SceneObject && !openWindows.Contains(window)) openWindows.Add(window);
-    }
+    internal void WaitBeneath() => StartTask(DisableSelf());
 
     private IEnumerator DisableSelf()
     {
         yield return Wait.EndOfFrame;
+        hiddenToWait = true;
         SceneObject.SetActive(false);
     }
 

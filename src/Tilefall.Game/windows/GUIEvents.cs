@@ -59,6 +59,7 @@ public sealed class GUIEvents : Script
         var lm = LevelManager.THIS;
         if (lm == null || lm.gameStatus != GameState.Playing) return;
         var pause = Global("MenuPause");
+        if (pause is { ActiveSelf: false } && !lm.MayPause) return;
         if (pause == null) return;
         if (pause.ActiveSelf)
         {

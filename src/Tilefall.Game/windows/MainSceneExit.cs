@@ -44,7 +44,7 @@ public sealed class MainSceneExit : Script
 
     protected override void Update()
     {
-        if (!BackKeyOwner.ReachesBeneath || SceneObject.World.Scenes.ActiveScene.Name != GameBootstrap.MainScene) return;
+        if (!WindowStack.BackReachesBeneath || SceneObject.World.Scenes.ActiveScene.Name != GameBootstrap.MainScene) return;
         var exit = SceneObject.Find("Canvas")?.Transform.Find("Exit")?.SceneObject;
         if (exit == null) return;
         if (exit.ActiveSelf) exit.GetComponent<ExitPopup>()?.CloseWindow();

@@ -12,7 +12,8 @@ public sealed class LeftBoardTests
         f.Swipe(FlowGame.TheMove);
         // the matched pieces are gone and the refill has not come yet
         Assert.True(f.Host.RunUntil(() => f.LM.squaresArray.Any(c => c != null && !c.IsNone() && c.item == null), 3f), "no cell emptied");
-        Assert.True(f.Driver.ClickButton("Level/Canvas/BottomPanel/Pause"));
+        // the player's pause waits for a still board; the window shown by any other road must still leave no piece behind
+        FlowGame.Window("MenuPause").SetActive(true);
         f.Host.Step(2);
         Assert.True(f.Driver.ClickButton("CanvasGlobal/MenuPause/Image/BackToMap"), "no Quit level");
         Assert.True(f.Host.RunUntil(() => FlowGame.Window("MenuFailed").ActiveInHierarchy, 2f), "no failed window");

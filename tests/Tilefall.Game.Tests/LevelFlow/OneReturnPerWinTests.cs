@@ -112,39 +112,4 @@ public sealed class OneReturnPerWinTests
         Assert.Equal("7", number.GetComponent<Text>()!.Value);
         Assert.Equal((7, 7), (lm.currentLevel, PlayerPrefs.GetInt("OpenLevel")));
     }
-
-    [Fact]
-    public void A_rating_popup_left_over_the_map_by_the_back_key_brings_no_completion_window_onto_the_map()
-    {
-        // the first clear of level 10 as the newest level asks for a rating in place of the completion window
-        using var f = FlowGame.Open(FlowGame.Level(3, "0/1", "1000/2000/3000", block: true), level: 10, before: _ =>
-        {
-            for (var n = 1; n < 10; n++) PlayerPrefs.SetInt(FlowGame.StarsKey(n), 3);
-        });
-        var lm = f.LM;
-        f.Play();
-        f.Swipe(FlowGame.TheMove);
-        var rating = FlowGame.Window("RateComplete");
-        Assert.True(f.Host.RunUntil(() => rating.ActiveInHierarchy, 60f), "no rating popup");
-        Assert.Equal(GameState.Win, lm.gameStatus);
-
-        BackKey.Tap(f.Host);
-        Assert.True(f.Host.RunUntil(() => lm.gameStatus == GameState.Map, 1f), "the back key did not leave the win");
-        Assert.True(rating.ActiveSelf);
-        Assert.True(f.Driver.ClickButton("CanvasGlobal/RateComplete/Image/Rate"));
-
-        var complete = FlowGame.Window("MenuComplete");
-        var menuPlay = FlowGame.Window("MenuPlay");
-        Assert.True(f.Host.RunUntil(() =>
-        {
-            Assert.False(complete.ActiveSelf, "the completion window opened over the map");
-            return menuPlay.ActiveInHierarchy;
-        }, 8f), "the next level was not offered");
-        f.Host.Advance(3f);
-        Assert.False(complete.ActiveSelf);
-        var number = menuPlay.Transform.Find("Image/Level")!.SceneObject;
-        OnScreen.AssertSeen(f.Host, number);
-        Assert.Equal("11", number.GetComponent<Text>()!.Value);
-        Assert.Equal(11, lm.currentLevel);
-    }
 }

@@ -40,9 +40,10 @@ public sealed class PauseWindowLifetimeTests
         var pause = FlowGame.Window("MenuPause");
 
         f.Swipe(FlowGame.TheMove);
-        Assert.Equal(GameState.Playing, lm.gameStatus); // the swap is still moving: the pause can be asked for
+        Assert.Equal(GameState.Playing, lm.gameStatus); // the swap is still moving: a pause asked for now must not stand over it
         BackKey.Play(f.Host, gesture);
-        Assert.True(pause.ActiveSelf || !InPlay(lm.gameStatus), "the pause was not asked for in play");
+        Assert.False(pause.ActiveSelf && lm.cascadeRunning,
+            $"'Paused' stands over a board in motion ({lm.gameStatus})");
 
         var offer = FlowGame.Window("PreFailed");
         RunWatching(f, () => offer.ActiveSelf, 30f, "no continue offer");
@@ -79,6 +80,47 @@ public sealed class PauseWindowLifetimeTests
         f.Host.Step(30);
         Assert.False(FlowGame.Window("MenuPause").ActiveSelf);
         Assert.Equal(GameState.Win, lm.gameStatus);
+    }
+
+    /// <summary>A board still but for one move at its foot: (2,3) down to (2,4) lines up three 0s in row 4, far from the block at (2,2).</summary>
+    private const string MoveAtTheFoot = "* * * * * / * * * * * / * * * * * / * * 0 * * / 0 0 * * *";
+
+    [Theory]
+    [InlineData("0/20", "tap")]
+    [InlineData("0/20", "tap tap")]
+    [InlineData("0/20", "hold0.1")]
+    [InlineData("0/20", PauseButton)]
+    [InlineData("1/60", "tap")]
+    [InlineData("1/60", PauseButton)]
+    public void A_pause_asked_while_the_board_moves_shows_no_window_and_one_asked_on_a_still_board_holds_it_until_continue(string limit, string gesture)
+    {
+        using var f = FlowGame.Open(FlowGame.Level(3, limit, "1000/2000/3000", block: true));
+        var lm = f.LM;
+        f.Play(MoveAtTheFoot);
+        var pause = FlowGame.Window("MenuPause");
+
+        f.Swipe(new SwapMove(2, 3, 2, 4));
+        BackKey.Play(f.Host, gesture);
+        Assert.True(f.Host.RunUntil(() =>
+        {
+            Assert.False(pause.ActiveSelf, $"'Paused' stands over a board in motion ({lm.gameStatus})");
+            return !lm.cascadeRunning && !lm.DragBlocked && lm.gameStatus == GameState.Playing;
+        }, 10f), "the board never came to rest");
+
+        // on a still board the pause is real: nothing moves or scores under it
+        BackKey.Play(f.Host, gesture == PauseButton ? PauseButton : "tap");
+        Assert.True(f.Host.RunUntil(() => lm.gameStatus == GameState.Pause, 3f), "no pause on a still board");
+        var (score, limitLeft) = (LevelManager.Score, lm.Limit);
+        f.Host.Advance(3f);
+        Assert.Equal((score, limitLeft, GameState.Pause), (LevelManager.Score, lm.Limit, lm.gameStatus));
+        OnScreen.AssertSeen(f.Host, pause.Transform.Find("Image/Play")!.SceneObject);
+
+        // and after Continue the level goes on to its win
+        Assert.True(f.Driver.ClickButton("CanvasGlobal/MenuPause/Image/Play"));
+        Assert.True(f.Host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 3f), "the level did not go on");
+        f.Paint(FlowGame.OneMove);
+        f.Swipe(FlowGame.TheMove);
+        Assert.True(f.Host.RunUntil(() => lm.gameStatus == GameState.Win, 30f), "the level could not be won after the pause");
     }
 
     [Theory]

@@ -116,6 +116,35 @@ public sealed class ReleaseNewsTests
         Assert.False(release.ActiveSelf, "the release window came back");
     }
 
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("tap tap")]
+    [InlineData("hold0.3")]
+    public void The_back_key_over_the_release_window_is_its_own_and_coming_soon_under_it_never_comes_back(string gesture)
+    {
+        using var game = BeforeTheDate(0, 3f);
+        TapTheCloud(game);
+        AssertTheOnlyNews(game, "NewLevels2");
+        var release = Window("NewLevels");
+        Assert.True(game.Host.RunUntil(() => release.ActiveInHierarchy, 10f), "no release window at the countdown's end");
+        game.Host.Advance(1f);
+        // the countdown it spoke of is over: the release window stands in its place
+        AssertTheOnlyNews(game, "NewLevels");
+
+        LevelFlow.BackKey.Play(game.Host, gesture);
+        game.Host.Advance(1f);
+        AssertTheOnlyNews(game, "NewLevels");
+        Assert.Equal(GameBootstrap.GameScene, game.Host.World.Scenes.ActiveScene.Name);
+
+        Close(game, "NewLevels");
+        game.Host.Advance(2f);
+        Assert.All(NewsWindows, n => Assert.False(Window(n).ActiveSelf, n + " came back"));
+        // with nothing open the key is the map's again
+        LevelFlow.BackKey.Tap(game.Host);
+        game.Host.Step(5);
+        Assert.Equal(GameBootstrap.MainScene, game.Host.World.Scenes.ActiveScene.Name);
+    }
+
     // (stage, stars of each level from 1 on, what the window reads): the stars held against three a released level
     [Theory]
     [InlineData(0, new[] { 3, 3, 3, 3, 3, 3, 3, 3, 3, 3 }, "30/180")]

@@ -48,6 +48,30 @@ public sealed class ConsentTests
     private static SceneObject Popup => SceneObject.Find("Canvas")!.Transform.Find("GDPRpop")!.SceneObject;
 
     [Theory]
+    [InlineData("tap")]
+    [InlineData("tap tap")]
+    [InlineData("hold0.3")]
+    public void The_back_key_over_the_consent_question_opens_no_exit_window_behind_it(string gesture)
+    {
+        using var game = StartScreen("EUR", true, 0, out _);
+        Assert.True(Popup.ActiveSelf, "the question was not asked");
+        LevelFlow.BackKey.Play(game.Host, gesture);
+        game.Host.Advance(1f);
+        var exit = SceneObject.Find("Canvas")!.Transform.Find("Exit")!.SceneObject;
+        Assert.False(exit.ActiveSelf, "the exit window opened behind the question");
+        OnScreen.AssertSeen(game.Host, Popup.Transform.Find("Image/Accept")!.SceneObject);
+
+        // answered, the key is the start screen's: it opens the exit window, and again closes it
+        game.Click("Canvas/GDPRpop/Image/Accept");
+        LevelFlow.BackKey.Tap(game.Host);
+        game.Host.Step(2);
+        Assert.True(exit.ActiveSelf, "the start screen's back key did not open the exit window");
+        LevelFlow.BackKey.Tap(game.Host);
+        game.Host.Step(2);
+        Assert.False(exit.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData("EUR", true, 0, true, 0)]
     [InlineData("GBP", true, 0, true, 0)]
     [InlineData("CHF", true, 0, true, 0)]

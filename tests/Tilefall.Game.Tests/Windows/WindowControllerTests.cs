@@ -47,6 +47,29 @@ public sealed class WindowControllerTests
     }
 
     [Theory]
+    [InlineData("close")]
+    [InlineData("hide")]
+    public void A_window_closed_while_another_stands_over_it_stays_closed_when_that_one_goes(string how)
+    {
+        using var game = GameHost.OnMap();
+        var under = Window("BoostInfo");
+        var over = Window("Settings"); // after it in child order
+        under.SetActive(true);
+        game.Host.Advance(0.2f);
+        over.SetActive(true);
+        game.Host.Advance(0.2f);
+        Assert.True(under.ActiveSelf && over.ActiveSelf);
+
+        if (how == "close") under.GetComponent<AnimationManager>()!.CloseMenu();
+        else under.SetActive(false);
+        over.GetComponent<AnimationManager>()!.CloseMenu();
+        game.Host.Advance(1f);
+
+        Assert.False(under.ActiveSelf, "a window the player closed came back");
+        Assert.False(over.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_chest_ready_to_open_keeps_the_next_start_window_from_opening_after_a_close(bool levelBox)
