@@ -127,14 +127,17 @@ public static class LevelFileParser
         if (Values("COLLECT ITEMS", value, 1, 2, out var v) is { } error) return error;
         switch (r.Level.Target)
         {
+            // 0 leaves a slot empty, so a level can name its one target in the second slot
             case Target.COLLECT:
                 foreach (var item in v)
-                    if (item < 1 || item > 6) return $"COLLECT ITEMS {item} is not a piece colour (1 to 6)";
+                    if (item < (int)CollectItems.None || item > (int)CollectItems.Item6)
+                        return $"COLLECT ITEMS {item} is neither a piece colour (1 to 6) nor none (0)";
                 for (var j = 0; j < v.Length; j++) r.Level.collectItemSlots[j] = (CollectItems)v[j];
                 break;
             case Target.INGREDIENT:
                 foreach (var item in v)
-                    if (item < 1 || item > 2) return $"COLLECT ITEMS {item} is not an ingredient (1 or 2)";
+                    if (item < (int)Ingredients.None || item > (int)Ingredients.Ingredient2)
+                        return $"COLLECT ITEMS {item} is neither an ingredient (1 or 2) nor none (0)";
                 for (var j = 0; j < v.Length; j++) r.Level.ingrTargetSlots[j] = (Ingredients)v[j];
                 break;
             // before MODE, or on any other goal, the line changes nothing
@@ -156,8 +159,11 @@ public static class LevelFileParser
             return "grid row before SIZE";
         if (row >= rows) return $"grid row {row + 1} is beyond the board's {rows} rows";
 
+        // a long row runs on into the rows below it; only cells past the board's end are a fault
+        var first = cols * row;
         var tokens = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (tokens.Length > cols) return $"grid row has {tokens.Length} cells, the board has {cols} columns";
+        if (tokens.Length > grid.Length - first)
+            return $"grid row {row + 1} has {tokens.Length} cells, only {grid.Length - first} are left on the board";
 
         for (var j = 0; j < tokens.Length; j++)
         {
@@ -167,7 +173,7 @@ public static class LevelFileParser
             var width = token.Length > 3 ? 2 : 1;
             if (!TryInt(token[..width], out var block) || !TryInt(token.Substring(width, width), out var obstacle))
                 return $"grid token '{token}' is not a number";
-            var cell = grid[j + cols * row];
+            var cell = grid[first + j];
             cell.block = (SquareTypes)block;
             cell.obstacle = (SquareTypes)obstacle;
         }

@@ -15,12 +15,8 @@ public sealed class LevelLauncher : Script
             return;
         }
         PlayerPrefs.SetInt("OpenLevel", level);
-        if (!lm.LoadLevel())
-        {
-            Debug.LogError($"Level {level} could not be read: {lm.lastLoadError}");
-            LevelManager.TellLevelNotLoaded();
-            return;
-        }
+        // the loader has logged why
+        if (!lm.LoadLevelOrTell()) return;
         GlobalCanvas.Child("MenuPlay")?.SetActive(true);
     }
 }

@@ -18,7 +18,10 @@ public static class LevelResourcePath
     public static string DailyChallenge(bool firstRun, int currentDay, Func<int, int, int> range) =>
         "DailyChallengeLevels/" + Number(firstRun ? currentDay : range(DailyRandomMin, DailyRandomMaxExclusive));
 
-    /// <summary>Modes 0 and 1 read group 1, modes 2 and 3 group 2.</summary>
+    /// <summary>
+    /// Modes 1 and 2 read group 1, modes 3 and 4 group 2: episode n counts 2n − 1 while open and 2n while it
+    /// waits. Mode 0, before the first episode, gives group 0, which has no levels.
+    /// </summary>
     public static int RewardGroup(int rewardGameMode) => (rewardGameMode + 1) / 2;
 
     public static string Reward(int rewardGameMode, int level) =>

@@ -21,11 +21,14 @@ public class LevelFileParserTests
         Assert.Equal((block, obstacle), (cell.block, cell.obstacle));
     }
 
+    // block.obstacle of every cell in index order
+    private static string Cells(LevelDefinition d) => string.Join(" ", d.LevelSquaresFile!.Select(c => $"{(int)c.block}.{(int)c.obstacle}"));
+
     // everything a definition carries, so two texts can be compared as wholes
     private static string Describe(LevelDefinition d) =>
         $"{d.Target} {d.MaxCols}x{d.MaxRows} {d.LimitType}/{d.Limit} c{d.ColorLimit} {d.Star1}/{d.Star2}/{d.Star3} " +
         $"n[{string.Join(",", d.IngrCountTarget)}] i[{string.Join(",", d.CollectItems)}] g[{string.Join(",", d.IngrTarget)}] " +
-        $"d{d.Difficulty} | " + string.Join(" ", d.LevelSquaresFile!.Select(c => $"{(int)c.block}.{(int)c.obstacle}"));
+        $"d{d.Difficulty} | " + Cells(d);
 
     public static TheoryData<string, string, Action<LevelDefinition>> Accepted => new()
     {
@@ -75,6 +78,48 @@ public class LevelFileParserTests
                 Assert.Equal([null, null], d.CollectItems);
                 Assert.Equal([4, 5], d.IngrCountTarget);
             }
+        },
+        {
+            "0 leaves an ingredient slot empty: the one ingredient of 0/2 is the second kind",
+            Head.Replace("MODE 0", "MODE 2") + "COLLECT COUNT 0/6\nCOLLECT ITEMS 0/2\n",
+            d =>
+            {
+                Assert.Equal([Ingredients.None, Ingredients.Ingredient2], d.IngrTarget);
+                Assert.Equal([0, 6], d.IngrCountTarget);
+            }
+        },
+        {
+            "0 leaves a colour slot empty",
+            Head.Replace("MODE 0", "MODE 1") + "COLLECT COUNT 0/9\nCOLLECT ITEMS 0/4\n",
+            d => Assert.Equal([CollectItems.None, CollectItems.Item4], d.CollectItems)
+        },
+        {
+            "a row longer than the board runs on into the next row",
+            Head + "10 20 50 0103 0104\n",
+            d =>
+            {
+                AssertCell(d, 0, 0, SquareTypes.EMPTY, SquareTypes.NONE);
+                AssertCell(d, 1, 0, SquareTypes.BLOCK, SquareTypes.NONE);
+                AssertCell(d, 2, 0, SquareTypes.DOUBLEBLOCK, SquareTypes.NONE);
+                AssertCell(d, 0, 1, SquareTypes.EMPTY, SquareTypes.WIREBLOCK);
+                AssertCell(d, 1, 1, SquareTypes.EMPTY, SquareTypes.SOLIDBLOCK);
+                AssertCell(d, 2, 1, SquareTypes.EMPTY, SquareTypes.NONE);
+            }
+        },
+        {
+            "a run-on cell is written again by the row that owns it, and the next line is still the next row",
+            Head + "20 20 20 50 50\n0104\n00 10 0103\n",
+            d => Assert.Equal("2.0 2.0 2.0 1.4 5.0 1.0 0.0 1.0 1.3", Cells(d))
+        },
+        {
+            "rows may run on to the board's last cell",
+            Head + "10 20 50 10 20 50 10 20 50\n",
+            d => Assert.Equal("1.0 2.0 5.0 1.0 2.0 5.0 1.0 2.0 5.0", Cells(d))
+        },
+        {
+            "a later row may run on to the board's last cell",
+            Head + "20\n10 10 50 00 0103 0104\n",
+            d => Assert.Equal("2.0 1.0 1.0 1.0 1.0 5.0 0.0 1.3 1.4", Cells(d))
         },
         {
             "COLLECT ITEMS on other goals sets nothing, even out of every range",
@@ -179,8 +224,9 @@ public class LevelFileParserTests
         { "grid row before SIZE", "MODE 0\n10 10 10\nSIZE 3/3\n", 2, "before SIZE" },
         { "one-character token", Head + "10 1 10\n", 6, "'1' has one character" },
         { "more rows than SIZE", Head + "10\n10\n10\n10\n", 9, "4 is beyond the board's 3 rows" },
-        { "row wider than the board", Head + "10 10 10 10\n", 6, "has 4 cells, the board has 3 columns" },
-        { "line numbers count blank lines and CRs", Head.Replace("\n", "\r\n") + "\r\n\r\n10 10 10 10\r\n", 8, "4 cells" },
+        { "row with more cells than the board has", Head + "10 10 10 10 10 10 10 10 10 10\n", 6, "grid row 1 has 10 cells, only 9 are left on the board" },
+        { "run-on past the board's last cell", Head + "10\n10 10 10 10 10 10 10\n", 7, "grid row 2 has 7 cells, only 6 are left" },
+        { "line numbers count blank lines and CRs", Head.Replace("\n", "\r\n") + "\r\n\r\n10\r\n10\r\n10 10 10 10\r\n", 10, "4 cells, only 3 are left" },
         { "MODE not a number", "MODE x\n", 1, "MODE value 'x'" },
         { "MODE takes one integer", "MODE 1/2\n", 1, "not a number" },
         { "SIZE not a number", "SIZE 3/a\n", 1, "SIZE value 'a'" },
@@ -215,10 +261,10 @@ public class LevelFileParserTests
         { "SIZE zero columns", "SIZE 0/9\n", 1, "SIZE 0/9 is outside 1 to 12" },
         { "SIZE 13 columns", "SIZE 13/9\n", 1, "SIZE 13/9" },
         { "SIZE 13 rows", "SIZE 9/13\n", 1, "SIZE 9/13" },
-        { "collect colour 7", Head.Replace("MODE 0", "MODE 1") + "COLLECT ITEMS 7\n", 6, "COLLECT ITEMS 7 is not a piece colour" },
-        { "collect colour 0", Head.Replace("MODE 0", "MODE 1") + "COLLECT ITEMS 2/0\n", 6, "COLLECT ITEMS 0 is not a piece colour" },
-        { "ingredient 3", Head.Replace("MODE 0", "MODE 2") + "COLLECT ITEMS 1/3\n", 6, "COLLECT ITEMS 3 is not an ingredient" },
-        { "ingredient 0", Head.Replace("MODE 0", "MODE 2") + "COLLECT ITEMS 0\n", 6, "COLLECT ITEMS 0 is not an ingredient" },
+        { "collect colour 7", Head.Replace("MODE 0", "MODE 1") + "COLLECT ITEMS 7\n", 6, "COLLECT ITEMS 7 is neither a piece colour" },
+        { "collect colour -1", Head.Replace("MODE 0", "MODE 1") + "COLLECT ITEMS 2/-1\n", 6, "COLLECT ITEMS -1 is neither a piece colour" },
+        { "ingredient 3", Head.Replace("MODE 0", "MODE 2") + "COLLECT ITEMS 0/3\n", 6, "COLLECT ITEMS 3 is neither an ingredient" },
+        { "ingredient -1", Head.Replace("MODE 0", "MODE 2") + "COLLECT ITEMS -1\n", 6, "COLLECT ITEMS -1 is neither an ingredient" },
         { "a bad line after a good grid still refuses the level", Head + "10 10 10\n20 20 20\nSTARS 5/4/3\n", 8, "must increase" },
     };
 

@@ -35,7 +35,9 @@ public sealed class BrokenLevelTests
             Assert.Equal("This level could not be loaded", window.Transform.Find("Image/Body")!.SceneObject.GetComponent<Text>()!.Value);
             Assert.Equal(GameState.Map, game.LM.gameStatus);
             Assert.False(SideGame.Shown("CanvasGlobal/MenuPlay"));
-            Assert.Contains(game.Host.Log.Entries, e => e.Message.StartsWith("Level not loaded: " + resource + " line 2", StringComparison.Ordinal));
+            // one line says what is wrong, and where
+            var error = Assert.Single(game.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(resource, StringComparison.Ordinal));
+            Assert.StartsWith("Level not loaded: " + resource + " line 2: LIMIT", error.Message);
 
             game.Click("CanvasGlobal/LevelNotLoaded/Image/Ok");
             game.Host.Advance(3f);
