@@ -46,6 +46,22 @@ public sealed class LocalBackendTests : IDisposable
     }
 
     [Fact]
+    public void A_new_login_of_the_player_takes_the_place_of_their_earlier_token_and_session_and_leaves_others_alone()
+    {
+        var (ben, benTicket) = Login("Ben");
+        var ana = _social.CreateProfile("Ana");
+        var oldToken = _social.IssueToken(ana.Id);
+        var (account, oldTicket) = _server.LoginWithSocialToken(LocalServices.TitleId, oldToken, true);
+        var (_, ticket) = _server.LoginWithSocialToken(LocalServices.TitleId, _social.IssueToken(ana.Id), true);
+
+        Assert.Null(_social.VerifyToken(oldToken));
+        Assert.Throws<BackendRefusedException>(() => _server.GetStatistics(oldTicket, null));
+        _server.UpdateStatistics(ticket, account.PlayerId, new Dictionary<string, int> { ["Level"] = 2 });
+        Assert.Equal(2, _server.GetStatistics(ticket, null)["Level"]);
+        Assert.Empty(_server.GetUserData(benTicket, ben));
+    }
+
+    [Fact]
     public void A_session_never_touches_another_players_data()
     {
         var (ana, anaTicket) = Login("Ana");

@@ -47,7 +47,11 @@ public sealed class LocalBackendServer : IDisposable
         return id;
     }
 
-    /// <summary>Checks the social token with the network, makes the account when asked, and opens a session.</summary>
+    /// <summary>
+    /// Checks the social token with the network, makes the account when asked, and opens a session in place of the
+    /// player's earlier ones: a game that starts again with a restored login never told the back end the old one
+    /// ended, so without this every start would leave one more session open for good.
+    /// </summary>
     public (BackendLoginResult Result, string Ticket) LoginWithSocialToken(string titleId, string accessToken, bool createAccount)
     {
         if (titleId != _titleId) throw new BackendRefusedException("unknown title");
@@ -61,7 +65,11 @@ public sealed class LocalBackendServer : IDisposable
             created = true;
         }
         var ticket = TokenHash.NewToken();
-        _db.Execute("INSERT INTO sessions VALUES ($h, $p)", ("$h", TokenHash.Of(ticket)), ("$p", existing));
+        _db.InTransaction(() =>
+        {
+            _db.Execute("DELETE FROM sessions WHERE player_id = $p", ("$p", existing));
+            _db.Execute("INSERT INTO sessions VALUES ($h, $p)", ("$h", TokenHash.Of(ticket)), ("$p", existing));
+        });
         return (new BackendLoginResult(existing, created), ticket);
     }
 
