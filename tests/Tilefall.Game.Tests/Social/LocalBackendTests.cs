@@ -93,14 +93,31 @@ public sealed class LocalBackendTests : IDisposable
         var (player, ticket) = Login("Ana");
         Assert.Equal(SocialSeed.Friends.Count, _server.GetFriendsList(ticket).Count);
         var levels = _server.GetFriendLeaderboard(ticket, "Level", null);
-        Assert.Equal(SocialSeed.Friends.Count + 1, levels.Count);
-        Assert.Equal(SocialSeed.Friends.Max(f => f.Level), levels[0].Value);
-        Assert.Equal(0, levels.Single(r => r.PlayerId == player).Value);
+        Assert.Equal(SocialSeed.Friends.Select(f => f.Level).OrderDescending(), levels.Select(r => r.Value));
+        Assert.DoesNotContain(levels, r => r.PlayerId == player);
 
         var around = _server.GetFriendLeaderboardAroundPlayer(ticket, "Level_2", player, 5);
         Assert.Equal(5, around.Count);
-        Assert.Contains(around, r => r.PlayerId == player);
         Assert.Equal(around.OrderByDescending(r => r.Value).Select(r => r.Value), around.Select(r => r.Value));
+    }
+
+    /// <summary>
+    /// Boards of a level only some have a score on (of the seeded friends only the one who reached level 14 has one on
+    /// level 11): they rank those with a score, the player among them once they have one, and nobody with none.
+    /// </summary>
+    [Theory]
+    [InlineData(11, null, new[] { 2951 })]
+    [InlineData(11, 3000, new[] { 3000, 2951 })]
+    [InlineData(14, null, new int[0])]
+    [InlineData(14, 10, new[] { 10 })]
+    public void A_board_ranks_only_the_players_with_a_score_on_the_level(int level, int? playersScore, int[] scores)
+    {
+        var (player, ticket) = Login("Ana");
+        var statistic = PlayFabDataManager.ScorePrefix + level;
+        if (playersScore is { } own) _server.UpdateStatistics(ticket, player, new Dictionary<string, int> { [statistic] = own });
+        Assert.Equal(scores, _server.GetFriendLeaderboardAroundPlayer(ticket, statistic, player, PlayFabFriendsManager.LeaderboardSize).Select(r => r.Value));
+        Assert.Equal(scores, _server.GetFriendLeaderboard(ticket, statistic, null).Select(r => r.Value));
+        Assert.Equal(playersScore != null, _server.GetFriendLeaderboard(ticket, statistic, null).Any(r => r.PlayerId == player));
     }
 
     [Fact]

@@ -25,16 +25,22 @@ internal static class ServiceFiles
         Query(dataDir, "backend.db", "SELECT balance FROM currency WHERE player_id = $p AND code = 'GC'", r => r.GetInt32(0), ("$p", player))
             .SingleOrDefault();
 
+    /// <summary>The back end's account of a social profile, made under a player id of the test's choosing before its first login.</summary>
+    public static void Account(string dataDir, string player, string socialId, string name) =>
+        Write(dataDir, "INSERT INTO accounts VALUES ($p, $s, $n)", ("$p", player), ("$s", socialId), ("$n", name));
+
     /// <summary>A best score that another device sent lands in the file, kept as the back end keeps statistics: the higher one.</summary>
-    public static void SentFromAnotherDevice(string dataDir, string player, string statistic, int value)
+    public static void SentFromAnotherDevice(string dataDir, string player, string statistic, int value) =>
+        Write(dataDir, "INSERT INTO stats VALUES ($p, $n, $v) ON CONFLICT (player_id, name) DO UPDATE SET value = MAX(value, excluded.value)",
+            ("$p", player), ("$n", statistic), ("$v", value));
+
+    private static void Write(string dataDir, string statement, params (string Name, object Value)[] values)
     {
         using var db = new SqliteConnection($"Data Source={Path.Combine(dataDir, "services", "backend.db")};Pooling=False");
         db.Open();
         using var command = db.CreateCommand();
-        command.CommandText = "INSERT INTO stats VALUES ($p, $n, $v) ON CONFLICT (player_id, name) DO UPDATE SET value = MAX(value, excluded.value)";
-        command.Parameters.AddWithValue("$p", player);
-        command.Parameters.AddWithValue("$n", statistic);
-        command.Parameters.AddWithValue("$v", value);
+        command.CommandText = statement;
+        foreach (var (name, value) in values) command.Parameters.AddWithValue(name, value);
         command.ExecuteNonQuery();
     }
 
