@@ -11,7 +11,8 @@ public static class AdReports
     {
         // a token the settings could not give (said when they were read): no event to send
         if (token.Length == 0) return;
-        Debug.Log(AttributionPrefix + what + " (" + token + ")");
+        // a token is an account identifier of the service: the log says only whether it is the player's own
+        Debug.Log(AttributionPrefix + what + " (token configured: " + (AttributionTokens.Current.IsConfigured(token) ? "yes" : "no") + ")");
         Game.Attribution.TrackEvent(token);
     }
 

@@ -117,8 +117,14 @@ public sealed class GameAddressesTests
         var name = altStore ? "RatePressedAltStore" : "RatePressed";
         var key = AttributionTokens.KeyPrefix + name;
         using var game = setting.Length == 0 ? OnMap("# nothing of the player's") : OnMap($"{key} = {setting}");
+        var attribution = new RecordingAttribution();
+        GameServices.Current.Attribution = attribution;
+        PlayerPrefs.SetInt(PrefKeys.Gdpr, ConsentGate.GivenValue);
         Press(game, altStore ? GameAddresses.AltStorePage : GameAddresses.StorePage);
-        Assert.Contains(game.Host.Log.Entries, e => e.Message == AdReports.AttributionPrefix + "rate pressed (" + sent + ")");
+        Assert.Equal([sent], attribution.Tracked.Where(t => t != AttributionTokens.Current.AppStart));
+        var own = sent == setting ? "yes" : "no";
+        Assert.Contains(game.Host.Log.Entries, e => e.Message == AdReports.AttributionPrefix + "rate pressed (token configured: " + own + ")");
+        Assert.False(game.Host.Log.Contains(sent));
         Assert.Equal(lines, Said(game, key).Count);
     }
 

@@ -3,7 +3,7 @@ namespace Tilefall.Game.Tests.Services;
 [Collection("World")]
 public sealed class SecretsTests
 {
-    private static readonly string[] Secrets = ["1867530921", "2077733441", "1395726503", "1580919874", "apptok9z8y7x", "0f6c6a5e-4b1d-4f0e-9a57-3c1d2e3f4a5b", "402519736118", "zz1234"];
+    private static readonly string[] Secrets = ["1867530921", "2077733441", "1395726503", "1580919874", "apptok9z8y7x", "0f6c6a5e-4b1d-4f0e-9a57-3c1d2e3f4a5b", "402519736118", "zz1234", "zq4242"];
 
     private static void WriteSettings(string dir, bool startManually) => File.WriteAllLines(Path.Combine(dir, ServiceSettings.FileName),
     [
@@ -17,6 +17,7 @@ public sealed class SecretsTests
         "attribution.secret4 = 1580919874",
         "attribution.startManually = " + (startManually ? "true" : "false"),
         "attribution.token.Level10Won = zz1234",
+        "attribution.token.AppStart = zq4242",
         "push.applicationId = 0f6c6a5e-4b1d-4f0e-9a57-3c1d2e3f4a5b",
         "push.senderId = 402519736118",
         "store.currency = USD",
@@ -46,6 +47,7 @@ public sealed class SecretsTests
             Assert.StartsWith("start applicationId=configured: yes senderId=configured: yes", EventLog.Events(game.World, "push.jsonl")[0]);
             Assert.NotNull(AdjustStart.Instance.attributionId);
             Assert.Equal("zz1234", AttributionTokens.Current.LevelWon(10));
+            Assert.Contains("AppStart token=configured: yes", attribution);
 
             var written = Directory.GetFiles(dir, "*", SearchOption.AllDirectories).Where(f => Path.GetFileName(f) != ServiceSettings.FileName).ToList();
             Assert.Contains(written, f => f.EndsWith("tilefall.log", StringComparison.Ordinal));
@@ -55,6 +57,8 @@ public sealed class SecretsTests
                 Assert.All(Secrets, s => Assert.DoesNotContain(s, text));
             }
             Assert.All(game.World.Log.Entries, e => Assert.All(Secrets, s => Assert.DoesNotContain(s, e.Message)));
+            // the event's line says only that its token is the player's own
+            Assert.Contains(game.World.Log.Entries, e => e.Message == AdReports.AttributionPrefix + "app start (token configured: yes)");
         }
         finally
         {

@@ -15,7 +15,7 @@ public sealed class RatingWindowTests
         game.Host.Advance(0.5f);
         game.Click("CanvasGlobal/RateComplete/Image/Rate");
         Assert.Equal([RatingLinks.StorePage], game.Host.Platform.OpenedUrls);
-        Assert.Contains(game.Host.Log.Entries, e => e.Message.StartsWith(AdReports.AttributionPrefix + "rate pressed (" + AttributionTokens.Current.RatePressed, StringComparison.Ordinal));
+        Assert.Contains(game.Host.Log.Entries, e => e.Message == AdReports.AttributionPrefix + "rate pressed (token configured: no)");
         Assert.False(FlowGame.Window("RateComplete").ActiveSelf);
         Assert.True(FlowGame.Window("MenuComplete").ActiveSelf);
     }

@@ -43,6 +43,48 @@ public sealed class LeaderboardTests
         Assert.Equal(10, profiler.CallsOf("GetLeadboardCor", "MoveNext"));
     }
 
+    /// <summary>
+    /// Level 11's start window for a logged-in player who has no score there on the back end, where of the friends only
+    /// the one who reached level 14 has one: the board shows that friend's best, wherever the player's id falls among the
+    /// friends who have none, and the player after them with a best kept only here, not yet sent.
+    /// </summary>
+    [Theory]
+    [InlineData("0000000000000000", 0)]
+    [InlineData("FFFFFFFFFFFFFFFF", 0)]
+    [InlineData("FFFFFFFFFFFFFFFF", 1000)]
+    public void A_friends_score_shows_on_the_start_window_of_a_level_the_player_has_no_score_on(string playerId, int bestKeptHere)
+    {
+        const int level = 11;
+        using var game = new SocialGame().OnMap();
+        for (var l = 1; l < level; l++) PlayerPrefs.SetInt(PrefKeys.LevelStars(l), 1);
+        if (bestKeptHere > 0) PlayerPrefs.SetInt(PrefKeys.Score(level), bestKeptHere);
+        LevelsMap.UpdateMapLevels();
+        var profile = LocalServices.SocialStore.CreateProfile("Ana");
+        _ = LocalServices.Server; // makes the back end's file and its seeded friends
+        ServiceFiles.Account(game.DataDir, playerId, profile.Id, profile.Name);
+        game.Answer(_ => SocialLoginChoice.Pick(profile.Id));
+        game.Facebook.CallFBLogin();
+        game.Settle();
+        Assert.Equal(playerId, NetworkManager.UserID);
+
+        var button = LevelsMap.GetLevel(level)!;
+        Camera.Main!.SceneObject.GetComponent<MapCamera>()!.SetPosition(new Vector2(button.Transform.Position.X, 0));
+        game.Host.Step();
+        game.Host.TapWorld(button.Transform.Position);
+        game.Host.Advance(1f);
+        Assert.Equal(level, LevelManager.THIS.currentLevel);
+        var board = Board();
+        Assert.True(game.Host.RunUntil(() => board.playerIconsList.Count > 0 && board.playerIconsList.All(i => i.playerName!.Value.Length > 0), 5f),
+            "the start window's board shows no one");
+
+        var friend = SocialSeed.Friends.Single(f => f.Level > level);
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        var expected = new List<string> { $"1 {friend.Name} {SocialSeed.Score(SocialSeed.Friends.ToList().IndexOf(friend), level).ToString(culture)}" };
+        if (bestKeptHere > 0) expected.Add($"2 YOU {bestKeptHere.ToString(culture)}");
+        Assert.Equal(expected, board.playerIconsList.Select(i => $"{i.place!.Value} {i.playerName!.Value} {i.score!.Value}"));
+        foreach (var icon in board.playerIconsList) OnScreen.AssertSeen(game.Host, icon.score!.SceneObject);
+    }
+
     [Fact]
     public void A_board_stays_hidden_while_the_player_is_not_logged_in()
     {

@@ -46,6 +46,22 @@ public sealed class LocalBackendTests : IDisposable
     }
 
     [Fact]
+    public void A_new_login_of_the_player_takes_the_place_of_their_earlier_token_and_session_and_leaves_others_alone()
+    {
+        var (ben, benTicket) = Login("Ben");
+        var ana = _social.CreateProfile("Ana");
+        var oldToken = _social.IssueToken(ana.Id);
+        var (account, oldTicket) = _server.LoginWithSocialToken(LocalServices.TitleId, oldToken, true);
+        var (_, ticket) = _server.LoginWithSocialToken(LocalServices.TitleId, _social.IssueToken(ana.Id), true);
+
+        Assert.Null(_social.VerifyToken(oldToken));
+        Assert.Throws<BackendRefusedException>(() => _server.GetStatistics(oldTicket, null));
+        _server.UpdateStatistics(ticket, account.PlayerId, new Dictionary<string, int> { ["Level"] = 2 });
+        Assert.Equal(2, _server.GetStatistics(ticket, null)["Level"]);
+        Assert.Empty(_server.GetUserData(benTicket, ben));
+    }
+
+    [Fact]
     public void A_session_never_touches_another_players_data()
     {
         var (ana, anaTicket) = Login("Ana");
@@ -77,14 +93,31 @@ public sealed class LocalBackendTests : IDisposable
         var (player, ticket) = Login("Ana");
         Assert.Equal(SocialSeed.Friends.Count, _server.GetFriendsList(ticket).Count);
         var levels = _server.GetFriendLeaderboard(ticket, "Level", null);
-        Assert.Equal(SocialSeed.Friends.Count + 1, levels.Count);
-        Assert.Equal(SocialSeed.Friends.Max(f => f.Level), levels[0].Value);
-        Assert.Equal(0, levels.Single(r => r.PlayerId == player).Value);
+        Assert.Equal(SocialSeed.Friends.Select(f => f.Level).OrderDescending(), levels.Select(r => r.Value));
+        Assert.DoesNotContain(levels, r => r.PlayerId == player);
 
         var around = _server.GetFriendLeaderboardAroundPlayer(ticket, "Level_2", player, 5);
         Assert.Equal(5, around.Count);
-        Assert.Contains(around, r => r.PlayerId == player);
         Assert.Equal(around.OrderByDescending(r => r.Value).Select(r => r.Value), around.Select(r => r.Value));
+    }
+
+    /// <summary>
+    /// Boards of a level only some have a score on (of the seeded friends only the one who reached level 14 has one on
+    /// level 11): they rank those with a score, the player among them once they have one, and nobody with none.
+    /// </summary>
+    [Theory]
+    [InlineData(11, null, new[] { 2951 })]
+    [InlineData(11, 3000, new[] { 3000, 2951 })]
+    [InlineData(14, null, new int[0])]
+    [InlineData(14, 10, new[] { 10 })]
+    public void A_board_ranks_only_the_players_with_a_score_on_the_level(int level, int? playersScore, int[] scores)
+    {
+        var (player, ticket) = Login("Ana");
+        var statistic = PlayFabDataManager.ScorePrefix + level;
+        if (playersScore is { } own) _server.UpdateStatistics(ticket, player, new Dictionary<string, int> { [statistic] = own });
+        Assert.Equal(scores, _server.GetFriendLeaderboardAroundPlayer(ticket, statistic, player, PlayFabFriendsManager.LeaderboardSize).Select(r => r.Value));
+        Assert.Equal(scores, _server.GetFriendLeaderboard(ticket, statistic, null).Select(r => r.Value));
+        Assert.Equal(playersScore != null, _server.GetFriendLeaderboard(ticket, statistic, null).Any(r => r.PlayerId == player));
     }
 
     [Fact]

@@ -59,16 +59,7 @@ internal sealed class SocialGame : IDisposable
     }
 
     /// <summary>The sessions the back end's file holds, read as another process would (none before a login opened it).</summary>
-    public long BackendSessions()
-    {
-        var file = Path.Combine(DataDir, "services", "backend.db");
-        if (!File.Exists(file)) return 0;
-        using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Mode=ReadOnly;Pooling=False");
-        db.Open();
-        using var count = db.CreateCommand();
-        count.CommandText = "SELECT COUNT(*) FROM sessions";
-        return (long)count.ExecuteScalar()!;
-    }
+    public long BackendSessions() => ServiceFiles.Column(DataDir, "backend.db", "SELECT player_id FROM sessions").Count;
 
     /// <summary>Lets every queued answer, and the answers they ask for, arrive.</summary>
     public void Settle(float seconds = 2f) => Host.Advance(seconds);

@@ -1,3 +1,5 @@
+using Tilefall.Game.Tests.Progress;
+
 namespace Tilefall.Game.Tests.Social;
 
 [Collection("World")]
@@ -63,6 +65,63 @@ public sealed class SocialLoginTests
         second.Settle();
         Assert.True(NetworkManager.SessionOpen);
         Assert.Equal(0, second.Prompts);
+    }
+
+    /// <summary>
+    /// A player who logged in once and then starts the game again and again with no logout: every start restores
+    /// the login, and the files keep one session and one token of theirs, rows an older version piled up included.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void Starts_that_restore_the_login_keep_one_session_and_one_token_of_the_player(int leftByAnOlderVersion)
+    {
+        using var dir = new TempDataDir();
+        string player, user;
+        using (var first = new SocialGame(dir.Path).OnMap())
+        {
+            first.LogIn("Ana");
+            player = NetworkManager.UserID;
+            user = LocalServices.Social.CurrentAccessToken!.UserId;
+        }
+        PileUp(dir.Path, player, user, leftByAnOlderVersion);
+
+        for (var start = 2; start <= 4; start++)
+        {
+            using var game = new SocialGame(dir.Path);
+            game.OnStartScreen();
+            game.OnMap();
+            game.Settle();
+            Assert.True(NetworkManager.SessionOpen, $"start {start}: the login was not restored");
+            Assert.Equal(player, NetworkManager.UserID);
+            Assert.Equal(0, game.Prompts);
+            // the session the game holds is one the back end still knows
+            var answered = false;
+            LocalServices.Backend.GetStatistics(null, _ => answered = true, e => Assert.Fail($"start {start}: {e}"));
+            game.Settle();
+            Assert.True(answered);
+        }
+
+        Assert.Equal([player], ServiceFiles.Column(dir.Path, "backend.db", "SELECT player_id FROM sessions"));
+        Assert.Equal([user], ServiceFiles.Column(dir.Path, "social.db", "SELECT user_id FROM tokens"));
+    }
+
+    /// <summary>Session and token rows of the player that an older version left behind, one more per start.</summary>
+    private static void PileUp(string dataDir, string player, string user, int rows)
+    {
+        foreach (var (database, table, owner) in new[] { ("backend.db", "sessions", player), ("social.db", "tokens", user) })
+        {
+            using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(dataDir, "services", database)};Pooling=False");
+            db.Open();
+            for (var i = 0; i < rows; i++)
+            {
+                using var insert = db.CreateCommand();
+                insert.CommandText = $"INSERT INTO {table} VALUES ($h, $o)";
+                insert.Parameters.AddWithValue("$h", TokenHash.Of(TokenHash.NewToken()));
+                insert.Parameters.AddWithValue("$o", owner);
+                insert.ExecuteNonQuery();
+            }
+        }
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Tilefall.Game.Tests.Social;
 [Collection("World")]
 public sealed class SyncTests
 {
-    private sealed record Account(string ProfileId, string Ticket, string PlayerId);
+    private sealed record Account(string ProfileId, string PlayerId);
 
     /// <summary>A profile and its account made before the game logs in, holding a balance, statistics and user data.</summary>
     private static Account ServerAccount(int balance, Dictionary<string, int>? stats = null, Dictionary<string, string>? userData = null)
@@ -16,7 +16,8 @@ public sealed class SyncTests
         LocalServices.Server.AddCurrency(ticket, "GC", balance);
         if (stats != null) LocalServices.Server.UpdateStatistics(ticket, result.PlayerId, stats);
         if (userData != null) LocalServices.Server.UpdateUserData(ticket, result.PlayerId, userData);
-        return new Account(profile.Id, ticket, result.PlayerId);
+        // the game's own login takes this session's place, as a login does on the back end
+        return new Account(profile.Id, result.PlayerId);
     }
 
     private static void LogInAs(SocialGame game, Account account)
@@ -27,14 +28,9 @@ public sealed class SyncTests
         Assert.True(NetworkManager.SessionOpen);
     }
 
-    /// <summary>What the server holds for the account, read by a world of its own on the data folder.</summary>
-    private static (Dictionary<string, int> Stats, Dictionary<string, string> UserData) LocalServerData(TempDataDir dir, Account account)
-    {
-        using var reader = new SocialGame(dir.Path);
-        return (LocalServices.Server.GetStatistics(account.Ticket, null), LocalServices.Server.GetUserData(account.Ticket, account.PlayerId));
-    }
-
-    private static int ServerBalance(string ticket) => LocalServices.Server.AddCurrency(ticket, "GC", 0);
+    /// <summary>What the server holds for the account, read from its file.</summary>
+    private static (Dictionary<string, int> Stats, Dictionary<string, string> UserData) LocalServerData(TempDataDir dir, Account account) =>
+        (ServiceFiles.Stats(dir.Path, account.PlayerId), ServiceFiles.UserData(dir.Path, account.PlayerId));
 
     [Theory]
     [InlineData(10, 25, 25, 25)]
@@ -47,7 +43,7 @@ public sealed class SyncTests
         PlayerPrefsManager.SetGems(local);
         InitScript.Gems = local;
         LogInAs(game, account);
-        Assert.Equal(serverAfter, ServerBalance(account.Ticket));
+        Assert.Equal(serverAfter, ServiceFiles.Gems(game.DataDir, account.PlayerId));
         Assert.Equal(localAfter, InitScript.Gems);
         Assert.Equal(localAfter, PlayerPrefsManager.GetGems());
     }
@@ -67,9 +63,9 @@ public sealed class SyncTests
         // the level sync may answer first: its balance wish must wait for the read
         NetworkCurrencyManager.SetBalance(25);
         game.Settle();
-        Assert.Equal(25, ServerBalance(account.Ticket));
-        Assert.Equal(4, LocalServices.Server.GetStatistics(account.Ticket, ["Level"])["Level"]);
-        Assert.Equal("2", LocalServices.Server.GetUserData(account.Ticket, account.PlayerId)["StarsLevel_3"]);
+        Assert.Equal(25, ServiceFiles.Gems(game.DataDir, account.PlayerId));
+        Assert.Equal(4, ServiceFiles.Stats(game.DataDir, account.PlayerId)["Level"]);
+        Assert.Equal("2", ServiceFiles.UserData(game.DataDir, account.PlayerId)["StarsLevel_3"]);
     }
 
     [Fact]
@@ -104,7 +100,7 @@ public sealed class SyncTests
         LevelsMap.UpdateMapLevels();
         LogInAs(game, account);
         // another device beats both since the login
-        LocalServices.Server.UpdateStatistics(account.Ticket, account.PlayerId, new Dictionary<string, int> { ["Level_4"] = 800 });
+        ServiceFiles.SentFromAnotherDevice(game.DataDir, account.PlayerId, "Level_4", 800);
 
         foreach (var (level, record, local) in new[] { (3, 5000, 5000), (4, 800, 800) })
         {
@@ -181,7 +177,10 @@ public sealed class SyncTests
         using (var next = new SocialGame(dir.Path))
         {
             if (otherDevice is { } copy)
-                LocalServices.Server.UpdateUserData(account.Ticket, account.PlayerId, new Dictionary<string, string> { [key] = copy.ToString() });
+            {
+                var other = LocalServices.Server.LoginWithSocialToken(LocalServices.TitleId, LocalServices.SocialStore.IssueToken(account.ProfileId), false);
+                LocalServices.Server.UpdateUserData(other.Ticket, account.PlayerId, new Dictionary<string, string> { [key] = copy.ToString() });
+            }
             // the remembered social login opens the session by itself
             next.OnMap();
             next.Settle();
@@ -220,7 +219,7 @@ public sealed class SyncTests
             LocalServices.Settings.Latency = 0.1f;
             PlayerPrefsManager.AddGems(change);
             game.Settle(3f);
-            Assert.Equal(expected, ServerBalance(account.Ticket));
+            Assert.Equal(expected, ServiceFiles.Gems(dir.Path, account.PlayerId));
         }
         Assert.Equal(expected, dir.OnDisk().GetInt(PrefKeys.Gems));
         // the next login finds both sides equal and pays nothing out
@@ -229,7 +228,7 @@ public sealed class SyncTests
             next.Settle();
             Assert.True(NetworkManager.SessionOpen);
             Assert.Equal(expected, InitScript.Gems);
-            Assert.Equal(expected, ServerBalance(account.Ticket));
+            Assert.Equal(expected, ServiceFiles.Gems(dir.Path, account.PlayerId));
         }
     }
 
@@ -247,10 +246,10 @@ public sealed class SyncTests
         NetworkDataManager.SetPlayerScore(7, 2500);
         game.Settle();
         Assert.Equal(12, NetworkDataManager.LatestReachedLevel);
-        Assert.Equal(3000, LocalServices.Server.GetStatistics(account.Ticket, ["Level_7"])["Level_7"]);
+        Assert.Equal(3000, ServiceFiles.Stats(game.DataDir, account.PlayerId)["Level_7"]);
         NetworkDataManager.SetPlayerScore(7, 3500);
         game.Settle();
-        Assert.Equal(3500, LocalServices.Server.GetStatistics(account.Ticket, ["Level_7"])["Level_7"]);
+        Assert.Equal(3500, ServiceFiles.Stats(game.DataDir, account.PlayerId)["Level_7"]);
     }
 
     [Fact]

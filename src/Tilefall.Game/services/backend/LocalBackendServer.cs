@@ -47,7 +47,11 @@ public sealed class LocalBackendServer : IDisposable
         return id;
     }
 
-    /// <summary>Checks the social token with the network, makes the account when asked, and opens a session.</summary>
+    /// <summary>
+    /// Checks the social token with the network, makes the account when asked, and opens a session in place of the
+    /// player's earlier ones: a game that starts again with a restored login never told the back end the old one
+    /// ended, so without this every start would leave one more session open for good.
+    /// </summary>
     public (BackendLoginResult Result, string Ticket) LoginWithSocialToken(string titleId, string accessToken, bool createAccount)
     {
         if (titleId != _titleId) throw new BackendRefusedException("unknown title");
@@ -61,7 +65,11 @@ public sealed class LocalBackendServer : IDisposable
             created = true;
         }
         var ticket = TokenHash.NewToken();
-        _db.Execute("INSERT INTO sessions VALUES ($h, $p)", ("$h", TokenHash.Of(ticket)), ("$p", existing));
+        _db.InTransaction(() =>
+        {
+            _db.Execute("DELETE FROM sessions WHERE player_id = $p", ("$p", existing));
+            _db.Execute("INSERT INTO sessions VALUES ($h, $p)", ("$h", TokenHash.Of(ticket)), ("$p", existing));
+        });
         return (new BackendLoginResult(existing, created), ticket);
     }
 
@@ -143,7 +151,7 @@ public sealed class LocalBackendServer : IDisposable
         return friends;
     }
 
-    /// <summary>The player and their friends on one statistic, best first; a missing value counts as 0.</summary>
+    /// <summary>The player and those of their friends who have a value of the statistic, best first.</summary>
     public List<LeaderboardRow> GetFriendLeaderboard(string ticket, string statistic, int? maxResults)
     {
         var board = Board(PlayerOf(ticket), statistic);
@@ -153,22 +161,27 @@ public sealed class LocalBackendServer : IDisposable
     public List<LeaderboardRow> GetFriendLeaderboardAroundPlayer(string ticket, string statistic, string playerId, int maxResults)
     {
         var board = Board(PlayerOf(ticket), statistic);
+        // a player with no value is not on the board: theirs is then the top of it
         var at = Math.Max(0, board.FindIndex(r => r.PlayerId == playerId));
         var start = Math.Clamp(at - maxResults / 2, 0, Math.Max(0, board.Count - maxResults));
         return board.Skip(start).Take(maxResults).ToList();
     }
 
+    // only those with a value are ranked: a player who never played a level is not a zero on its board, and zeros
+    // around them would push the friends who did play it off a board of a few rows
     private List<LeaderboardRow> Board(string player, string statistic)
     {
         var members = new List<string> { player };
         members.AddRange(FriendsOf(player).Select(f => f.PlayerId));
-        var rows = members.Distinct().Select(id => (
-            Name: _db.Scalar("SELECT display_name FROM accounts WHERE player_id = $p", ("$p", id)) as string ?? "",
-            Id: id,
-            Value: Convert.ToInt32(_db.Scalar("SELECT value FROM stats WHERE player_id = $p AND name = $n", ("$p", id), ("$n", statistic)) ?? 0L,
-                System.Globalization.CultureInfo.InvariantCulture)))
-            .OrderByDescending(r => r.Value).ThenBy(r => r.Id, StringComparer.Ordinal).ToList();
-        return rows.Select((r, i) => new LeaderboardRow(r.Name, r.Id, i, r.Value)).ToList();
+        var rows = new List<(string Name, string Id, int Value)>();
+        foreach (var id in members.Distinct())
+        {
+            if (_db.Scalar("SELECT value FROM stats WHERE player_id = $p AND name = $n", ("$p", id), ("$n", statistic)) is not { } value) continue;
+            var name = _db.Scalar("SELECT display_name FROM accounts WHERE player_id = $p", ("$p", id)) as string ?? "";
+            rows.Add((name, id, Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture)));
+        }
+        return rows.OrderByDescending(r => r.Value).ThenBy(r => r.Id, StringComparer.Ordinal)
+            .Select((r, i) => new LeaderboardRow(r.Name, r.Id, i, r.Value)).ToList();
     }
 
     public void Dispose() => _db.Dispose();

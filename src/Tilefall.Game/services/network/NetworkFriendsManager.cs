@@ -65,10 +65,15 @@ public sealed class NetworkFriendsManager
         {
             // an answer that comes back on the map starts the list again
             if (LevelManager.THIS is { } lm && lm.Exists() && lm.gameStatus == GameState.Map) NetworkManager.leadboardList.Clear();
+            var best = PlayerPrefs.GetInt(PrefKeys.Score(level));
+            // the back end ranks only the scores it holds: a best kept here and not yet sent (a win asks for the board
+            // before its score goes) still puts the player on it, in the place of the lowest of a full board
+            if (best > 0 && NetworkManager.UserID.Length > 0 && !rows.Any(r => NetworkManager.IsYou(r.userID)))
+                rows = [.. rows.OrderByDescending(r => r.score).Take(PlayFabFriendsManager.LeaderboardSize - 1),
+                    new LeadboardPlayerData { userID = NetworkManager.UserID }];
             foreach (var row in rows)
             {
-                // a win asks for the board before its score is sent: the player's row counts the best kept here
-                if (NetworkManager.IsYou(row.userID)) row.score = Math.Max(row.score, PlayerPrefs.GetInt(PrefKeys.Score(level)));
+                if (NetworkManager.IsYou(row.userID)) row.score = Math.Max(row.score, best);
                 if (FacebookManager.Friends.FirstOrDefault(f => f.userID == row.userID) is { } friend)
                 {
                     row.friendData = friend;

@@ -43,10 +43,15 @@ public sealed class SocialStore : ISocialDirectory, IDisposable
         return profile;
     }
 
+    /// <summary>A fresh token for the user in place of their earlier ones, so a login restored at every start keeps one.</summary>
     public string IssueToken(string userId)
     {
         var token = TokenHash.NewToken();
-        _db.Execute("INSERT INTO tokens VALUES ($h, $u)", ("$h", TokenHash.Of(token)), ("$u", userId));
+        _db.InTransaction(() =>
+        {
+            RevokeTokens(userId);
+            _db.Execute("INSERT INTO tokens VALUES ($h, $u)", ("$h", TokenHash.Of(token)), ("$u", userId));
+        });
         return token;
     }
 
