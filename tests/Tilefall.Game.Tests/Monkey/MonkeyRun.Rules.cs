@@ -25,6 +25,9 @@ public sealed partial class MonkeyRun
         CheckLevelStart(index);
         if (_failure != null) return;
         CheckLevelButtons();
+        if (_failure != null) return;
+        CheckStack(pressLike, logFrom);
+        if (_failure != null) return;
         Observe();
     }
 

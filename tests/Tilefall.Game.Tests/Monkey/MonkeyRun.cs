@@ -154,9 +154,10 @@ public sealed partial class MonkeyRun : IDisposable
     }
 
     /// <summary>A press as it is let go, with the level its window names then (what the player saw as the click came).</summary>
-    private void RecordPress(string? path)
+    private void RecordPress(string? path, bool clicked = true)
     {
         if (path == null) return;
+        if (clicked) WatchClose(path);
         _presses.Add((path, _done.Count - 1, NamedLevel(path)));
         if (_presses.Count > 8) _presses.RemoveAt(0);
     }
@@ -203,7 +204,7 @@ public sealed partial class MonkeyRun : IDisposable
         if (board != null && (!CameraStill() || Snapshot() != board || ButtonsOf(window) != buttons)) board = null;
         // a window still growing may have brought a button under the finger by the time it let go
         var reached = Press(at, a.B % 2);
-        RecordPress(target == null ? null : new PointerTarget(target, at).Path);
+        RecordPress(target == null ? null : new PointerTarget(target, at).Path, clicked: reached == null);
         if (reached != null) RecordPress(new PointerTarget(reached, at).Path);
         Step();
         if (board != null && BoardStill() && Snapshot() is var after && after != board)
@@ -235,7 +236,7 @@ public sealed partial class MonkeyRun : IDisposable
         var still = window != null && _stillFrames >= StillFrames && BoardStill() && MonkeyScreen.Level(World) is { gameStatus: GameState.Playing };
         var board = still ? BoardCells() : null;
         DragPointer(from, to, 0.1f + a.B % 4 * 0.1f);
-        if (pressed != null) RecordPress(new PointerTarget(pressed, from).Path);
+        if (pressed != null) RecordPress(new PointerTarget(pressed, from).Path, clicked: false);
         Step(2);
         if (board != null && BoardStill() && BoardCells() is var after && after != board)
             Fail("a drag that began on a window swapped the board", $"drag from {from} on {window} to {to}");
@@ -295,6 +296,7 @@ public sealed partial class MonkeyRun : IDisposable
         var ad = MonkeyScreen.AdUp();
         var (scene, windows) = (MonkeyScreen.Scene(World), MonkeyScreen.OpenOrStacked());
         var logged = Game.Lines.Count;
+        BeforeBackRelease();
         World.Input.QueueKeyUp(Key.Escape);
         Step();
         if (!ad)
@@ -348,6 +350,9 @@ public sealed partial class MonkeyRun : IDisposable
 
     private void Restart(bool kill)
     {
+        EndBackWatch();
+        EndWindowWatch();
+        if (_failure != null) return;
         // a level begun in the frame the game ended in is judged by that run
         CheckLevelStart(_done.Count - 1);
         if (_failure != null) return;
