@@ -22,6 +22,7 @@ public sealed partial class MonkeyRun
         WatchLevel();
         WatchBack();
         WatchWindows();
+        WatchWheel();
         if (Input.WorldHoldsPress) _swapWatch = false;
         var lm = MonkeyScreen.Level(World);
         var moved = lm is { gameStatus: not GameState.Map } ? PieceOffItsCell(lm) : null;

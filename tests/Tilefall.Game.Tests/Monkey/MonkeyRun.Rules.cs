@@ -28,6 +28,8 @@ public sealed partial class MonkeyRun
         if (_failure != null) return;
         CheckStack(pressLike, logFrom);
         if (_failure != null) return;
+        if (!_accountChanged) CheckPeriods();
+        if (_failure != null) return;
         Observe();
     }
 

@@ -39,11 +39,18 @@ public sealed partial class MonkeyRun : IDisposable
         _challengeWaiting = PlayerPrefsManager.GetDailyChallengeRewardBool();
         // a life lost before the monkey's runs comes when the stored countdown ends
         if (_held.Stocks[Holdings.Lives] < ProgressSettings.FullLives)
-            _lifeDue = _game.Now.AddSeconds(Math.Clamp(PlayerPrefs.GetFloat(PrefKeys.RestLifeTimer), 0f, LifeStep));
+            _lifeDue = StoredExit().AddSeconds(Math.Clamp(PlayerPrefs.GetFloat(PrefKeys.RestLifeTimer), 0f, LifeStep));
         // what the runs before the monkey's own logged is theirs
         _errorsSeen = _game.Errors.Count;
+        // the gifts of those runs are the store's as it stands
+        _game.Claims.Clear();
+        StartPeriods();
+        StartLives();
         Observe();
     }
+
+    /// <summary>The date the stored life countdown was counted to (the sequence's start when none is stored, or one ahead of it).</summary>
+    private DateTime StoredExit() => PrefDates.Read(PrefKeys.DateOfExit3) is var exit && exit < _game.Now ? exit : _game.Now;
 
     public MonkeyProfile Profile { get; }
     public int Seed { get; }
@@ -89,12 +96,18 @@ public sealed partial class MonkeyRun : IDisposable
         // window is left by the back key as often as by its buttons: the moments where a way out skips what the buttons do
         var heldOnPiece = _pressedAt != null && _heldOnBoard;
         var back = MonkeyScreen.Level(World) is { gameStatus: GameState.Win } ? 150 : 12;
+        // the moments where a way out may skip what the window owes or reach beneath it: the back key, a quit
+        // and a kill are tried on each, and kills in the first seconds of a start, while its catch-up runs
+        var moment = AtAMoment();
+        if (moment) back += 60;
+        var kill = moment ? 12 : _game.Runs > 1 && World.Time.UnscaledTimeExact < 3 ? 24 : swappable ? 2 : 3;
+        var quit = moment ? 8 : swappable ? 2 : 3;
         (MonkeyMove Move, int Weight)[] weights = swappable
             ? [(MonkeyMove.Swap, 40), (MonkeyMove.Tap, 14), (MonkeyMove.Drag, 8), (MonkeyMove.TapPoint, 8), (MonkeyMove.Back, heldOnPiece ? 48 : 8),
-                (MonkeyMove.Pause, 5), (MonkeyMove.Wait, 10), (MonkeyMove.Quit, 2), (MonkeyMove.Kill, 2), (MonkeyMove.ClockAhead, 1),
+                (MonkeyMove.Pause, 5), (MonkeyMove.Wait, 10), (MonkeyMove.Quit, quit), (MonkeyMove.Kill, kill), (MonkeyMove.ClockAhead, 1),
                 (MonkeyMove.Hold, 5), (MonkeyMove.Release, held), (MonkeyMove.Move, 4), (MonkeyMove.QuitInFrame, 2)]
             : [(MonkeyMove.Tap, 44), (MonkeyMove.TapPoint, 8), (MonkeyMove.Drag, 6), (MonkeyMove.Back, back), (MonkeyMove.Wait, 20),
-                (MonkeyMove.Pause, 1), (MonkeyMove.Quit, 3), (MonkeyMove.Kill, 3), (MonkeyMove.ClockAhead, 2), (MonkeyMove.Swap, 1),
+                (MonkeyMove.Pause, 1), (MonkeyMove.Quit, quit), (MonkeyMove.Kill, kill), (MonkeyMove.ClockAhead, 2), (MonkeyMove.Swap, 1),
                 (MonkeyMove.Hold, 3), (MonkeyMove.Release, held), (MonkeyMove.Move, 2), (MonkeyMove.QuitInFrame, 3), (MonkeyMove.Toward, toward)];
         var roll = _draw.Next(weights.Sum(w => w.Weight));
         var move = weights.First(w => (roll -= w.Weight) < 0).Move;
@@ -104,6 +117,11 @@ public sealed partial class MonkeyRun : IDisposable
         if (move == MonkeyMove.Back && heldOnPiece && b % 3 == 2) b -= 2;
         return new MonkeyAction(move, a, b);
     }
+
+    /// <summary>Windows of the moments where the roads out are tried more often.</summary>
+    private static readonly string[] Moments = ["FreeInApp", "NewLevels", "NewLevels2", "RateComplete", "RewardMenuGift", "MenuCompleteRewardGame", "LuckyWheelPopUp"];
+
+    private bool AtAMoment() => ConsentShown() || MonkeyScreen.OpenWindows().Any(w => Moments.Contains(w));
 
     // ---- doing ----
 
@@ -368,6 +386,7 @@ public sealed partial class MonkeyRun : IDisposable
         // a gift the claims ledger holds is counted as held already; a quit pays it out of the ledger
         var ledgerHeld = store.GetString(PrefKeys.PendingGrants).Length > 0;
         var wins = _winStatesSeen;
+        var owing = OwedNow();
         if (kill) _game.Kill();
         else _game.Quit();
         (_pressedAt, _keyHeld, _pointer, _frameState, _winStatesSeen, _board) = (null, false, default, null, 0, null);
@@ -389,9 +408,11 @@ public sealed partial class MonkeyRun : IDisposable
         }
         var paidByQuit = !kill && (fresh.Stocks.Sum() + fresh.UnlimitedSeconds > expected.Stocks.Sum() + expected.UnlimitedSeconds
             || ledgerHeld && World.Prefs.GetString(PrefKeys.PendingGrants).Length == 0);
+        wrong.AddRange(OwedAcross(owing, fresh, World.Prefs));
         wrong.AddRange(GiftsAcross(waited, fresh, paidByQuit));
         if (wrong.Count > 0 && !_accountChanged) Fail("nothing earned is lost or gained unearned across a quit or a kill", what + ": " + string.Join("; ", wrong));
         SeeLives(expected, fresh, credit.Stocks[Holdings.Lives] + wins, _actionStart);
+        if (_failure == null && !_accountChanged) CheckLivesBound(expected, fresh, credit.Stocks[Holdings.Lives] + wins, spentAllowed: false, what);
         _completeShown.Clear();
         _giftShown = null;
         _claimedIn.Clear();
@@ -399,6 +420,7 @@ public sealed partial class MonkeyRun : IDisposable
         _held = fresh;
         _loggedIn = LocalServices.Social?.IsLoggedIn ?? false;
         _accountChanged = false;
+        if (_failure == null) CheckPeriods();
     }
 
     public void Dispose() => _game.Dispose();
