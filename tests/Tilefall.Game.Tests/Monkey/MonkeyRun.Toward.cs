@@ -22,8 +22,8 @@ public sealed partial class MonkeyRun
         {
             LetGo();
             var seek = sought[a.A % sought.Count];
-            Press(seek.Screen, 0);
-            RecordPress(seek.Path);
+            var let = Press(seek.Screen, 0);
+            RecordPress(seek.Path, clicked: let == seek.Object);
             Advance(PlayerPace);
             return;
         }
@@ -71,8 +71,8 @@ public sealed partial class MonkeyRun
         }
         LetGo();
         var target = choice[a.A % choice.Count];
-        Press(target.Screen, 0);
-        RecordPress(target.Path);
+        var under = Press(target.Screen, 0);
+        RecordPress(target.Path, clicked: under == target.Object);
         // at a player's pace: what the press opens is on the screen before the next one
         Advance(PlayerPace);
     }

@@ -33,6 +33,7 @@ public sealed partial class MonkeyRun
         else if (_blockedSince < 0) _blockedSince = now;
         else if (now - _blockedSince > StuckSeconds && !MonkeyScreen.AdUp())
             Fail("a level in play with no window open takes a swap", $"level {lm!.currentLevel} has been {lm.gameStatus}{(lm.DragBlocked ? " with dragging blocked" : "")} and no window open for {StuckSeconds} s");
+        WatchPause(lm, now);
         if (_closing.Count == 0) return;
         for (var i = _closing.Count - 1; i >= 0; i--)
         {
@@ -46,6 +47,27 @@ public sealed partial class MonkeyRun
                 Fail("a window's close closes it within a few seconds", $"\"{window}\" is still open {CloseSeconds} s after {how}");
             }
         }
+    }
+
+    /// <summary>Seconds "Paused" may take to stand over its level: a swap under way may finish as it opens.</summary>
+    private const float PauseSettles = 1.5f;
+    private double _pauseSince = -1;
+    private (int Score, string Board)? _paused;
+
+    /// <summary>Each frame: a level under "Paused" stands still once the pause has settled: no score, no board moving.</summary>
+    private void WatchPause(LevelManager? lm, double now)
+    {
+        if (lm == null || GlobalCanvas.Child(LevelWindows.Pause) is not { ActiveSelf: true } || !LevelWindows.InPlay(lm.gameStatus) && lm.gameStatus != GameState.Pause)
+        {
+            (_pauseSince, _paused) = (-1, null);
+            return;
+        }
+        if (_pauseSince < 0) _pauseSince = now;
+        if (now - _pauseSince < PauseSettles) return;
+        var seen = (Score: LevelManager.Score, Board: BoardCells());
+        if (_paused is not { } was) _paused = seen;
+        else if (was != seen && _failure == null)
+            Fail("a paused level stands still", $"under \"{LevelWindows.Pause}\" the score went {was.Score} → {seen.Score}{(was.Board != seen.Board ? " and the board moved" : "")}");
     }
 
     /// <summary>A press let go on a window's close button asks it to close.</summary>

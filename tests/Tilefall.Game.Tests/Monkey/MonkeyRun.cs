@@ -202,8 +202,9 @@ public sealed partial class MonkeyRun : IDisposable
         var targets = MonkeyScreen.Targets(World);
         if (targets.Count == 0) { Step(); return; }
         var t = targets[a.A % targets.Count];
-        Press(t.Screen, a.B % 3);
-        RecordPress(t.Path);
+        var under = Press(t.Screen, a.B % 3);
+        // a window still growing may have taken the button from under the finger: then it was no click
+        RecordPress(t.Path, clicked: under == t.Object);
     }
 
     private Vector2 Point(int a, int b) => new(a % World.Screen.Width, b % World.Screen.Height);

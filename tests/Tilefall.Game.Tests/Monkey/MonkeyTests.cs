@@ -165,8 +165,9 @@ public sealed class MonkeyTests
         if (Environment.GetEnvironmentVariable(OneSwitch) is not { } one || one.Split(':', 2) is not [var s, var name]) return; // opt-in
         var seed = int.Parse(s, CultureInfo.InvariantCulture);
         var result = Sequence(MonkeyProfile.Named(name), seed, Length(seed), checkPrefix: false);
-        _output.WriteLine(result.Report);
-        Console.WriteLine(result.Report);
+        var report = result.Report + "\nwindows reached: " + string.Join(", ", result.WindowsSeen.Order(StringComparer.Ordinal));
+        _output.WriteLine(report);
+        Console.WriteLine(report);
         Assert.True(result.Failure == null, result.Report);
     }
 
