@@ -37,6 +37,8 @@ public sealed class MonkeyGame : IDisposable
     public List<string> Errors { get; } = new();
     /// <summary>Every log line of the current run, in order.</summary>
     public List<string> Lines { get; } = new();
+    /// <summary>Every claim the ledger recorded in every run so far, with what paid it and when.</summary>
+    public List<ClaimSeen> Claims { get; } = new();
     /// <summary>Links the game opened and quits it asked for: recorded, never performed.</summary>
     public List<string> Recorded { get; } = new();
 
@@ -64,6 +66,8 @@ public sealed class MonkeyGame : IDisposable
                 var line = $"run {Runs} f{e.Frame} [{e.Level}] {e.Message}";
                 Lines.Add(line);
                 if (e.Level == LogLevel.Error) Errors.Add(line);
+                if (e.Message.StartsWith("claim ", StringComparison.Ordinal) && e.Message.Contains(" saved: ", StringComparison.Ordinal))
+                    Claims.Add(new ClaimSeen(ClaimSource.Of(new System.Diagnostics.StackTrace()), Now, Runs, e.Message));
             });
             GameBootstrap.Configure(w, options);
             _profile.Configure(w);

@@ -247,6 +247,39 @@ public sealed class MonkeyProfile
             Store(g, () => Returning(ReleaseSchedule.BoundaryLevels[0] - 1));
             return new GameOptions();
         }, startsAt: ReleaseDate.AddSeconds(-20), allStagesOpen: false, seeks: [NewestLevel, "Cloud"]),
+        // short of gems on the map: a life bought with none opens the gem shop, whose close shows the free gift over the life shop
+        Stored("short of gems, the free gift a purchase away", () => Returning(6, gems: 0), seeks: ["AddLife", "BuyLife1", "BuyLife5"]),
+        // the free gift owed and no gems in a level: a booster bought with none opens the gem shop, whose close shows the gift over the board
+        Stored("the free gift owed, in a level", () =>
+        {
+            Returning(12, gems: 0);
+            PlayerPrefs.SetInt(PrefKeys.FreeInApp, 1);
+            PlayerPrefs.SetInt(PrefKeys.Boost(BoostType.Bomb), 0);
+            PlayerPrefs.SetInt(PrefKeys.Boost(BoostType.Hand), 0);
+        }, () => new GameOptions { AllStagesOpen = true, Level = 13 },
+            seeks: ["BoostHand", "BoostBomb", "BoostStripes", "BoostColorful_bomb", "BuyBoost1", "BuyBoost2", "BuyBoost3", "AddGems"]),
+        // the release's countdown ends seconds after the map shows: "New levels!" comes over the "Coming soon" its cloud opens
+        new("release seconds away, coming soon open", g =>
+        {
+            Store(g, () => Returning(ReleaseSchedule.BoundaryLevels[0] - 1));
+            return new GameOptions();
+        }, startsAt: ReleaseDate.AddSeconds(-12), allStagesOpen: false, seeks: ["Cloud"]),
+        // the wheel's spin free or paid by its video, its prize a press from the claim
+        Stored("the wheel a press away", () => Returning(8), seeks: ["LuckyWheelMapButton", "SpinButton", "FreeSpin", "ClaimButton"]),
+        // the consent asked over the start screen
+        Stored("consent asked on the start screen", () =>
+        {
+            Returning(6);
+            PlayerPrefs.SetInt(PrefKeys.Gdpr, 0);
+        }),
+        // lives low and forty minutes away: the start's catch-up gives two, and kills come in its first seconds
+        Stored("two lives, time away to catch up", () =>
+        {
+            Returning(6);
+            PlayerPrefs.SetInt(PrefKeys.Lifes, 2);
+            PlayerPrefs.SetFloat(PrefKeys.RestLifeTimer, 600f);
+            PlayerPrefs.SetString(PrefKeys.DateOfExit3, PrefDates.Format(MonkeyGame.Start.AddMinutes(-40)));
+        }),
     ];
 
     /// <summary>The first release stage's date.</summary>

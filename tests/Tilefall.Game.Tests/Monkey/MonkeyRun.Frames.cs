@@ -20,6 +20,9 @@ public sealed partial class MonkeyRun
     {
         Host.Step();
         WatchLevel();
+        WatchBack();
+        WatchWindows();
+        WatchWheel();
         if (Input.WorldHoldsPress) _swapWatch = false;
         var lm = MonkeyScreen.Level(World);
         var moved = lm is { gameStatus: not GameState.Map } ? PieceOffItsCell(lm) : null;

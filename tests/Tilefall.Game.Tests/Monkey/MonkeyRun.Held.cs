@@ -30,7 +30,7 @@ public sealed partial class MonkeyRun
         {
             var t = targets[a.A % targets.Count];
             at = t.Screen;
-            RecordPress(t.Path);
+            RecordPress(t.Path, clicked: false);
         }
         else at = Point(a.A, a.B);
         PointerDown(at);
@@ -60,7 +60,7 @@ public sealed partial class MonkeyRun
         // a release on the button the press began on is its click
         var under = MonkeyScreen.TargetAt(World, to);
         PointerUp(to);
-        if (under != null) RecordPress(new PointerTarget(under, to).Path);
+        if (under != null) RecordPress(new PointerTarget(under, to).Path, clicked: to == from);
         _pressedAt = null;
         WatchAfterRelease();
         Step();
@@ -100,6 +100,7 @@ public sealed partial class MonkeyRun
         if (!_keyHeld) return;
         _keyHeld = false;
         if (Quitting) return;
+        BeforeBackRelease();
         World.Input.QueueKeyUp(Key.Escape);
         Step();
     }

@@ -87,6 +87,7 @@ public sealed partial class MonkeyRun
             // another profile's lives: the clock may owe them from the first moment they were seen below full
             if (now.Stocks[Holdings.Lives] >= ProgressSettings.FullLives) _lifeDue = null;
             else _lifeDue ??= _game.Now;
+            (_livesMax, _livesDue) = (ProgressSettings.FullLives, null);
             return;
         }
         var credit = Earned(before, now, _game.Lines.Skip(logFrom));
@@ -126,6 +127,7 @@ public sealed partial class MonkeyRun
         if (credit.Repeated is { } twice) gained.Add($"the claim of {twice} was recorded twice in one action");
         if (gained.Count > 0) Fail("nothing is gained unearned", string.Join("; ", gained));
         SeeLives(before, now, credit.Stocks[Holdings.Lives] + wins, _actionStart);
+        if (_failure == null) CheckLivesBound(before, now, credit.Stocks[Holdings.Lives] + wins, spentAllowed: true, "after an action");
         CheckGifts(credit);
         CheckOneClaimPerOpening(credit);
     }

@@ -18,6 +18,9 @@ public sealed partial class MonkeyRun
         if (_failure != null) return _failure;
         LetGo();
         LetGoOfKey();
+        EndBackWatch();
+        EndWindowWatch();
+        if (_failure != null) return _failure;
         var steps = new List<string>();
         for (var press = 0; ; press++)
         {

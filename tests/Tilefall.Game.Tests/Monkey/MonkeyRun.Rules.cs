@@ -25,6 +25,11 @@ public sealed partial class MonkeyRun
         CheckLevelStart(index);
         if (_failure != null) return;
         CheckLevelButtons();
+        if (_failure != null) return;
+        CheckStack(pressLike, logFrom);
+        if (_failure != null) return;
+        if (!_accountChanged) CheckPeriods();
+        if (_failure != null) return;
         Observe();
     }
 

@@ -16,6 +16,17 @@ public sealed partial class MonkeyRun
 
     private void Toward(MonkeyAction a)
     {
+        // a control the profile is there to reach, wherever it shows (a booster in play, a shop's pack, the map's "+")
+        var sought = Profile.Seeks.Length == 0 || a.B % 3 == 1 ? [] : MonkeyScreen.Targets(World).Where(t => Profile.Seeks.Contains(t.Object.Name)).ToList();
+        if (sought.Count > 0)
+        {
+            LetGo();
+            var seek = sought[a.A % sought.Count];
+            var let = Press(seek.Screen, 0);
+            RecordPress(seek.Path, clicked: let == seek.Object);
+            Advance(PlayerPace);
+            return;
+        }
         if (MonkeyScreen.Swappable(World))
         {
             // the swap the goal-seeking player picks, let settle
@@ -60,8 +71,8 @@ public sealed partial class MonkeyRun
         }
         LetGo();
         var target = choice[a.A % choice.Count];
-        Press(target.Screen, 0);
-        RecordPress(target.Path);
+        var under = Press(target.Screen, 0);
+        RecordPress(target.Path, clicked: under == target.Object);
         // at a player's pace: what the press opens is on the screen before the next one
         Advance(PlayerPace);
     }

@@ -39,11 +39,18 @@ public sealed partial class MonkeyRun : IDisposable
         _challengeWaiting = PlayerPrefsManager.GetDailyChallengeRewardBool();
         // a life lost before the monkey's runs comes when the stored countdown ends
         if (_held.Stocks[Holdings.Lives] < ProgressSettings.FullLives)
-            _lifeDue = _game.Now.AddSeconds(Math.Clamp(PlayerPrefs.GetFloat(PrefKeys.RestLifeTimer), 0f, LifeStep));
+            _lifeDue = StoredExit().AddSeconds(Math.Clamp(PlayerPrefs.GetFloat(PrefKeys.RestLifeTimer), 0f, LifeStep));
         // what the runs before the monkey's own logged is theirs
         _errorsSeen = _game.Errors.Count;
+        // the gifts of those runs are the store's as it stands
+        _game.Claims.Clear();
+        StartPeriods();
+        StartLives();
         Observe();
     }
+
+    /// <summary>The date the stored life countdown was counted to (the sequence's start when none is stored, or one ahead of it).</summary>
+    private DateTime StoredExit() => PrefDates.Read(PrefKeys.DateOfExit3) is var exit && exit < _game.Now ? exit : _game.Now;
 
     public MonkeyProfile Profile { get; }
     public int Seed { get; }
@@ -89,12 +96,18 @@ public sealed partial class MonkeyRun : IDisposable
         // window is left by the back key as often as by its buttons: the moments where a way out skips what the buttons do
         var heldOnPiece = _pressedAt != null && _heldOnBoard;
         var back = MonkeyScreen.Level(World) is { gameStatus: GameState.Win } ? 150 : 12;
+        // the moments where a way out may skip what the window owes or reach beneath it: the back key, a quit
+        // and a kill are tried on each, and kills in the first seconds of a start, while its catch-up runs
+        var moment = AtAMoment();
+        if (moment) back += 60;
+        var kill = moment ? 12 : _game.Runs > 1 && World.Time.UnscaledTimeExact < 3 ? 24 : swappable ? 2 : 3;
+        var quit = moment ? 8 : swappable ? 2 : 3;
         (MonkeyMove Move, int Weight)[] weights = swappable
             ? [(MonkeyMove.Swap, 40), (MonkeyMove.Tap, 14), (MonkeyMove.Drag, 8), (MonkeyMove.TapPoint, 8), (MonkeyMove.Back, heldOnPiece ? 48 : 8),
-                (MonkeyMove.Pause, 5), (MonkeyMove.Wait, 10), (MonkeyMove.Quit, 2), (MonkeyMove.Kill, 2), (MonkeyMove.ClockAhead, 1),
+                (MonkeyMove.Pause, 5), (MonkeyMove.Wait, 10), (MonkeyMove.Quit, quit), (MonkeyMove.Kill, kill), (MonkeyMove.ClockAhead, 1),
                 (MonkeyMove.Hold, 5), (MonkeyMove.Release, held), (MonkeyMove.Move, 4), (MonkeyMove.QuitInFrame, 2)]
             : [(MonkeyMove.Tap, 44), (MonkeyMove.TapPoint, 8), (MonkeyMove.Drag, 6), (MonkeyMove.Back, back), (MonkeyMove.Wait, 20),
-                (MonkeyMove.Pause, 1), (MonkeyMove.Quit, 3), (MonkeyMove.Kill, 3), (MonkeyMove.ClockAhead, 2), (MonkeyMove.Swap, 1),
+                (MonkeyMove.Pause, 1), (MonkeyMove.Quit, quit), (MonkeyMove.Kill, kill), (MonkeyMove.ClockAhead, 2), (MonkeyMove.Swap, 1),
                 (MonkeyMove.Hold, 3), (MonkeyMove.Release, held), (MonkeyMove.Move, 2), (MonkeyMove.QuitInFrame, 3), (MonkeyMove.Toward, toward)];
         var roll = _draw.Next(weights.Sum(w => w.Weight));
         var move = weights.First(w => (roll -= w.Weight) < 0).Move;
@@ -104,6 +117,11 @@ public sealed partial class MonkeyRun : IDisposable
         if (move == MonkeyMove.Back && heldOnPiece && b % 3 == 2) b -= 2;
         return new MonkeyAction(move, a, b);
     }
+
+    /// <summary>Windows of the moments where the roads out are tried more often.</summary>
+    private static readonly string[] Moments = ["FreeInApp", "NewLevels", "NewLevels2", "RateComplete", "RewardMenuGift", "MenuCompleteRewardGame", "LuckyWheelPopUp"];
+
+    private bool AtAMoment() => ConsentShown() || MonkeyScreen.OpenWindows().Any(w => Moments.Contains(w));
 
     // ---- doing ----
 
@@ -154,9 +172,10 @@ public sealed partial class MonkeyRun : IDisposable
     }
 
     /// <summary>A press as it is let go, with the level its window names then (what the player saw as the click came).</summary>
-    private void RecordPress(string? path)
+    private void RecordPress(string? path, bool clicked = true)
     {
         if (path == null) return;
+        if (clicked) WatchClose(path);
         _presses.Add((path, _done.Count - 1, NamedLevel(path)));
         if (_presses.Count > 8) _presses.RemoveAt(0);
     }
@@ -183,8 +202,9 @@ public sealed partial class MonkeyRun : IDisposable
         var targets = MonkeyScreen.Targets(World);
         if (targets.Count == 0) { Step(); return; }
         var t = targets[a.A % targets.Count];
-        Press(t.Screen, a.B % 3);
-        RecordPress(t.Path);
+        var under = Press(t.Screen, a.B % 3);
+        // a window still growing may have taken the button from under the finger: then it was no click
+        RecordPress(t.Path, clicked: under == t.Object);
     }
 
     private Vector2 Point(int a, int b) => new(a % World.Screen.Width, b % World.Screen.Height);
@@ -203,7 +223,7 @@ public sealed partial class MonkeyRun : IDisposable
         if (board != null && (!CameraStill() || Snapshot() != board || ButtonsOf(window) != buttons)) board = null;
         // a window still growing may have brought a button under the finger by the time it let go
         var reached = Press(at, a.B % 2);
-        RecordPress(target == null ? null : new PointerTarget(target, at).Path);
+        RecordPress(target == null ? null : new PointerTarget(target, at).Path, clicked: reached == null);
         if (reached != null) RecordPress(new PointerTarget(reached, at).Path);
         Step();
         if (board != null && BoardStill() && Snapshot() is var after && after != board)
@@ -235,7 +255,7 @@ public sealed partial class MonkeyRun : IDisposable
         var still = window != null && _stillFrames >= StillFrames && BoardStill() && MonkeyScreen.Level(World) is { gameStatus: GameState.Playing };
         var board = still ? BoardCells() : null;
         DragPointer(from, to, 0.1f + a.B % 4 * 0.1f);
-        if (pressed != null) RecordPress(new PointerTarget(pressed, from).Path);
+        if (pressed != null) RecordPress(new PointerTarget(pressed, from).Path, clicked: false);
         Step(2);
         if (board != null && BoardStill() && BoardCells() is var after && after != board)
             Fail("a drag that began on a window swapped the board", $"drag from {from} on {window} to {to}");
@@ -295,6 +315,7 @@ public sealed partial class MonkeyRun : IDisposable
         var ad = MonkeyScreen.AdUp();
         var (scene, windows) = (MonkeyScreen.Scene(World), MonkeyScreen.OpenOrStacked());
         var logged = Game.Lines.Count;
+        BeforeBackRelease();
         World.Input.QueueKeyUp(Key.Escape);
         Step();
         if (!ad)
@@ -348,6 +369,9 @@ public sealed partial class MonkeyRun : IDisposable
 
     private void Restart(bool kill)
     {
+        EndBackWatch();
+        EndWindowWatch();
+        if (_failure != null) return;
         // a level begun in the frame the game ended in is judged by that run
         CheckLevelStart(_done.Count - 1);
         if (_failure != null) return;
@@ -363,6 +387,7 @@ public sealed partial class MonkeyRun : IDisposable
         // a gift the claims ledger holds is counted as held already; a quit pays it out of the ledger
         var ledgerHeld = store.GetString(PrefKeys.PendingGrants).Length > 0;
         var wins = _winStatesSeen;
+        var owing = OwedNow();
         if (kill) _game.Kill();
         else _game.Quit();
         (_pressedAt, _keyHeld, _pointer, _frameState, _winStatesSeen, _board) = (null, false, default, null, 0, null);
@@ -384,9 +409,11 @@ public sealed partial class MonkeyRun : IDisposable
         }
         var paidByQuit = !kill && (fresh.Stocks.Sum() + fresh.UnlimitedSeconds > expected.Stocks.Sum() + expected.UnlimitedSeconds
             || ledgerHeld && World.Prefs.GetString(PrefKeys.PendingGrants).Length == 0);
+        wrong.AddRange(OwedAcross(owing, fresh, World.Prefs));
         wrong.AddRange(GiftsAcross(waited, fresh, paidByQuit));
         if (wrong.Count > 0 && !_accountChanged) Fail("nothing earned is lost or gained unearned across a quit or a kill", what + ": " + string.Join("; ", wrong));
         SeeLives(expected, fresh, credit.Stocks[Holdings.Lives] + wins, _actionStart);
+        if (_failure == null && !_accountChanged) CheckLivesBound(expected, fresh, credit.Stocks[Holdings.Lives] + wins, spentAllowed: false, what);
         _completeShown.Clear();
         _giftShown = null;
         _claimedIn.Clear();
@@ -394,6 +421,7 @@ public sealed partial class MonkeyRun : IDisposable
         _held = fresh;
         _loggedIn = LocalServices.Social?.IsLoggedIn ?? false;
         _accountChanged = false;
+        if (_failure == null) CheckPeriods();
     }
 
     public void Dispose() => _game.Dispose();

@@ -6,7 +6,7 @@ namespace Tilefall.Game.Tests.Monkey;
 public static class MonkeyScreen
 {
     /// <summary>Windows of a level in play or ended: never open over the map.</summary>
-    public static readonly string[] LevelWindows = ["MenuPause", "PrePlay", "PreFailed", "MenuFailed", "MenuComplete"];
+    public static readonly string[] LevelWindows = ["MenuPause", "PrePlay", "PreFailed", "MenuFailed", "MenuComplete", "RateComplete", "RateFeedback"];
     /// <summary>Windows that start a level: never open while one is in play.</summary>
     public static readonly string[] StartWindows = ["MenuPlay", "DailyChallengePopup"];
 

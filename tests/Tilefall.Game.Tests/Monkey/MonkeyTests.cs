@@ -156,6 +156,21 @@ public sealed class MonkeyTests
         Assert.NotEmpty(MonkeyScreen.Targets(run.Game.World));
     }
 
+    public const string OneSwitch = "TILEFALL_MONKEY_ONE";
+
+    /// <summary>One sequence by its profile and seed ("seed:profile"), as a failure or the long run names it: opt-in.</summary>
+    [Fact]
+    public void One_sequence_named_by_its_seed()
+    {
+        if (Environment.GetEnvironmentVariable(OneSwitch) is not { } one || one.Split(':', 2) is not [var s, var name]) return; // opt-in
+        var seed = int.Parse(s, CultureInfo.InvariantCulture);
+        var result = Sequence(MonkeyProfile.Named(name), seed, Length(seed), checkPrefix: false);
+        var report = result.Report + "\nwindows reached: " + string.Join(", ", result.WindowsSeen.Order(StringComparer.Ordinal));
+        _output.WriteLine(report);
+        Console.WriteLine(report);
+        Assert.True(result.Failure == null, result.Report);
+    }
+
     [Fact]
     public void A_long_run_over_every_profile_breaks_no_rule()
     {
