@@ -84,7 +84,7 @@ public sealed partial class MonkeyRun
     /// <summary>The back key let go with the topmost window one that answers it asks that window to close.</summary>
     private void WatchBackClose(List<string> shown)
     {
-        if (shown.Count == 0 || !BackKeyOwner.ClosesOnBack(shown[^1]) || _closing.Any(c => c.Window == shown[^1])) return;
+        if (shown.Count == 0 || !WindowStack.ClosesOnBack(shown[^1]) || _closing.Any(c => c.Window == shown[^1])) return;
         _closing.Add((shown[^1], World.Time.UnscaledTimeExact, "the back key", string.Join(",", shown)));
     }
 
