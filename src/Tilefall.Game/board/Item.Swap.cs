@@ -18,8 +18,9 @@ public sealed partial class Item
     {
         if (!dragThis) return;
         // a drag ends with its press, whatever the level did meanwhile, and one begun before the level left
-        // play (a pause, a window, the level's end) makes no swap when it comes back
-        if (!Input.GetMouseButton(0) || LM.gameStatus != GameState.Playing)
+        // play (a pause, a window, the level's end) makes no swap when it comes back; one that has not picked
+        // its way yet when a window blocks the board (the pause opening over it) makes none either
+        if (!Input.GetMouseButton(0) || LM.gameStatus != GameState.Playing || LM.DragBlocked && switchDirection == Vector3.Zero)
         {
             ResetDrag();
             return;

@@ -41,4 +41,30 @@ public sealed class PressAcrossPauseTests
         f.Swipe(FlowGame.TheMove);
         Assert.True(f.Host.RunUntil(() => lm.Limit == moves - 1, 3f), "a real swipe made no move");
     }
+
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("tap tap")]
+    public void A_piece_held_as_the_pause_opens_makes_no_swap_while_the_window_opens_over_it(string pause)
+    {
+        using var f = FlowGame.Open(FlowGame.Level(0, "0/25", "100000/200000/300000"));
+        f.Play();
+        var lm = f.LM;
+        var from = f.Host.WorldToScreen(lm.GetSquare(FlowGame.TheMove.FromCol, FlowGame.TheMove.FromRow)!.Transform.Position);
+        var to = f.Host.WorldToScreen(lm.GetSquare(FlowGame.TheMove.ToCol, FlowGame.TheMove.ToRow)!.Transform.Position);
+        var moves = lm.Limit;
+
+        f.Host.PointerDown(from);
+        f.Host.Step(3);
+        BackKey.Play(f.Host, pause);
+        // the finger, still down, goes on to the neighbour while the window opens
+        for (var i = 1; i <= 10; i++) f.Host.PointerMove(Vector2.Lerp(from, to, i / 10f));
+        Assert.True(f.Host.RunUntil(() => lm.gameStatus == GameState.Pause, 2f), "the level did not pause");
+        f.Host.Advance(1f);
+        f.Host.PointerUp(to);
+        f.Host.Step(5);
+
+        Assert.Equal((moves, 0, GameState.Pause), (lm.Limit, LevelManager.Score, lm.gameStatus));
+        Assert.False(lm.cascadeRunning, "a swap ran under the pause window");
+    }
 }

@@ -25,10 +25,15 @@ public sealed partial class MonkeyRun
         public required bool ConsentShown;
         public required double At;
         public required int LogFrom;
+        /// <summary>A button of the topmost window was pressed a few actions ago: its own way out (a claim's flight) may still be running.</summary>
+        public required bool TopPressed;
         public readonly List<string> Done = new();
     }
 
     private BackWatch? _backWatch;
+
+    /// <summary>How many actions back a press on the topmost window may still be running its own way out.</summary>
+    private const int TopPressActions = 6;
 
     /// <summary>The exit window of the start screen, when that screen is up.</summary>
     private SceneObject? StartExit() =>
@@ -44,9 +49,12 @@ public sealed partial class MonkeyRun
         EndBackWatch();
         if (MonkeyScreen.AdUp()) return;
         var lm = MonkeyScreen.Level(World);
+        var shown = MonkeyScreen.OpenWindows();
+        var topPath = shown.Count > 0 ? GlobalCanvas.Name + "/" + shown[^1] + "/" : null;
         _backWatch = new BackWatch
         {
-            Shown = MonkeyScreen.OpenWindows(),
+            Shown = shown,
+            TopPressed = topPath != null && _presses.Any(p => p.Path.StartsWith(topPath, StringComparison.Ordinal) && _done.Count - 1 - p.Action <= TopPressActions),
             Stacked = MonkeyScreen.OpenOrStacked(),
             Scene = MonkeyScreen.Scene(World),
             RewardMap = PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode) == LevelResourcePath.RewardGameOn,
@@ -122,6 +130,10 @@ public sealed partial class MonkeyRun
         var winTakesIt = !w.ConsentShown && MonkeyScreen.IsOneOf(top, WinWindows) && w.State == GameState.Win;
         foreach (var what in w.Done)
         {
+            // the window's own press (a claim whose flight ends in leaving the reward map) goes its way, not the key's
+            if (w.TopPressed && (what == $"\"{top}\" closed" || what.StartsWith("the reward map was left", StringComparison.Ordinal)
+                || what.StartsWith("the scene", StringComparison.Ordinal) || what.StartsWith("the won level", StringComparison.Ordinal)))
+                continue;
             var beneath = what.Contains("beneath", StringComparison.Ordinal) || what.Contains("opened", StringComparison.Ordinal)
                 || what.StartsWith("the scene", StringComparison.Ordinal) || what.StartsWith("the reward map", StringComparison.Ordinal)
                 || what.StartsWith("the won level", StringComparison.Ordinal) && !winTakesIt;
