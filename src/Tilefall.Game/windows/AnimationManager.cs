@@ -249,11 +249,7 @@ public sealed partial class AnimationManager : Script
                 Global("TopBar")?.SetActive(false);
                 break;
             case "GemsShop":
-                if (PlayerPrefs.GetInt("FreeInApp") == 1)
-                {
-                    Global("FreeInApp")?.SetActive(true);
-                    PlayerPrefs.SetInt("FreeInApp", 2);
-                }
+                OfferFreeGift();
                 break;
             case "FreeInApp":
                 FireEvents.AnalyticsEarnGems("Source_FirstGemFinish", PlayerPrefs.GetInt("OpenLevel"), 12);
