@@ -247,6 +247,8 @@ public sealed class DailyRewardsInterface : Script
         heldSpin = 0;
         StartCooldown();
         PlayerPrefs.Save();
+        // the claim was recorded at the payout: this line is the press's own record
+        Debug.Log($"the wheel's prize claimed (claim {claim.ToString(CultureInfo.InvariantCulture)})");
         return claim;
     }
 
