@@ -70,9 +70,6 @@ public sealed class RewardGiftPopUp : Script, ILanguageListener
     /// <summary>The claim of the held gift; 0 when none was recorded.</summary>
     private int owed;
 
-    /// <summary>The episode's gift has been held: it ended in this run.</summary>
-    public bool Held => held != null;
-
     private Grant Gift => new(0, 0, Lifesunlimited * 60, Hand, Bomb, 0);
 
     private static Grant GiftOf((int Hours, int Bomb, int Hand) gift) => new(0, 0, gift.Hours * 60, gift.Hand, gift.Bomb, 0);
