@@ -84,12 +84,7 @@ public sealed partial class InitScript : Script
     private static void StampLifeTimer(bool wasFull)
     {
         if (Instance is not { } init || !init.Exists()) return;
-        if (wasFull)
-        {
-            init.LifeTimers.AwayPending = false;
-            // a display out of sight is owed the time from now, not from when it went
-            if (init.LifeTimers.UncountedSince != null) init.LifeTimers.UncountedSince = PrefDates.Now;
-        }
+        if (wasFull) init.LifeTimers.AwayPending = false;
         if (init.LifeTimers.AwayPending) return;
         if (RestLifeTimer > 0) PlayerPrefs.SetFloat(PrefKeys.RestLifeTimer, RestLifeTimer);
         var counted = wasFull ? null : init.LifeTimers.UncountedSince;
