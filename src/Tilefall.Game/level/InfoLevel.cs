@@ -19,8 +19,12 @@ public sealed class InfoLevel : Script, ILanguageListener
         switch (Name)
         {
             case "InfoLevel":
-            case "InfoLevel_complete":
                 MarkWon();
+                break;
+            case "InfoLevel_complete":
+                // the tenth win has ended its episode, and the run's stars went with it: the whole run is won
+                if (level >= levels.Length) MarkAll();
+                else MarkWon();
                 break;
             case "InfoLevel_quit":
                 for (var i = 0; i < level && i < levels.Length; i++) levels[i]?.SetActive(true);
@@ -46,6 +50,11 @@ public sealed class InfoLevel : Script, ILanguageListener
     {
         GetComponent<RightToLeftRow>()?.Arrange();
         if (failed != null && level >= 1 && level <= levels.Length && levels[level - 1] is { } mark) failed.Transform.Position = mark.Transform.Position;
+    }
+
+    private void MarkAll()
+    {
+        foreach (var mark in levels) mark?.SetActive(true);
     }
 
     private void MarkWon()

@@ -9,15 +9,21 @@ public sealed partial class LevelManager
     /// <summary>The level's stored stars before this attempt first kept its win; null until its goal is met.</summary>
     private int? starsBeforeThisWin;
 
-    /// <summary>Where this level's stars are kept; null in the daily challenge, which keeps none.</summary>
+    /// <summary>
+    /// Where this level's stars are kept; null in the daily challenge, which keeps none, and on the reward game's
+    /// tenth level, whose win ends the episode and clears its run.
+    /// </summary>
     private string? WinStarsKey
     {
         get
         {
             var rewardGame = PlayerPrefs.GetInt("rewardGameActive") == 5;
+            if (rewardGame && EndsRewardEpisode) return null;
             return rewardGame || OnMainMap ? PrefKeys.Stars(currentLevel, rewardGame) : null;
         }
     }
+
+    private bool EndsRewardEpisode => currentLevel >= PlayerPrefsManager.RewardGameLevels;
 
     /// <summary>
     /// The goal is met: the stars the score has reached (at least one, which opens the next level), the best
@@ -26,6 +32,7 @@ public sealed partial class LevelManager
     private void KeepWinSoFar()
     {
         HoldChallengeWin();
+        HoldRewardGift();
         if (WinStarsKey is not { } key) return;
         var before = PlayerPrefs.GetInt(key);
         starsBeforeThisWin = before;
@@ -45,6 +52,7 @@ public sealed partial class LevelManager
         // a won level opens the next one, and the map opens a level only after one with a star
         if (stars < 1) stars = 1;
         HoldChallengeWin();
+        HoldRewardGift();
         var before = starsBeforeThisWin;
         starsBeforeThisWin = null;
         if (WinStarsKey is not { } key)
@@ -64,6 +72,14 @@ public sealed partial class LevelManager
     {
         if (PlayerPrefsManager.GetDailyChallengeResourceBool() && DailyChallengeManager.instance is { } daily && daily.Exists())
             daily.HoldWin(ChallengeLevelStars);
+    }
+
+    /// <summary>The reward game's tenth win: the episode ends and its gift is held, from the goal met on.</summary>
+    private void HoldRewardGift()
+    {
+        if (PlayerPrefs.GetInt("rewardGameActive") == 5 && EndsRewardEpisode
+            && CanvasGlobalChild("RewardMenuGift")?.GetComponent<RewardGiftPopUp>() is { } gift)
+            gift.HoldGift();
     }
 
     private void KeepBestScore()

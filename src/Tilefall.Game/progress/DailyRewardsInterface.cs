@@ -35,6 +35,9 @@ public sealed class DailyRewardsInterface : Script
     public int AwardNumber, gems, unlimitedLifes;
     public SceneObject? BigAwardInfo;
 
+    /// <summary>The claim of the paid spin on show, held from its payout; 0 when none is.</summary>
+    private int heldSpin;
+
     /// <summary>The prize of each sector index: gems or minutes of unlimited lives.</summary>
     public static (int Gems, int Minutes) Prize(int index) => (index % 6) switch
     {
@@ -61,6 +64,8 @@ public sealed class DailyRewardsInterface : Script
 
     protected override void OnEnable()
     {
+        // a spin of an earlier opening is no longer on show: the ledger keeps it for the quit or the next start
+        heldSpin = 0;
         claimActive = false;
         UpdateUI();
         mapTimer?.SetActive(false);
@@ -148,7 +153,18 @@ public sealed class DailyRewardsInterface : Script
     {
         if (GlobalCanvas.Child(WindowName)?.GetComponent<DailyRewardsInterface>() is not { } wheel) return;
         wheel.TurnWheel(false);
-        PlayerPrefs.SetInt(PrefKeys.CountDaily, PlayerPrefs.GetInt(PrefKeys.CountDaily, 0) + 1);
+        wheel.HoldSpin();
+    }
+
+    /// <summary>
+    /// The video has paid for the spin, whose sector is drawn: its prize is held as a pending claim in the same
+    /// save as the count towards the big chest, so a quit, or the next start after a kill, pays it once.
+    /// </summary>
+    private void HoldSpin()
+    {
+        var (g, minutes) = Prize(IndexOf(_finalAngle % 360f));
+        heldSpin = GrantLedger.Claim(new Grant(g, 0, minutes, 0, 0, 0),
+            () => PlayerPrefs.SetInt(PrefKeys.CountDaily, PlayerPrefs.GetInt(PrefKeys.CountDaily, 0) + 1));
     }
 
     /// <summary>Starts a spin on a random sector; the window's buttons are the only gate.</summary>
@@ -216,12 +232,24 @@ public sealed class DailyRewardsInterface : Script
         Click();
         claimActive = true;
         // the prize and the cooldown it costs are saved together, so neither a quit nor a kill in flight loses one without the other
-        var claim = GrantLedger.Claim(new Grant(gems, 0, unlimitedLifes, 0, 0, 0), StartCooldown);
+        var claim = heldSpin != 0 ? ClaimHeldSpin() : GrantLedger.Claim(new Grant(gems, 0, unlimitedLifes, 0, 0, 0), StartCooldown);
         foreach (var timer in SceneObject.FindObjectsOfType<DailyRewardTimer>()) timer.startTimer = true;
         AwardBackground?.SetActive(true);
         Mask?.SetActive(true);
         ClaimButton?.SetActive(false);
         StartTask(Claiming(claim));
+    }
+
+    /// <summary>The press of Claim on a paid spin: its prize is held already; the cooldown it costs is saved now.</summary>
+    private int ClaimHeldSpin()
+    {
+        var claim = heldSpin;
+        heldSpin = 0;
+        StartCooldown();
+        PlayerPrefs.Save();
+        // the claim was recorded at the payout: this line is the press's own record
+        Debug.Log($"the wheel's prize claimed (claim {claim.ToString(CultureInfo.InvariantCulture)})");
+        return claim;
     }
 
     /// <summary>The cooldown starts now, stored with its date as a quit would store it.</summary>

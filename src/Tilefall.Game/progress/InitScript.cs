@@ -68,6 +68,8 @@ public sealed partial class InitScript : Script
         {
             var wasFull = PlayerPrefs.GetInt(PrefKeys.Lifes) >= ProgressSettings.FullLives;
             PlayerPrefs.SetInt(PrefKeys.Lifes, value);
+            // full lives hold the timer at a whole period, whatever a store that never dated it reads
+            if (wasFull && value < ProgressSettings.FullLives && Instance is { } init && init.Exists()) RestLifeTimer = init.LifePeriod;
             StampLifeTimer(wasFull);
         }
     }
@@ -77,11 +79,13 @@ public sealed partial class InitScript : Script
     /// moment the timer was last counted to, a run that ends without its quit gives back only what the clock
     /// earned after its last save. Before the scene has charged the time away, the stored pair still waits
     /// for it and stays; a timer that has run out keeps its stored value, as on quitting. Full lives hold the
-    /// timer, so lives that were full are dated now.
+    /// timer and owe nothing for the time away, so lives that were full are dated now.
     /// </summary>
     private static void StampLifeTimer(bool wasFull)
     {
-        if (Instance is not { } init || !init.Exists() || init.LifeTimers.AwayPending) return;
+        if (Instance is not { } init || !init.Exists()) return;
+        if (wasFull) init.LifeTimers.AwayPending = false;
+        if (init.LifeTimers.AwayPending) return;
         if (RestLifeTimer > 0) PlayerPrefs.SetFloat(PrefKeys.RestLifeTimer, RestLifeTimer);
         var counted = wasFull ? null : init.LifeTimers.UncountedSince;
         PrefDates.Write(PrefKeys.DateOfExit3, counted ?? PrefDates.Now);

@@ -156,9 +156,9 @@ public sealed class LIFESAddCounter : Script
             isFirstEntryOrLoss = false;
             return true;
         }
-        var running = CatchUp(init, elapsed);
+        // charged from here on: the lives the catch-up adds are saved with the timer and the date it counted to
         isFirstEntryOrLoss = false;
-        return running;
+        return CatchUp(init, elapsed);
     }
 
     private bool TimerRanOut(InitScript init)

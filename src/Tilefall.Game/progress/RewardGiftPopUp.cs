@@ -23,8 +23,9 @@ public sealed class RewardGiftPopUp : Script, ILanguageListener
 
     protected override void OnEnable()
     {
-        // every opening sets all three amounts, so nothing of an earlier episode's gift is paid again
-        if (!Table.TryGetValue(PlayerPrefsManager.GetRewardGameMode(), out var gift)) gift = (0, 0, 0);
+        // every opening sets all three amounts, so nothing of an earlier episode's gift is paid again; a gift held
+        // since its episode ended shows that episode's
+        var gift = held ?? (Table.TryGetValue(PlayerPrefsManager.GetRewardGameMode(), out var g) ? g : (0, 0, 0));
         (Lifesunlimited, Bomb, Hand) = gift;
         var shown = new List<SceneObject>();
         Show(0, gift.Hours, HoursLabel(gift.Hours), shown);
@@ -63,23 +64,44 @@ public sealed class RewardGiftPopUp : Script, ILanguageListener
 
     private bool claiming;
 
-    /// <summary>The claim of the gift on show, recorded as its episode ended; 0 when none was.</summary>
+    /// <summary>The gift of the episode this run ended, held until its claim; null while none is.</summary>
+    private (int Hours, int Bomb, int Hand)? held;
+
+    /// <summary>The claim of the held gift; 0 when none was recorded.</summary>
     private int owed;
 
     private Grant Gift => new(0, 0, Lifesunlimited * 60, Hand, Bomb, 0);
 
+    private static Grant GiftOf((int Hours, int Bomb, int Hand) gift) => new(0, 0, gift.Hours * 60, gift.Hand, gift.Bomb, 0);
+
     /// <summary>
-    /// The window is up on the episode's end: the gift becomes a pending claim in the same save as that end
-    /// (<paramref name="endEpisode"/>), so a quit, or the next start after a kill, pays it once.
+    /// The tenth win ends the episode: its gift becomes a pending claim in the same save as that end (the ten
+    /// levels' stars cleared, the counter moved on), so a quit, or the next start after a kill, pays it once and
+    /// the episode moves on once. Once per episode: later calls find it held.
     /// </summary>
-    public void OweGift(Action endEpisode) => owed = GrantLedger.Claim(Gift, endEpisode);
+    public void HoldGift()
+    {
+        if (held != null) return;
+        var episode = PlayerPrefsManager.GetRewardGameMode();
+        var gift = Table.TryGetValue(episode, out var g) ? g : (0, 0, 0);
+        held = gift;
+        owed = GrantLedger.Claim(GiftOf(gift), () => EndEpisode(episode));
+    }
+
+    /// <summary>The episode is done: its run's stars go and the counter moves on to the wait for the next.</summary>
+    public static void EndEpisode(int episode)
+    {
+        PlayerPrefsManager.ClearRewardLevelStars();
+        PlayerPrefsManager.SetRewardGameMode(episode + 1);
+    }
 
     public void ClaimAward()
     {
         if (claiming) return;
         claiming = true;
-        // a gift owed since the episode ended flies what is still pending of it; one shown by other means is claimed now
-        var claim = owed != 0 ? owed : GrantLedger.Claim(Gift);
+        // a gift held since the episode ended flies what is still pending of it; one shown by other means is claimed now
+        var claim = held != null ? owed : GrantLedger.Claim(Gift);
+        held = null;
         owed = 0;
         StartTask(Claim(claim, GrantLedger.Pending(claim)));
     }

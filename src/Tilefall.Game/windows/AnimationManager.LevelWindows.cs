@@ -165,7 +165,7 @@ public sealed partial class AnimationManager
         else
         {
             Global("GemsShop")?.SetActive(true);
-            if (PlayerPrefs.GetInt("FreeInApp") == 0) PlayerPrefs.SetInt("FreeInApp", 1);
+            FreeGiftDue();
         }
     }
 

@@ -8,6 +8,30 @@ public sealed partial class AnimationManager
     public const int FreeGiftGems = 12;
     private GameTask? freeGiftClaim;
 
+    /// <summary>On the free gift's window: its claim, held since the gem shop's close offered it; 0 when none is.</summary>
+    private int freeGiftOwed;
+
+    /// <summary>A purchase short of gems makes the one free gift due, kept at once so a kill cannot lose it.</summary>
+    private static void FreeGiftDue()
+    {
+        if (PlayerPrefs.GetInt(PrefKeys.FreeInApp) != 0) return;
+        PlayerPrefs.SetInt(PrefKeys.FreeInApp, 1);
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>
+    /// The gem shop's close with the free gift due: its 12 gems are held as a pending claim in the same save that
+    /// marks the gift shown, then its window opens; a quit, or the next start after a kill, pays it once.
+    /// </summary>
+    private static void OfferFreeGift()
+    {
+        if (PlayerPrefs.GetInt(PrefKeys.FreeInApp) != 1) return;
+        var window = Global("FreeInApp");
+        var claim = GrantLedger.Claim(new Grant(FreeGiftGems, 0, 0, 0, 0, 0), () => PlayerPrefs.SetInt(PrefKeys.FreeInApp, 2));
+        if (window?.GetComponent<AnimationManager>() is { } gift) gift.freeGiftOwed = claim;
+        window?.SetActive(true);
+    }
+
     private static int LabelNumber(SceneObject button, string child) =>
         button.Transform.Find(child)?.SceneObject.GetComponent<Text>() is { } label
         && int.TryParse(label.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : -1;
@@ -25,7 +49,7 @@ public sealed partial class AnimationManager
         if (InitScript.Gems < price)
         {
             Global("GemsShop")?.SetActive(true);
-            if (PlayerPrefs.GetInt(PrefKeys.FreeInApp) == 0) PlayerPrefs.SetInt(PrefKeys.FreeInApp, 1);
+            FreeGiftDue();
             return;
         }
         if (InitScript.Instance is not { } init) return;
@@ -109,16 +133,31 @@ public sealed partial class AnimationManager
         catch (Exception e)
         {
             Debug.LogError("Free gift claim failed: " + e.Message);
-            PlayerPrefsManager.AddGems(FreeGiftGems);
+            PayFreeGift(TakeFreeGiftClaim());
             CloseMenu();
         }
     }
 
     public IEnumerator FreeInAppClaim()
     {
-        if (InOutManager.instance is { } io && Child("GiftReference") is { } slot) yield return io.FreeInAppClaim(slot);
-        else PlayerPrefsManager.AddGems(FreeGiftGems);
+        var claim = TakeFreeGiftClaim();
+        if (InOutManager.instance is { } io && Child("GiftReference") is { } slot) yield return io.FreeInAppClaim(slot, claim);
+        else PayFreeGift(claim);
         CloseMenu();
+    }
+
+    private int TakeFreeGiftClaim()
+    {
+        var claim = freeGiftOwed;
+        freeGiftOwed = 0;
+        return claim;
+    }
+
+    /// <summary>The gift with no flight: what its held claim still holds, or the 12 gems of a window shown by other means.</summary>
+    private static void PayFreeGift(int claim)
+    {
+        if (claim != 0) GrantLedger.PayNow(claim, GrantLedger.Pending(claim));
+        else PlayerPrefsManager.AddGems(FreeGiftGems);
     }
 
     public void GoRate()

@@ -238,11 +238,7 @@ public sealed partial class AnimationManager : Script
                 Global("TopBar")?.SetActive(false);
                 break;
             case "GemsShop":
-                if (PlayerPrefs.GetInt("FreeInApp") == 1)
-                {
-                    Global("FreeInApp")?.SetActive(true);
-                    PlayerPrefs.SetInt("FreeInApp", 2);
-                }
+                OfferFreeGift();
                 break;
             case "FreeInApp":
                 FireEvents.AnalyticsEarnGems("Source_FirstGemFinish", PlayerPrefs.GetInt("OpenLevel"), 12);
@@ -290,15 +286,10 @@ public sealed partial class AnimationManager : Script
         {
             Debug.Log("reward game complete");
             var gift = Global("RewardMenuGift");
+            // held since the goal was met, as a rule; the window shows what is held
+            if (gift?.GetComponent<RewardGiftPopUp>() is { } popup) popup.HoldGift();
+            else RewardGiftPopUp.EndEpisode(PlayerPrefsManager.GetRewardGameMode());
             gift?.SetActive(true);
-            var episode = PlayerPrefsManager.GetRewardGameMode();
-            void EndEpisode()
-            {
-                ResetRewardStars(trace: false);
-                PlayerPrefsManager.SetRewardGameMode(episode + 1);
-            }
-            if (gift?.GetComponent<RewardGiftPopUp>() is { } popup) popup.OweGift(EndEpisode);
-            else EndEpisode();
         }
         else Global("MenuPlayRewardGame")?.SetActive(true);
         PlayerPrefs.SetInt("OpenLevel", LM.currentLevel + 1);

@@ -63,11 +63,11 @@ public sealed partial class InOutManager
             false, false, targetPos, false, true));
     }
 
-    /// <summary>Free gift claim: the 12 gems fly to the top bar.</summary>
-    public IEnumerator FreeInAppClaim(SceneObject startingPos)
+    /// <summary>Free gift claim: the 12 gems fly to the top bar, paying the held claim when there is one.</summary>
+    public IEnumerator FreeInAppClaim(SceneObject startingPos, int claim = 0)
     {
         yield return Fly(new FlightPlan(Centre(), 12, 0, 0, 0, 0, 0, 100, 50, 0, 0.5f, null,
-            true, false, startingPos, true, true));
+            true, false, startingPos, true, true, Claim: claim));
     }
 
     public IEnumerator LuckyWheelInOut(int gem, int unlimitedLife, int claim = 0)

@@ -13,7 +13,8 @@ internal sealed class SideGame : IDisposable
     private bool _killed;
 
     /// <param name="level">the level the game opens at, as "--level" asks</param>
-    public SideGame(string dataDir, DateTime now, Action? before = null, int seed = 1, bool ads = false, int? level = null)
+    /// <param name="frames">the frames run before the game is handed over</param>
+    public SideGame(string dataDir, DateTime now, Action? before = null, int seed = 1, bool ads = false, int? level = null, int frames = 30)
     {
         Host = new HeadlessHost(new WorldOptions { DataDirectory = dataDir, Seed = seed, Culture = CultureInfo.GetCultureInfo("en-US") },
             world => GameBootstrap.Configure(world, new GameOptions { AllStagesOpen = true, Level = level }));
@@ -26,7 +27,7 @@ internal sealed class SideGame : IDisposable
             Host.Step();
         }
         Host.World.Scenes.LoadNow(GameBootstrap.GameScene);
-        Host.Step(30);
+        Host.Step(frames);
     }
 
     public HeadlessHost Host { get; }

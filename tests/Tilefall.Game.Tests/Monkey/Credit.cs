@@ -25,8 +25,8 @@ public sealed partial class Credit
     [GeneratedRegex(@"\] claim \d+ raised by (.+): .+ pending$")]
     private static partial Regex RaiseLine();
 
-    // the challenge's gift is held from its win; its Claim press takes what is held, adding nothing
-    [GeneratedRegex(@"\] the day's gift claimed \(claim \d+\)$")]
+    // the challenge's gift is held from its win, a paid spin's prize from its payout; their Claim press takes what is held, adding nothing
+    [GeneratedRegex(@"\] the (day's gift|wheel's prize) claimed \(claim \d+\)$")]
     private static partial Regex HeldClaimLine();
 
     [GeneratedRegex(@"\] pending claims [\d, ]+ paid: ")]

@@ -164,10 +164,11 @@ public sealed partial class MonkeyRun
         if (_challengeWon is { } day && !waiting && lm is { gameStatus: GameState.Map })
             Fail("a gift won waits for its claim", $"the challenge won on day {day.Day} with {day.Stars} stars is back on the map with no gift waiting");
 
-        if (_rewardEpisodeWon != null && credit.Claims > 0) _rewardEpisodeWon = null;
         if (lm is { gameStatus: GameState.PreWinAnimations or GameState.Win } && PlayerPrefs.GetInt(PrefKeys.RewardGameActiveMode) == LevelResourcePath.RewardGameOn
             && lm.currentLevel == PlayerPrefsManager.RewardGameLevels)
             _rewardEpisodeWon ??= PlayerPrefsManager.GetRewardGameMode();
+        // the gift is held as a claim from the goal met on: a claim in the action, or one the store still holds, keeps it
+        if (_rewardEpisodeWon != null && (credit.Claims > 0 || PlayerPrefs.GetString(PrefKeys.PendingGrants).Length > 0)) _rewardEpisodeWon = null;
         if (_rewardEpisodeWon is { } episode && lm is { gameStatus: GameState.Map })
             Fail("a gift won waits for its claim", $"the reward game's episode {episode} was won and the map is back with no gift claimed");
     }

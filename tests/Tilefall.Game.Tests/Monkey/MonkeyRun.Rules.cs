@@ -178,7 +178,6 @@ public sealed partial class MonkeyRun
     /// <summary>Remembers what this check saw, for the next.</summary>
     private void Observe()
     {
-        var previous = _held;
         _held = Holdings.Read(World.Prefs);
         _windowsSeen.UnionWith(MonkeyScreen.OpenWindows());
         var lm = MonkeyScreen.Level(World);
@@ -192,9 +191,22 @@ public sealed partial class MonkeyRun
         if (lm is { gameStatus: GameState.Map }) _secondLevelCause = false;
         var giftWindow = GlobalCanvas.Child("RewardMenuGift");
         if (giftWindow is { ActiveInHierarchy: true } && _giftShown == null && giftWindow.GetComponent<RewardGiftPopUp>() is { } popup)
-            // held on top of what was there before the window came: its claim is recorded as it opens
-            _giftShown = (new Grant(0, 0, popup.Lifesunlimited * 60, popup.Hand, popup.Bomb, 0), previous);
+        {
+            // held on top of what there is without it: its claim is recorded from the tenth level's goal met, or as the window opens
+            var gift = new Grant(0, 0, popup.Lifesunlimited * 60, popup.Hand, popup.Bomb, 0);
+            _giftShown = (gift, WithoutHeld(_held, gift));
+        }
         else if (giftWindow is not { ActiveInHierarchy: true }) _giftShown = null;
+    }
+
+    /// <summary>The holdings less a gift the claims ledger holds pending (holdings count what is pending as held).</summary>
+    private Holdings WithoutHeld(Holdings now, Grant gift)
+    {
+        if (!World.Prefs.GetString(PrefKeys.PendingGrants).Split(';').Any(r => r.EndsWith(":" + gift.Stored, StringComparison.Ordinal))) return now;
+        var stocks = (int[])now.Stocks.Clone();
+        for (var k = 0; k < Grant.Kinds; k++)
+            if (Holdings.GrantStocks[k] >= 0) stocks[Holdings.GrantStocks[k]] -= gift[k];
+        return now with { Stocks = stocks, UnlimitedSeconds = now.UnlimitedSeconds - gift.UnlimitedMinutes * 60f };
     }
 
     /// <summary>The main-map level whose "Level complete" shows now (or whose goal is met), if any.</summary>

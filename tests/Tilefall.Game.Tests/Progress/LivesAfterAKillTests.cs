@@ -96,6 +96,77 @@ public sealed class LivesAfterAKillTests
         Assert.Equal(lives, game.FreshStore().GetInt(PrefKeys.Lifes));
     }
 
+    public enum Start { TimeAway, PlayAtOnce, UnlimitedTimeAway }
+
+    /// <summary>
+    /// The store on disk before the first start: two lives dated 1000 s back; five lives as a first launch leaves
+    /// them (no timer, no date), with a level's Play pressed as soon as its start window is up; half an hour of
+    /// unlimited lives dated ten minutes back.
+    /// </summary>
+    private static void Stored(Start start)
+    {
+        PlayerPrefs.SetInt(PrefKeys.Lauched, 1);
+        switch (start)
+        {
+            case Start.TimeAway:
+                PlayerPrefs.SetInt(PrefKeys.Lifes, 2);
+                PlayerPrefs.SetFloat(PrefKeys.RestLifeTimer, 960f);
+                PrefDates.Write(PrefKeys.DateOfExit3, Noon.AddSeconds(-1000));
+                break;
+            case Start.PlayAtOnce:
+                PlayerPrefs.SetInt(PrefKeys.Lifes, ProgressSettings.FullLives);
+                break;
+            case Start.UnlimitedTimeAway:
+                PlayerPrefs.SetInt(PrefKeys.Lifes, ProgressSettings.FullLives);
+                InitScript.RestLifeTimerUnlimitedLife = 1800;
+                PrefDates.Write(PrefKeys.DateOfExitUnlimitedLife, Noon.AddMinutes(-10));
+                break;
+        }
+        PlayerPrefs.Save();
+    }
+
+    // (how the first start goes, lives every start shows, seconds on the timer at noon)
+    [Theory]
+    [InlineData(Start.TimeAway, 3, 960 - 100)]
+    [InlineData(Start.PlayAtOnce, 4, 960)]
+    [InlineData(Start.UnlimitedTimeAway, 5, 1800 - 600)]
+    public void Kills_each_just_after_a_start_give_the_time_away_once(Start start, int lives, int atNoon)
+    {
+        using var dir = new TempDataDir();
+        var now = Noon;
+        for (var run = 1; run <= 4; run++)
+        {
+            var playAtOnce = run == 1 && start == Start.PlayAtOnce;
+            var game = run == 1 ? new SideGame(dir.Path, now, () => Stored(start), level: playAtOnce ? 1 : null, frames: playAtOnce ? 2 : 30)
+                : new SideGame(dir.Path, now);
+            try
+            {
+                if (playAtOnce) game.Click("CanvasGlobal/MenuPlay/Image/Play");
+                game.Host.Advance(2f);
+                Assert.Equal(lives, InitScript.lifes);
+                Assert.Equal(lives, dir.OnDisk().GetInt(PrefKeys.Lifes));
+                // the clock has counted from noon, whatever runs and kills came between; a level in play counts on return
+                var left = atNoon - (float)(game.Host.Clock!.Now - Noon).TotalSeconds;
+                if (start == Start.UnlimitedTimeAway)
+                {
+                    Assert.True(Math.Abs(InitScript.RestLifeTimerUnlimitedLife - left) <= 2f, $"run {run}: {InitScript.RestLifeTimerUnlimitedLife:0.0} s unlimited, {left:0.0} s earned");
+                    Assert.Equal(LivesText.Countdown(InitScript.RestLifeTimerUnlimitedLife, withHours: true), Shown("LifesUnlimited/Image/LifesTimerUnlimited"));
+                }
+                else if (game.LM.gameStatus == GameState.Map)
+                {
+                    Assert.True(Math.Abs(InitScript.RestLifeTimer - left) <= 2f, $"run {run}: {InitScript.RestLifeTimer:0.0} s on the timer, {left:0.0} s earned");
+                    Assert.Equal(lives.ToString(CultureInfo.InvariantCulture), Shown("Lifes/Image/Lifes"));
+                }
+                now = game.Host.Clock.Now.AddSeconds(20);
+                game.Kill();
+            }
+            finally
+            {
+                game.Dispose();
+            }
+        }
+    }
+
     [Fact]
     public void A_kill_just_after_a_life_came_back_gives_it_once()
     {

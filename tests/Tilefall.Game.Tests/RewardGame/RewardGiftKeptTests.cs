@@ -1,11 +1,13 @@
+using Tilefall.Game.Tests.LevelFlow;
 using Tilefall.Game.Tests.DailyChallenge;
 using Tilefall.Game.Tests.Progress;
 
 namespace Tilefall.Game.Tests.RewardGame;
 
 /// <summary>
-/// The gift of an episode's tenth win is the player's from the moment its window opens: the game ended by
-/// its quit or by a kill, with the window still up, in the gift's flight or after it, pays it exactly once.
+/// The gift of an episode's tenth win is the player's from the moment the level's goal is met: the game ended by
+/// its quit or by a kill, during the win's bonus, on its "Level won!", with the gift's window up, in the gift's
+/// flight or after it, pays it exactly once, and the episode moves on once.
 /// </summary>
 [Collection("World")]
 public sealed class RewardGiftKeptTests
@@ -90,6 +92,89 @@ public sealed class RewardGiftKeptTests
         Assert.All(Enumerable.Range(1, PlayerPrefsManager.RewardGameLevels), n => Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.RewardLevelStars(n))));
         Assert.False(SideGame.Shown(Gift));
         Assert.False(SideGame.Shown("LevelsMap/CanvasMap/RewardGame"));
+    }
+
+    public enum Won { Bonus, LevelWon, GiftUp }
+
+    /// <summary>The tenth level as a one-move 5 × 5 board, its nine before it won: the goal met by a real swipe, then on to the moment.</summary>
+    private static void PlayTheTenthTo(SideGame game, Won moment)
+    {
+        RewardGameRunTests.EnterRewardMap(game);
+        var tenth = PlayerPrefsManager.RewardGameLevels;
+        for (var n = 1; n < tenth; n++) PlayerPrefs.SetInt(PrefKeys.RewardLevelStars(n), 1);
+        game.Host.World.Resources.RegisterText(LevelResourcePath.Reward(Episode, tenth), FlowGame.Level(3, "0/5", "1000/2000/3000", block: true));
+        PlayerPrefs.SetInt(PrefKeys.OpenLevel, tenth);
+        Assert.True(game.LM.LoadLevel());
+        SideGame.Window("MenuPlayRewardGame").SetActive(true);
+        game.Host.Step(30);
+        game.Click("CanvasGlobal/MenuPlayRewardGame/Image/Play");
+        Assert.True(new BoardDriver(game.Host).WaitForPlaying(), "the tenth level never became playable");
+        FlowGame.Paint(game.Host, FlowGame.OneMove);
+        FlowGame.Swipe(game.Host, FlowGame.TheMove);
+        Assert.True(game.RunUntil(() => game.LM.prewinRunning, 10f), "the goal was not met");
+        game.Host.Advance(1f);
+        if (moment == Won.Bonus)
+        {
+            Assert.True(game.LM.prewinRunning, "the bonus is over already");
+            return;
+        }
+        const string next = "CanvasGlobal/MenuCompleteRewardGame/Image/Next";
+        Assert.True(game.RunUntil(() => SideGame.Shown(next), 60f), "no Next on \"Level won!\"");
+        // the won run is shown whole, though its stars went with the episode
+        var strip = SceneObject.Find("CanvasGlobal/MenuCompleteRewardGame/Image/InfoLevel_complete")!.GetComponent<InfoLevel>()!;
+        Assert.All(strip.levels, mark => Assert.True(mark!.ActiveSelf));
+        if (moment == Won.LevelWon) return;
+        game.Click(next);
+        Assert.True(game.RunUntil(() => SideGame.Shown(Gift + "/Image/Claim"), 5f), "Next did not lead to the gift");
+    }
+
+    [Theory]
+    [InlineData(Won.Bonus)]
+    [InlineData(Won.LevelWon)]
+    [InlineData(Won.GiftUp)]
+    public void The_tenth_wins_gift_is_held_from_its_goal_met_and_a_kill_at_any_moment_pays_it_once(Won moment)
+    {
+        using var dir = new TempDataDir();
+        Stocks before;
+        var ended = Noon;
+        var game = new SideGame(dir.Path, Noon, () =>
+        {
+            PlayerPrefsManager.SetRewardGameMode(Episode);
+            PlayerPrefs.SetInt(PrefKeys.Boost(BoostType.Bomb), 1);
+        });
+        try
+        {
+            before = game.Now;
+            PlayTheTenthTo(game, moment);
+            ended = game.Host.Clock!.Now;
+            game.Kill();
+        }
+        finally
+        {
+            game.Dispose();
+        }
+
+        // started again after the kill, and killed once more: the gift comes once, the episode moves on once
+        for (var start = 1; start <= 2; start++)
+        {
+            var fresh = new SideGame(dir.Path, ended.AddSeconds(15));
+            try
+            {
+                fresh.Host.Advance(3f);
+                AssertPaidOnce(fresh, before);
+                Assert.Empty(GrantLedger.All);
+                Assert.Equal(Episode + 1, dir.OnDisk().GetInt(PrefKeys.RgNumber));
+                Assert.All(Enumerable.Range(1, PlayerPrefsManager.RewardGameLevels), n => Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.RewardLevelStars(n))));
+                Assert.False(SideGame.Shown(Gift));
+                Assert.False(SideGame.Shown("LevelsMap/CanvasMap/RewardGame"), "the ended episode is still offered");
+                ended = fresh.Host.Clock!.Now;
+                fresh.Kill();
+            }
+            finally
+            {
+                fresh.Dispose();
+            }
+        }
     }
 
     private static void AssertPaidOnce(SideGame game, Stocks before)

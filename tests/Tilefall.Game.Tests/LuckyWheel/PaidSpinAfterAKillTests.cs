@@ -1,0 +1,88 @@
+using Tilefall.Game.Tests.DailyChallenge;
+using Tilefall.Game.Tests.Progress;
+
+namespace Tilefall.Game.Tests.LuckyWheel;
+
+/// <summary>
+/// A paid spin's prize and its count towards the big chest are the player's from the video's payout: a game
+/// killed while the wheel turns or with the prize on show pays the prize once at its next start, and the count
+/// stays counted.
+/// </summary>
+[Collection("World")]
+public sealed class PaidSpinAfterAKillTests
+{
+    private static readonly DateTime Noon = new(2026, 6, 20, 12, 0, 0, DateTimeKind.Local);
+    private const int PaidBefore = 2;
+
+    public enum Moment { Turning, PrizeUp }
+
+    private static SceneObject Window => GlobalCanvas.Child(DailyRewardsInterface.WindowName)!;
+    private static DailyRewardsInterface Wheel => Window.GetComponent<DailyRewardsInterface>()!;
+
+    private static float UnlimitedSeconds => PlayerPrefsManager.GetLifesUnlimited() ? InitScript.RestLifeTimerUnlimitedLife : 0f;
+
+    /// <summary>The wheel opened from its map button, its video spin pressed and the video watched to its close.</summary>
+    private static void PaidSpin(SideGame game)
+    {
+        game.Click(SceneObject.Find("LevelsMap/CanvasMap/LuckyWheelMapButton"), "the wheel's map button");
+        Assert.True(game.RunUntil(() => Wheel.SpinButton is { ActiveInHierarchy: true }, 10f), "no video spin offered");
+        game.Click(Wheel.SpinButton);
+        var service = (LocalAdMediation)AdMediation.Service!;
+        Assert.True(game.RunUntil(() => service.RewardedClose is { ActiveInHierarchy: true }, 60f), "the video never ended");
+        game.Click(service.RewardedClose);
+        Assert.True(game.RunUntil(() => Wheel._isStarted, 2f), "the paid spin did not start");
+    }
+
+    [Theory]
+    [InlineData(Moment.Turning)]
+    [InlineData(Moment.PrizeUp)]
+    public void A_paid_spin_killed_before_its_claim_pays_its_prize_once_and_keeps_its_count(Moment moment)
+    {
+        using var dir = new TempDataDir();
+        Stocks before;
+        (int Gems, int Minutes) prize;
+        var ended = Noon;
+        var game = new SideGame(dir.Path, Noon, () =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.LuckTuto, 5);
+            PlayerPrefs.SetInt(PrefKeys.CountDaily, PaidBefore);
+        }, ads: true);
+        try
+        {
+            before = game.Now;
+            PaidSpin(game);
+            prize = DailyRewardsInterface.Prize(DailyRewardsInterface.IndexOf(Wheel._finalAngle % 360f));
+            if (moment == Moment.Turning) game.Host.Advance(2f);
+            else Assert.True(game.RunUntil(() => Wheel.ClaimButton!.ActiveSelf, 10f), "the prize never showed");
+            Assert.Equal(moment == Moment.Turning, Wheel._isStarted);
+            ended = game.Host.Clock!.Now;
+            game.Kill();
+        }
+        finally
+        {
+            game.Dispose();
+        }
+
+        // started again, and killed once more: the prize comes once
+        for (var start = 1; start <= 2; start++)
+        {
+            var fresh = new SideGame(dir.Path, ended.AddSeconds(15));
+            try
+            {
+                fresh.Host.Advance(2f);
+                var got = fresh.Now - before;
+                Assert.Equal(prize.Gems, got.Gems);
+                if (prize.Minutes == 0) Assert.Equal(0f, UnlimitedSeconds);
+                else Assert.InRange(UnlimitedSeconds, prize.Minutes * 60 - 30, prize.Minutes * 60);
+                Assert.Empty(GrantLedger.All);
+                Assert.Equal(PaidBefore + 1, dir.OnDisk().GetInt(PrefKeys.CountDaily));
+                ended = fresh.Host.Clock!.Now;
+                fresh.Kill();
+            }
+            finally
+            {
+                fresh.Dispose();
+            }
+        }
+    }
+}
