@@ -25,8 +25,8 @@ internal static class MapControlsLayout
     public static readonly Slot FreeLife = new(TopRight, new Vector2(-62, -154));
     public static readonly Slot Challenge = new(TopRight, new Vector2(-176, TopRowY));
     public static readonly Slot RewardGame = new(TopRight, new Vector2(-300, TopRowY));
-    public static readonly Slot Wheel = new(BottomLeft, new Vector2(235, BottomRowY));
-    public static readonly Slot LevelBox = new(BottomRight, new Vector2(-180, BottomRowY));
+    public static readonly Slot Wheel = new(BottomLeft, new Vector2(232, BottomRowY));
+    public static readonly Slot LevelBox = new(BottomRight, new Vector2(-184, BottomRowY));
     public static readonly Slot StarBox = new(BottomRight, new Vector2(-62, BottomRowY));
     /// <summary>Under the lives counter, left of the top row.</summary>
     public static readonly Slot Settings = new(TopLeft, new Vector2(90, -160));
