@@ -6,7 +6,10 @@ namespace Tilefall.Game;
 /// 960-unit-high canvas the buttons, with their stars, stay below 218 units from the top edge and above 119
 /// from the bottom edge, and their discs above 145. The counters hold the top edge; a row of controls sits
 /// under them, on the right, with the settings button at their left; another row runs along the bottom edge,
-/// right of the corner where the chests' hint bubbles show. The hints over the bottom row stay under the discs.
+/// right of the corner where the chests' hint bubbles show. The hints over the bottom row stay under the discs,
+/// and nothing of a bottom-row control rises over its top edge, so a hint's caption running over a neighbour
+/// touches nothing of it. The rows are laid out for 540 units across: a taller phone keeps that width (its
+/// canvas grows taller and is drawn smaller), so every row fits side by side on every screen shape.
 /// </summary>
 internal static class MapControlsLayout
 {
