@@ -24,25 +24,31 @@ public sealed class DesktopHost
     private readonly GameOptions _options;
     private readonly Action<World> _configure;
     private readonly string _firstScene;
+    private readonly int _width, _height;
 
     public DesktopHost(GameOptions options)
         : this(options, world => GameBootstrap.Configure(world, options), GameBootstrap.FirstScene(options))
     {
     }
 
-    /// <summary>A host whose world is set up by <paramref name="configure"/> and starts in <paramref name="firstScene"/>.</summary>
-    public DesktopHost(GameOptions options, Action<World> configure, string firstScene)
+    /// <summary>
+    /// A host whose world is set up by <paramref name="configure"/> and starts in <paramref name="firstScene"/>;
+    /// the screen the game lays itself out for is the logical 540×960 unless another is given (a phone's, to look at its layout).
+    /// </summary>
+    public DesktopHost(GameOptions options, Action<World> configure, string firstScene, int width = LogicalWidth, int height = LogicalHeight)
     {
         _options = options;
         _configure = configure;
         _firstScene = firstScene;
+        _width = width;
+        _height = height;
     }
 
     /// <summary>Runs until the window closes, the game quits or a frame or screenshot limit is met; returns the exit code.</summary>
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var renderer = new RaylibRenderer(LogicalWidth, LogicalHeight);
+        var renderer = new RaylibRenderer(_width, _height);
         using var audio = new RaylibAudioDevice();
         // what needs no window is made while the window opens: the atlas pages decode and the fonts
         // rasterise side by side, the sound device opens and the first scene is built
@@ -53,7 +59,7 @@ public sealed class DesktopHost
         try
         {
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            using var captures = WindowCaptureFolder.OpenWindow(LogicalWidth, LogicalHeight, Title);
+            using var captures = WindowCaptureFolder.OpenWindow(_width, _height, Title);
             if (!Raylib.IsWindowReady())
             {
                 Console.Error.WriteLine("could not open a window; is a display available?");
@@ -82,8 +88,8 @@ public sealed class DesktopHost
                              Task<RaylibFontProvider> fonts, Task<ShippedAtlas.Loaded> atlas)
     {
         var platform = new DesktopPlatform();
-        worldOptions.ScreenWidth = LogicalWidth;
-        worldOptions.ScreenHeight = LogicalHeight;
+        worldOptions.ScreenWidth = _width;
+        worldOptions.ScreenHeight = _height;
         worldOptions.Renderer = renderer;
         worldOptions.Audio = audio;
         worldOptions.Platform = platform;
@@ -107,8 +113,8 @@ public sealed class DesktopHost
     {
         World.Current = world;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Raylib.SetWindowMinSize(LogicalWidth / 4, LogicalHeight / 4);
-        FitToMonitor();
+        Raylib.SetWindowMinSize(_width / 4, _height / 4);
+        FitToMonitor(_width, _height);
         Raylib.SetTargetFPS(_options.BenchFrames.HasValue ? 0 : TargetFps);
 
         using var signals = QuitSignals.Register(world.RequestQuit);
@@ -144,7 +150,7 @@ public sealed class DesktopHost
                 world.SetPaused(!focused);
             }
 
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), LogicalWidth, LogicalHeight);
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _width, _height);
             input.Poll(world.Input, box);
             var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             world.Frame(dt);
@@ -225,11 +231,11 @@ public sealed class DesktopHost
     }
 
     // a 960-pixel-tall window does not fit a small laptop screen; shrink it keeping the shape
-    private static void FitToMonitor()
+    private static void FitToMonitor(int width, int height)
     {
         var monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-        if (monitorHeight <= 0 || monitorHeight >= LogicalHeight + 100) return;
-        var height = (int)(monitorHeight * 0.85f);
-        Raylib.SetWindowSize(height * LogicalWidth / LogicalHeight, height);
+        if (monitorHeight <= 0 || monitorHeight >= height + 100) return;
+        var fitted = (int)(monitorHeight * 0.85f);
+        Raylib.SetWindowSize(fitted * width / height, fitted);
     }
 }

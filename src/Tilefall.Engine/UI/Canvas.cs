@@ -24,6 +24,13 @@ public sealed class Canvas : Script, IRenderable
     /// <summary>For a nested canvas: draw with its own sorting instead of inside its parent.</summary>
     public bool OverrideSorting { get; set; }
 
+    /// <summary>
+    /// Camera-following: on a screen narrower than the reference shape the canvas keeps the reference width and
+    /// grows taller instead, drawn smaller, so what is laid out for that width still fits side by side (the
+    /// "expand" match of a phone engine's canvas scaler). Off, the reference height always fills the view.
+    /// </summary>
+    public bool KeepReferenceWidth { get; set; }
+
     /// <summary>The pointer-input switch: off, nothing on this canvas is hit or clicked.</summary>
     public bool PointerInput { get; set; } = true;
 
@@ -62,7 +69,10 @@ public sealed class Canvas : Script, IRenderable
             {
                 var screen = SceneObject.World.Screen;
                 var h = ReferenceResolution.Y;
-                return new Vector2(h * screen.Width / screen.Height, h);
+                var w = h * screen.Width / screen.Height;
+                return KeepReferenceWidth && w < ReferenceResolution.X
+                    ? new Vector2(ReferenceResolution.X, ReferenceResolution.X * screen.Height / screen.Width)
+                    : new Vector2(w, h);
             }
             return GetComponent<UIRect>()?.Size ?? (IsRootCanvas ? ReferenceResolution : Vector2.Zero);
         }
@@ -81,10 +91,10 @@ public sealed class Canvas : Script, IRenderable
 
     protected internal override void OnDisable() => (SceneObject.World.Ui as UISystem)?.Unregister(this);
 
-    /// <summary>Follows the camera: centre on the view's centre, one canvas unit = view height / reference height.</summary>
+    /// <summary>Follows the camera: centre on the view's centre, one canvas unit = view height / canvas height.</summary>
     internal void Place(CameraView view)
     {
-        var scale = view.WorldHeight / ReferenceResolution.Y;
+        var scale = view.WorldHeight / Size.Y;
         var parentScale = Transform.Parent?.LossyScale ?? Vector3.One;
         Transform.LocalScale = new Vector3(Divide(scale, parentScale.X), Divide(scale, parentScale.Y), 1f);
         Transform.Rotation = 0f;

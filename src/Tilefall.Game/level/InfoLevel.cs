@@ -27,7 +27,8 @@ public sealed class InfoLevel : Script, ILanguageListener
                 else MarkWon();
                 break;
             case "InfoLevel_quit":
-                for (var i = 0; i < level && i < levels.Length; i++) levels[i]?.SetActive(true);
+                // the strip is reused by every opening: the marks past this level are an earlier run's
+                for (var i = 0; i < levels.Length; i++) levels[i]?.SetActive(i < level);
                 break;
             case "InfoLevel_gameover":
                 Debug.LogError("LEVEL: " + level.ToString(CultureInfo.InvariantCulture));

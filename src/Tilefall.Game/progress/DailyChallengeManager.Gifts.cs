@@ -69,6 +69,7 @@ public sealed partial class DailyChallengeManager
         if (box?.GetComponent<ClipPlayer>() is { } player && player.Play(CakeOpened))
             while (player.IsPlaying) yield return null;
         var shown = new[] { gem, life, hand, bomb }.Count(a => a > 0);
+        CentreSlots(shown);
         for (var k = 1; k <= shown; k++)
             if (giftPosition?.Transform.Find("Reward" + k) is { } slot) ShowSlot(slot.SiblingIndex);
         if (IO is { } io && box != null && giftPosition != null)
@@ -200,7 +201,28 @@ public sealed partial class DailyChallengeManager
 
     private void ShowSlots(int count)
     {
+        CentreSlots(count);
         for (var i = 0; i < count; i++) ShowSlot(i);
+    }
+
+    /// <summary>The first <paramref name="count"/> slots and their frames side by side about the popup's middle, at the row's spacing.</summary>
+    private void CentreSlots(int count)
+    {
+        if (giftPosition?.Transform is not { ChildCount: > 1 } row) return;
+        var step = Position(row.GetChild(1)).X - Position(row.GetChild(0)).X;
+        for (var i = 0; i < count && i < row.ChildCount; i++)
+        {
+            var x = (i - (count - 1) / 2f) * step;
+            Place(row.GetChild(i), x);
+            if (Frames is { } frames && i < frames.ChildCount) Place(frames.GetChild(i), x);
+        }
+    }
+
+    private static Vector2 Position(Transform slot) => slot.SceneObject.GetComponent<UIRect>()?.AnchoredPosition ?? Vector2.Zero;
+
+    private static void Place(Transform slot, float x)
+    {
+        if (slot.SceneObject.GetComponent<UIRect>() is { } rect) rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
     }
 
     private void ShowSlot(int index)

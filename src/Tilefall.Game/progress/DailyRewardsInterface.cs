@@ -67,12 +67,22 @@ public sealed class DailyRewardsInterface : Script
         // a spin of an earlier opening is no longer on show: the ledger keeps it for the quit or the next start
         heldSpin = 0;
         claimActive = false;
+        // a prize claimed in an earlier opening went with it, and so did the Continue that followed its claim
+        if (ClaimButton is not { ActiveSelf: true }) HideClaimedPrize();
         UpdateUI();
         mapTimer?.SetActive(false);
         Mask?.SetActive(false);
         spinInactive = false;
         gems = 0;
         unlimitedLifes = 0;
+    }
+
+    private void HideClaimedPrize()
+    {
+        ContinueButton?.SetActive(false);
+        AwardBackground?.SetActive(false);
+        AwardTextStar?.SceneObject.SetActive(false);
+        AwardTextUnlimited?.SceneObject.SetActive(false);
     }
 
     protected override void OnDisable()
@@ -93,6 +103,9 @@ public sealed class DailyRewardsInterface : Script
 
     private static bool VideoReady => AdmostStart.Instance is { } ads && ads.Exists() && ads.IsRewardedReady();
 
+    /// <summary>A video is up: it was asked for by the video spin, which stays the row's button until the video pays or goes.</summary>
+    private static bool VideoOnScreen => AdmostStart.Instance is { } ads && ads.Exists() && ads.RewardedOnScreen;
+
     private void UpdateUI()
     {
         if (!CooldownRunning)
@@ -106,7 +119,7 @@ public sealed class DailyRewardsInterface : Script
             }
             else if (!spinInactive && ClaimButton is not { ActiveSelf: true })
             {
-                var video = VideoReady;
+                var video = VideoReady || VideoOnScreen;
                 SpinButton?.SetActive(video);
                 FreeSpinButton?.SetActive(!video);
                 NoAdsButton?.SetActive(false);

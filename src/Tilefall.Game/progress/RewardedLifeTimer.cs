@@ -36,6 +36,12 @@ public sealed class RewardedLifeTimer : Script
         Debug.Log("Timer Çalışıyor: " + ProgressSettings.RewardedLifeCooldown.ToString(CultureInfo.InvariantCulture));
     }
 
+    // a cooldown carried into this scene (a restart, a return from the start screen) counts down here as well
+    protected override void OnEnable()
+    {
+        if ((Init?.rewardedLifeTimer ?? 0f) > 0) startTimer = true;
+    }
+
     protected override void Update()
     {
         timer = Init?.rewardedLifeTimer ?? 0f;

@@ -73,7 +73,8 @@ internal static class ChestMapBuilder
         MapControlsLayout.LevelBox.Place(box);
         var manager = box.SceneObject.AddComponent<LevelChestManager>();
         var open = UiFactory.Stretch("Open", box.Transform);
-        var glow = UiFactory.Rect("Glow", open.Transform, Centre, Vector2.Zero, new Vector2(120, 120));
+        // wider than the box but no higher: the star box's hint caption runs just over the box's top edge
+        var glow = UiFactory.Rect("Glow", open.Transform, Centre, new Vector2(0, -11), new Vector2(108, 108));
         UiFactory.Image(glow, res.LoadSprite(ChestArt.Glow)).RaycastTarget = false;
         UiFactory.Image(UiFactory.Stretch("Chest", open.Transform), res.LoadSprite(ChestArt.Closed(ChestArt.Kind.LevelBox))).RaycastTarget = false;
         open.SceneObject.AddComponent<ClipPlayer>().Clip = new ClipBuilder("LevelBoxReady", 0.8f).Looping()

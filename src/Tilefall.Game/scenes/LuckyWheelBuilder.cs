@@ -185,7 +185,8 @@ internal static class LuckyWheelBuilder
         var text = UiFactory.Text(UiFactory.Stretch("Text", pill.Transform), "", 22, Color.White, font: "Bold");
         text.OutlineWidth = 2f;
         var timer = text.SceneObject.AddComponent<DailyRewardTimer>();
-        var badge = UiFactory.Rect("Badge", button.Transform, new Vector2(1f, 1f), new Vector2(-10, -10), new Vector2(30, 30));
+        // inside the button's top edge, under the hint captions that run over the bottom row
+        var badge = UiFactory.Rect("Badge", button.Transform, new Vector2(1f, 1f), new Vector2(-10, -17), new Vector2(30, 30));
         UiFactory.Image(badge, res.LoadSprite(UiArt.Star)).RaycastTarget = false;
         badge.SceneObject.SetActive(false);
         timer.warning = badge.SceneObject;

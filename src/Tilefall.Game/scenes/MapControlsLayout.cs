@@ -6,7 +6,10 @@ namespace Tilefall.Game;
 /// 960-unit-high canvas the buttons, with their stars, stay below 218 units from the top edge and above 119
 /// from the bottom edge, and their discs above 145. The counters hold the top edge; a row of controls sits
 /// under them, on the right, with the settings button at their left; another row runs along the bottom edge,
-/// right of the corner where the chests' hint bubbles show. The hints over the bottom row stay under the discs.
+/// right of the corner where the chests' hint bubbles show. The hints over the bottom row stay under the discs,
+/// and nothing of a bottom-row control rises over its top edge, so a hint's caption running over a neighbour
+/// touches nothing of it. The rows are laid out for 540 units across: a taller phone keeps that width (its
+/// canvas grows taller and is drawn smaller), so every row fits side by side on every screen shape.
 /// </summary>
 internal static class MapControlsLayout
 {
@@ -25,8 +28,8 @@ internal static class MapControlsLayout
     public static readonly Slot FreeLife = new(TopRight, new Vector2(-62, -154));
     public static readonly Slot Challenge = new(TopRight, new Vector2(-176, TopRowY));
     public static readonly Slot RewardGame = new(TopRight, new Vector2(-300, TopRowY));
-    public static readonly Slot Wheel = new(BottomLeft, new Vector2(235, BottomRowY));
-    public static readonly Slot LevelBox = new(BottomRight, new Vector2(-180, BottomRowY));
+    public static readonly Slot Wheel = new(BottomLeft, new Vector2(232, BottomRowY));
+    public static readonly Slot LevelBox = new(BottomRight, new Vector2(-184, BottomRowY));
     public static readonly Slot StarBox = new(BottomRight, new Vector2(-62, BottomRowY));
     /// <summary>Under the lives counter, left of the top row.</summary>
     public static readonly Slot Settings = new(TopLeft, new Vector2(90, -160));

@@ -198,7 +198,7 @@ internal static class ShopWindowsBuilder
         timer.text = UiFactory.Text(UiFactory.Rect("Countdown", button.Transform, Centre, new Vector2(0, -36), new Vector2(74, 26)), "", 22, Color.FromHex("#fff4a0"), font: "Bold");
         timer.text.Enabled = false;
         if (button.Transform.Find("Text")?.SceneObject is { } label) label.SetActive(false);
-        // built locked: a cooldown carried over a restart leaves the button as built until it ends
+        // built locked, so a cooldown carried into the scene shows locked from its first frame
         timer.ButtonDeActivate();
     }
 

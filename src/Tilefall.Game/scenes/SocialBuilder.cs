@@ -30,8 +30,9 @@ internal static class SocialBuilder
         if (global.Find("MenuComplete/Image") is { } complete)
         {
             Board(complete);
-            // low in the corner and wide enough for the longer translations, clear of Next above it
-            var share = UiFactory.Button("Share", complete, new Vector2(0f, 0f), new Vector2(92, 30), new Vector2(160, 48), "Share", () => { });
+            // low in the corner and wide enough for the longer translations, between Next above it and the
+            // leaderboard's strip, whose top edge rises a little over the panel's bottom edge
+            var share = UiFactory.Button("Share", complete, new Vector2(0f, 0f), new Vector2(92, 32), new Vector2(160, 40), "Share", () => { });
             UiFactory.SetMenuClick(share, e => e.Share);
         }
         // friends not yet placed wait far off the map

@@ -172,4 +172,34 @@ public sealed class UIRectTests
         Near(camX + view.WorldWidth / 2f, bar.XMax);
         Near(100f * view.WorldHeight / 960f, bar.Height);
     }
+
+    /// <summary>
+    /// A canvas that keeps its reference width: on a taller screen than the reference a row laid out for that
+    /// width still spans it, each end at a screen corner, drawn smaller; on a wider screen nothing changes.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, 540f, 960f)]
+    [InlineData(1080, 2340, 540f, 1170f)]
+    [InlineData(1536, 2048, 720f, 960f)]
+    public void CanvasKeepingItsReferenceWidthGrowsTallerOnANarrowScreen(int width, int height, float unitsWide, float unitsHigh)
+    {
+        using var scene = new UiScene(options: new WorldOptions { ScreenWidth = width, ScreenHeight = height });
+        var cam = new SceneObject(scene.World, "Camera").AddComponent<Camera>();
+        cam.OrthographicSize = 6f;
+        scene.Canvas.KeepReferenceWidth = true;
+        var left = scene.Rect("Left", new Vector2(135, 30), new Vector2(270, 60));
+        left.AnchorMin = left.AnchorMax = Vector2.Zero;
+        var right = scene.Rect("Right", new Vector2(-135, 30), new Vector2(270, 60));
+        right.AnchorMin = right.AnchorMax = new Vector2(1f, 0f);
+        scene.Host.Step();
+
+        Assert.Equal(new Vector2(unitsWide, unitsHigh), scene.Canvas.Size);
+        var view = cam.View;
+        Near(view.WorldHeight / unitsHigh, scene.Canvas.Transform.LossyScale.Y, 1e-6f);
+        Near(-view.WorldWidth / 2f, left.WorldBounds.XMin);
+        Near(-view.WorldHeight / 2f, left.WorldBounds.YMin);
+        Near(view.WorldWidth / 2f, right.WorldBounds.XMax);
+        // the two halves of a 540-unit row meet in the middle however narrow the screen
+        if (unitsWide == 540f) Near(left.WorldBounds.XMax, right.WorldBounds.XMin);
+    }
 }

@@ -45,6 +45,45 @@ public sealed class DailyChallengeGiftTests
         Assert.False(game.Daily.playActive);
     }
 
+    /// <summary>A day's pieces (one a star) and day 7's row (one slot a kind of item it gives).</summary>
+    [Theory]
+    [InlineData(2, 1, "English")]
+    [InlineData(2, 2, "German")]
+    [InlineData(5, 3, "Arabic")]
+    [InlineData(7, 3, "Japanese")]
+    public void The_gifts_slots_stand_side_by_side_about_the_middle_of_the_popup(int day, int stars, string language)
+    {
+        using var dir = new Progress.TempDataDir();
+        using var game = new SideGame(dir.Path, Morning, () =>
+        {
+            ChallengeSteps.Unlocked(day, Yesterday);
+            PlayerPrefs.SetString(PrefKeys.GameLanguage, language);
+        });
+        ChallengeSteps.WinWithStars(game, stars);
+        ChallengeSteps.WaitForClaim(game);
+        game.Host.Step(30);
+
+        var panel = SceneObject.Find(ChallengeSteps.Panel)!;
+        var slots = panel.Transform.Find("GiftPosition")!.Children.Where(s => s.SceneObject.ActiveInHierarchy).ToList();
+        var expected = day == DailyChallengeManager.LadderDays ? new[] { game.Daily.gem, game.Daily.life, game.Daily.hand, game.Daily.bomb }.Count(a => a > 0) : stars;
+        Assert.Equal(expected, slots.Count);
+        var frames = panel.Transform.Find("GiftFrames")!.Children.Where(f => f.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(slots.Count, frames.Count);
+        var centres = new List<float>();
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var icon = slots[i].GetChild(0).SceneObject;
+            OnScreen.AssertSeen(game.Host, frames[i].SceneObject);
+            DrawnOnTop.AssertSeen(game.Host, icon.GetComponentsInChildren<Image>().First(im => im.Sprite != null).SceneObject);
+            var at = slots[i].SceneObject.GetComponent<UIRect>()!.WorldBounds.Center;
+            Assert.True(frames[i].SceneObject.GetComponent<UIRect>()!.WorldBounds.Contains(at), $"slot {i + 1} is off its frame");
+            centres.Add(at.X);
+        }
+        var middle = panel.GetComponent<UIRect>()!.WorldBounds.Center.X;
+        Assert.Equal(middle, centres.Average(), 2);
+        Assert.All(centres.Zip(centres.Skip(1)), pair => Assert.True(pair.Second - pair.First > 0.5f, "two slots overlap"));
+    }
+
     [Fact]
     public void Every_kind_of_item_can_be_drawn()
     {

@@ -139,6 +139,73 @@ public sealed class LuckyWheelTests
         Assert.True(Wheel.FreeSpinButton.ActiveSelf);
     }
 
+    /// <summary>The captions of the wheel's window drawn in the last frame.</summary>
+    private static List<string> WindowCaptionsDrawn(HeadlessHost host)
+    {
+        host.Step();
+        var panel = Window.Transform.Find("Image")!.SceneObject.ToString() + "/";
+        return host.Renderer.LastFrame.Where(r => r.Kind == "text" && r.ObjectPath.StartsWith(panel, StringComparison.Ordinal) && r.Detail.Length > 0)
+            .Select(r => r.Detail).ToList();
+    }
+
+    [Fact]
+    public void Reopened_in_its_cooldown_the_wheel_says_the_next_spin_comes_soon_and_shows_no_earlier_prize()
+    {
+        using var g = ChestGame.Open(reached: 5, before: () => PlayerPrefs.SetInt(PrefKeys.LuckTuto, 5));
+        var mapButton = SceneObject.Find("CanvasMap")!.Transform.Find("LuckyWheelMapButton")!.SceneObject;
+        g.Click(mapButton);
+        g.Host.Step(2);
+        Wheel.TurnWheelForFree();
+        SpinToEnd(g);
+        g.Click(Wheel.ClaimButton!);
+        Assert.True(g.Host.RunUntil(() => Wheel.ContinueButton!.ActiveSelf, 10f));
+        var prize = (Wheel.gems > 0 ? Wheel.AwardTextStar : Wheel.AwardTextUnlimited)!.Value;
+        Assert.Contains(prize, WindowCaptionsDrawn(g.Host));
+        g.Click(Wheel.ContinueButton!);
+        g.Host.Advance(1f);
+        Assert.False(Window.ActiveSelf);
+
+        g.Host.Advance(30f);
+        g.Click(mapButton);
+        g.Host.Advance(1f);
+        Assert.True(Window.ActiveSelf);
+        Assert.Matches("^09:[0-2][0-9]$", Cooldown.Value);
+        OnScreen.AssertSeen(g.Host, Wheel.NoAdsButton!);
+        OnScreen.AssertSeen(g.Host, Cooldown.SceneObject);
+        var drawn = WindowCaptionsDrawn(g.Host);
+        Assert.Contains("Next spin soon", drawn);
+        Assert.DoesNotContain("Continue", drawn);
+        Assert.DoesNotContain(prize, drawn);
+        Assert.False(Wheel.AwardBackground!.ActiveInHierarchy, "the earlier prize's pill is still up");
+    }
+
+    [Fact]
+    public void Under_its_video_the_wheel_keeps_the_video_spin_and_offers_no_free_spin()
+    {
+        using var ads = Ads.AdGame.Open(k => { k.LoadDelay = 0.2f; k.VideoSeconds = 3f; });
+        Window.SetActive(true);
+        ads.WaitRewardedReady();
+        ads.Host.Step(2);
+        OnScreen.AssertSeen(ads.Host, Wheel.SpinButton!);
+        Assert.False(Wheel.FreeSpinButton!.ActiveInHierarchy);
+
+        ads.Flow.Game.Click("CanvasGlobal/" + DailyRewardsInterface.WindowName + "/Image/SpinButton");
+        ads.Host.Step();
+        Assert.Equal(AdOverlay.Rewarded, ads.Service.Showing);
+        for (var i = 0; i < 4; i++)
+        {
+            ads.Host.Advance(0.5f);
+            var drawn = WindowCaptionsDrawn(ads.Host);
+            Assert.DoesNotContain("Free spin", drawn);
+            Assert.Contains("Spin for a video", drawn);
+        }
+
+        Assert.True(ads.Host.RunUntil(() => ads.Service.RewardedClose is { ActiveInHierarchy: true }, 10f), "the video never ended");
+        ads.PressClose();
+        Assert.True(Wheel._isStarted, "the watched video did not spin the wheel");
+        Assert.DoesNotContain("Free spin", WindowCaptionsDrawn(ads.Host));
+    }
+
     [Fact]
     public void The_video_spin_with_no_video_ready_only_clicks()
     {

@@ -56,9 +56,11 @@ public sealed class RewardMapControlsTests
     public void Every_part_of_the_ten_level_buttons_is_drawn_inside_the_screen(int width, int height)
     {
         using var game = new Map.MapGame(width, height, prefs: () => PlayerPrefsManager.SetRewardGameMode(3));
-        // the map button's own press (on the tallest screen the main map's settings button lies over the trophy)
-        game.LM.OpenRewardedPopup();
+        // a press on the main map's trophy, on every screen shape
+        game.Host.TapWorld(SceneObject.Find("LevelsMap/CanvasMap/RewardGame")!.GetComponent<UIRect>()!.WorldBounds.Center.WithZ());
         game.Host.Step(30);
+        Assert.True(SideGame.Shown("CanvasGlobal/RewardGamePopup"), "the trophy's press did not open the reward game");
+        Assert.False(SideGame.Shown("CanvasGlobal/Settings"));
         game.Host.TapWorld(SceneObject.Find("CanvasGlobal/RewardGamePopup/Image/Play")!.GetComponent<UIRect>()!.WorldBounds.Center.WithZ());
         game.Host.Advance(3f);
         Assert.True(SideGame.Shown(LevelsMap.RewardedMapName));

@@ -112,6 +112,50 @@ public sealed class RewardWindowsTests
         Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.RewardLevelStars(1)));
     }
 
+    private static void AskToQuit(SideGame game)
+    {
+        game.Click("Level/Canvas/BottomPanel/Pause");
+        game.Host.Advance(0.5f);
+        game.Click("CanvasGlobal/MenuPause/Image/BackToMap");
+        game.Host.Advance(0.5f);
+        Assert.True(SideGame.Shown("CanvasGlobal/QuitRewardGame"), "the quit question did not open");
+    }
+
+    /// <summary>The marks the player sees on the quit question's strip, drawn and uncovered.</summary>
+    private static string QuitMarksSeen(SideGame game)
+    {
+        game.Host.Step();
+        var info = SideGame.Window("QuitRewardGame").Transform.Find("Image/InfoLevel_quit")!.SceneObject.GetComponent<InfoLevel>()!;
+        var drawn = game.Host.Renderer.LastFrame.Where(r => r.Kind == "image").Select(r => r.ObjectPath).ToHashSet();
+        var seen = Enumerable.Range(1, 10).Where(n => info.levels[n - 1]!.ActiveInHierarchy && drawn.Contains(info.levels[n - 1]!.ToString())).ToList();
+        foreach (var n in seen) OnScreen.AssertSeen(game.Host, info.levels[n - 1]!);
+        return string.Join(" ", seen);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void The_quit_question_marks_only_the_levels_of_the_run_it_is_asked_in(int deep)
+    {
+        using var dir = new Progress.TempDataDir();
+        using var game = RewardGameRunTests.Episode(dir, 3);
+        for (var n = 1; n < deep; n++) PlayerPrefs.SetInt(PrefKeys.RewardLevelStars(n), 2);
+        RewardGameRunTests.EnterRewardMap(game);
+        Play(game, deep);
+        AskToQuit(game);
+        Assert.Equal(string.Join(" ", Enumerable.Range(1, deep)), QuitMarksSeen(game));
+
+        // quitting ends the run: the next one starts again at level 1
+        game.Click("CanvasGlobal/QuitRewardGame/Image/BackToMap");
+        game.Host.Advance(0.5f);
+        game.Click("CanvasGlobal/MenuFailedRewardGame/Image/Play");
+        Assert.True(game.RunUntil(() => game.LM.gameStatus == GameState.Map && SideGame.Shown(LevelsMap.RewardedMapName), 10f), "the reward map did not come back");
+        game.Host.Advance(1f);
+        Play(game, 1);
+        AskToQuit(game);
+        Assert.Equal("1", QuitMarksSeen(game));
+    }
+
     [Fact]
     public void The_reward_maps_canvas_shows_only_once_the_pop_in_has_grown_the_last_level()
     {

@@ -1,4 +1,5 @@
 using Tilefall.Game.Tests.Ads;
+using Tilefall.Game.Tests.LevelFlow;
 using Tilefall.Game.Tests.Progress;
 
 namespace Tilefall.Game.Tests.Shops;
@@ -48,6 +49,47 @@ public sealed class RewardedLifeButtonTests
         Assert.False(button.GetComponent<Button>()!.Interactable);
         Assert.True(button.imageFour.SceneObject.ActiveSelf);
         Assert.False(button.imageThree.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("English", "Wait")]
+    [InlineData("Russian", "Ждите")]
+    public void A_return_from_the_start_screen_keeps_the_cooldowns_countdown_under_its_wait_caption(string language, string wait)
+    {
+        using var game = new GameHost();
+        PlayerPrefs.SetString(PrefKeys.GameLanguage, language);
+        PlayerPrefs.SetInt("gdpr", 5); // no consent question in front of Play
+        game.Start();
+        game.Host.Advance(1.5f);
+        game.Click("Canvas/Play");
+        Assert.True(game.Host.RunUntil(() => game.World.Scenes.ActiveScene.Name == GameBootstrap.GameScene && LevelManager.THIS is { gameStatus: GameState.Map }, 5f));
+        game.Host.Step(2);
+        InitScript.Instance!.SpendLife(2);
+        SceneObject.FindObjectOfType<RewardedLifeTimer>()!.GiveLife();
+        game.Host.Advance(6f);
+
+        void AssertCountingDown()
+        {
+            var button = SceneObject.FindObjectOfType<RewardedLifeTimer>()!;
+            Assert.Equal(wait, button.imageThree!.Value);
+            OnScreen.AssertSeen(game.Host, button.imageThree.SceneObject);
+            Assert.True(button.text!.Enabled, "the countdown is not drawn");
+            OnScreen.AssertSeen(game.Host, button.text.SceneObject);
+            Assert.Matches("^09:[0-5][0-9]$", button.text.Value);
+            // the cooldown as it stands now (read a frame ago at most), not where it stopped showing
+            var left = InitScript.Instance!.rewardedLifeTimer;
+            Assert.Contains(button.text.Value, new[] { RewardedLifeTimer.Countdown(left), RewardedLifeTimer.Countdown(left + 0.1f) });
+        }
+        AssertCountingDown();
+
+        // the map's back key leads to the start screen, and its Play back to the map
+        BackKey.Tap(game.Host);
+        Assert.True(game.Host.RunUntil(() => game.World.Scenes.ActiveScene.Name == GameBootstrap.MainScene, 2f));
+        game.Host.Advance(1.5f);
+        game.Click("Canvas/Play");
+        Assert.True(game.Host.RunUntil(() => game.World.Scenes.ActiveScene.Name == GameBootstrap.GameScene && LevelManager.THIS is { gameStatus: GameState.Map }, 5f));
+        game.Host.Advance(2f);
+        AssertCountingDown();
     }
 
     /// <summary>A video's life, a cooldown running at the quit, and a restart that many seconds later with that many lives.</summary>

@@ -32,6 +32,38 @@ public sealed class LeaderboardTests
         Assert.Equal(LeadboardManager.FirstIconX + LeadboardManager.IconSpacing * 2, icons[2].GetComponent<UIRect>()!.AnchoredPosition.X);
     }
 
+    [Theory]
+    [InlineData("English")]
+    [InlineData("German")]
+    [InlineData("Russian")]
+    [InlineData("Arabic")]
+    [InlineData("Japanese")]
+    public void The_completion_windows_share_button_stands_clear_of_its_leaderboard_and_of_next(string language)
+    {
+        using var game = new SocialGame().OnMap();
+        PlayerPrefs.SetString(PrefKeys.GameLanguage, language);
+        game.LogIn("Ana");
+        var picture = InitScript.profilePic;
+        LevelManager.THIS.GameStatus = GameState.Win; // the value only: the window over a won level
+        var window = GlobalCanvas.Child("MenuComplete")!;
+        window.SetActive(true);
+        game.Host.Advance(0.2f);
+        NetworkManager.leadboardList.AddRange([Row("a", 300, picture), Row(NetworkManager.UserID, 900, picture), Row("c", 500, picture)]);
+        game.Host.Advance(2f);
+
+        var board = window.Transform.Find("Image/Leadboard")!.SceneObject.GetComponent<LeadboardManager>()!;
+        Assert.True(board.visual!.Enabled, "the board is not shown");
+        Assert.Equal(3, board.playerIconsList.Count);
+        var share = window.Transform.Find("Image/Share")!.SceneObject;
+        var next = window.Transform.Find("Image/Next")!.SceneObject;
+        OnScreen.AssertSeen(game.Host, share);
+        OnScreen.AssertSeen(game.Host, next);
+        DrawnOnTop.AssertSeen(game.Host, share.Transform.Find("Text")!.SceneObject);
+        Assert.False(DrawnOnTop.Overlap(share, board.SceneObject), "Share lies on the leaderboard's strip");
+        Assert.False(DrawnOnTop.Overlap(share, next), "Share lies on Next");
+        foreach (var icon in board.playerIconsList) Assert.False(DrawnOnTop.Overlap(share, icon.SceneObject), "Share lies on a player of the board");
+    }
+
     [Fact]
     public void Offline_one_leaderboard_request_waits_for_the_session_however_many_start_windows_open()
     {
