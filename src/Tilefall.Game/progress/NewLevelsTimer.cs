@@ -43,19 +43,20 @@ public sealed class NewLevelsTimer : Script
         hours = (int)MathF.Floor(d / 3600f);
         minutes = (int)MathF.Floor((d - 3600f * hours) / 60f);
         seconds = (int)MathF.Floor(d - 3600f * hours - 60f * minutes);
-        if (LevelUnlockManager.instance?.newLevels is { } text) text.Value = Caption(text.Value, days, hours, minutes, seconds, PlayerPrefs.GetString(PrefKeys.GameLanguage));
+        // the captions' language: a system language outside the twelve reads English here as everywhere
+        if (LevelUnlockManager.instance?.newLevels is { } text) text.Value = Caption(days, hours, minutes, seconds, Localization.Current.CurrentLanguage);
         TimeCount(Time.deltaTime);
     }
 
-    /// <summary>The countdown text; the day and hour forms need a known language and leave the text as it was otherwise.</summary>
-    public static string Caption(string current, int days, int hours, int minutes, int seconds, string language)
+    /// <summary>The countdown text in one of the twelve languages; any other reads English.</summary>
+    public static string Caption(int days, int hours, int minutes, int seconds, string? language)
     {
-        var known = Words.TryGetValue(language, out var w);
+        var w = Words[GameLanguages.OrEnglish(language)];
         string Form(int n, string word) => w.WordFirst
             ? ArabicText.Shape(word + n.ToString(CultureInfo.InvariantCulture))
             : n.ToString(CultureInfo.InvariantCulture) + word;
-        if (days > 0) return known ? Form(days, w.Day) : current;
-        if (hours > 0) return known ? Form(hours, w.Hour) : current;
+        if (days > 0) return Form(days, w.Day);
+        if (hours > 0) return Form(hours, w.Hour);
         return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", hours, minutes, seconds);
     }
 
