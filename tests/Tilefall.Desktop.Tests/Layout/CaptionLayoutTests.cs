@@ -8,7 +8,7 @@ namespace Tilefall.Desktop.Tests.Layout;
 /// it breaks only between words, stays inside its box, and is not drawn below the one minimum size.
 /// </summary>
 [Collection("World")]
-public sealed class CaptionLayoutTests
+public sealed partial class CaptionLayoutTests
 {
     private static readonly Lazy<RaylibFontProvider> Fonts = new(() => new RaylibFontProvider(RaylibFontProvider.BundledDirectory));
 
@@ -88,6 +88,21 @@ public sealed class CaptionLayoutTests
         var plain = sweep.Captions.Where(c => c.Value.Any(ch => ch is >= '\u0621' and <= '\u064A' and not '\u0640')).Select(c => $"{c.Where} \"{c.Value}\"").ToList();
         Assert.True(plain.Count == 0, "not shaped:\n" + string.Join("\n", plain));
     }
+
+    /// <summary>
+    /// A number in an Arabic sentence stands apart from the words beside it: glued to a letter, the reader
+    /// meets it as part of that word, on the wrong side of the words it belongs with.
+    /// </summary>
+    [Fact]
+    public void Every_arabic_caption_keeps_its_numbers_a_blank_apart_from_its_letters()
+    {
+        using var sweep = new CaptionSweep(Fonts.Value, GameLanguages.Arabic).Run();
+        var glued = sweep.Captions.Where(c => NumberOnALetter().IsMatch(c.Value)).Select(c => $"{c.Where} \"{c.Value}\"").Distinct().ToList();
+        Assert.True(glued.Count == 0, "a number glued to a word:\n" + string.Join("\n", glued));
+    }
+
+    [GeneratedRegex(@"[0-9\u0660-\u0669][\u0621-\u064A\uFB50-\uFDFF\uFE70-\uFEFC]|[\u0621-\u064A\uFB50-\uFDFF\uFE70-\uFEFC][0-9\u0660-\u0669]")]
+    private static partial Regex NumberOnALetter();
 
     /// <summary>
     /// Its drawn lines stay at least <see cref="Clearance"/> inside the image it sits on, less that image's

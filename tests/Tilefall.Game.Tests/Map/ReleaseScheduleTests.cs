@@ -136,7 +136,9 @@ public sealed class ReleaseScheduleTests
     [InlineData("English", 2 * 86400 + 3 * 3600, "2 Days")]
     [InlineData("English", 5 * 3600 + 20 * 60, "5 Hours")]
     [InlineData("English", 59 * 60 + 5, "00:59:05")]
-    [InlineData("Arabic", 3 * 86400, " أيام 3")]
+    // in reading order, the number and then its word, as the engine lays it right to left
+    [InlineData("Arabic", 3 * 86400, "3 أيام")]
+    [InlineData("Arabic", 4 * 3600, "4 ساعات")]
     // a language outside the twelve reads English, as the captions around the countdown do
     [InlineData("", 2 * 86400, "2 Days")]
     [InlineData(null, 5 * 3600, "5 Hours")]
