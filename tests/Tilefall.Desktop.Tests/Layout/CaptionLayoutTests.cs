@@ -5,7 +5,8 @@ namespace Tilefall.Desktop.Tests.Layout;
 
 /// <summary>
 /// Every caption of every scene and window, in every language, laid out with the real fonts in its box:
-/// it breaks only between words, stays inside its box, and is not drawn below the one minimum size.
+/// it breaks only between words, never parts a number from what it counts, stays inside its box, and is not
+/// drawn below the one minimum size.
 /// </summary>
 [Collection("World")]
 public sealed partial class CaptionLayoutTests
@@ -141,7 +142,38 @@ public sealed partial class CaptionLayoutTests
         if (c.Box.X > 0 && c.LaidOut.X > c.Box.X + 0.5f) yield return $"{c.LaidOut.X:0} wide: " + what;
         if (c.Box.Y > 0 && c.LaidOut.Y > c.Box.Y + 0.5f) yield return $"{c.LaidOut.Y:0} tall: " + what;
         if (BrokenInsideAWord(c.Value, c.Lines)) yield return "a word broken: " + what;
+        if (NumberPartedFromItsWord(c.Value, c.Lines) is { } parted) yield return $"a number parted from {parted}: " + what;
     }
+
+    /// <summary>
+    /// Where a line break parts a number from what it counts: a line ending on a number while the next starts
+    /// with a word ("10 / минут", "20. / seviyeye", "10 / 分钟"), or a number left alone on the last line of its
+    /// paragraph, away from the word before it ("LEVEL / 105", "المستوى / 16"); null when no break does.
+    /// </summary>
+    private static string? NumberPartedFromItsWord(string value, IReadOnlyList<string> lines)
+    {
+        var at = 0;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var start = value.IndexOf(lines[i], at, StringComparison.Ordinal);
+            if (start < 0) return null;
+            var sameParagraph = i > 0 && value.AsSpan(at, start - at).IndexOf('\n') < 0;
+            at = start + lines[i].Length;
+            if (!sameParagraph) continue;
+            var before = lines[i - 1].TrimEnd(' ', LineBreaks.Mark);
+            var line = lines[i].Trim(' ', LineBreaks.Mark);
+            if (EndsOnANumber().IsMatch(before) && line.Length > 0 && char.IsLetter(line[0])) return "the word after it";
+            var closesParagraph = at >= value.Length || value[at..].TrimStart(' ', LineBreaks.Mark).StartsWith('\n') || value[at..].Trim(' ', LineBreaks.Mark).Length == 0;
+            if (closesParagraph && OnlyANumber().IsMatch(line)) return "the word before it";
+        }
+        return null;
+    }
+
+    [GeneratedRegex(@"\d[.%]?$")]
+    private static partial Regex EndsOnANumber();
+
+    [GeneratedRegex(@"^[+\-−]?\d[\d.,:/]*[.!?%)」』。！？]*$")]
+    private static partial Regex OnlyANumber();
 
     /// <summary>
     /// Lines taken from the text in order: between two of them there must be a blank or a newline, or, in
@@ -154,7 +186,8 @@ public sealed partial class CaptionLayoutTests
         {
             var start = value.IndexOf(lines[i], at, StringComparison.Ordinal);
             if (start < 0) return true;
-            if (i > 0 && start == at && at > 0 && !char.IsWhiteSpace(value[at - 1]) && value[at - 1] != '\n')
+            // a no-break space is a blank where no line may end
+            if (i > 0 && start == at && at > 0 && (!char.IsWhiteSpace(value[at - 1]) || value[at - 1] == '\u00A0') && value[at - 1] != '\n')
             {
                 var before = value[at - 1];
                 var after = value[at];

@@ -7,14 +7,16 @@ namespace Tilefall.Desktop.Tests;
 /// screen opened as a player meets it (the start window and its booster info, a shop, the wheel, the release
 /// window, the level box's hint, the daily challenge's window with a day won or its level, the pause or
 /// completion window over a level in play, the continue offer of a timed level run out, the reward game's quit
-/// window), saved as a picture for a person to look at.
+/// window, the level box's windows, the star box's hint and window, the wheel's hint, a won challenge day's
+/// gift, the cloud's countdown at the map's closed end), saved as a picture for a person to look at.
 /// </summary>
 public static class ScreenCheck
 {
     public const string Name = "screen-check";
 
     public static readonly IReadOnlyList<string> Screens = ["start", "lifeshop", "gemshop", "wheel", "dailywindow", "dailylevel", "pause", "complete",
-        "boostinfo", "release", "levelbox", "dailystrip", "timedoffer", "rewardquit"];
+        "boostinfo", "release", "levelbox", "dailystrip", "timedoffer", "rewardquit",
+        "levelboxpopup", "levelboxwindow", "starboxhint", "starbox", "wheelhint", "dailygift", "cloud"];
 
     /// <summary>The timed level the continue offer is met on.</summary>
     private const int TimedLevel = 10;
@@ -25,7 +27,8 @@ public static class ScreenCheck
     {
         if (!Screens.Contains(screen)) return 2;
         SystemLanguage.Read = () => language;
-        var options = new GameOptions { DataDir = dataDir, Seed = 7, AllStagesOpen = true, Screenshot = shot, After = ShotAfter };
+        // the cloud lies over the map only where a stage is still closed
+        var options = new GameOptions { DataDir = dataDir, Seed = 7, AllStagesOpen = screen != "cloud", Screenshot = shot, After = ShotAfter };
         return new DesktopHost(options, world =>
         {
             GameBootstrap.Configure(world, options);
@@ -58,13 +61,30 @@ public static class ScreenCheck
                     PlayerPrefs.SetInt(PrefKeys.DailyChallengeLevel, 3);
                 }
                 if (screen == "boostinfo") GlobalCanvas.Child("MenuPlay")?.SetActive(true);
+                if (screen == "starbox") PlayerPrefs.SetInt(PrefKeys.StarBoxCount, 7);
+                if (screen == "starboxhint") PlayerPrefs.SetInt(PrefKeys.StarBoxCount, 20);
+                if (screen == "dailygift")
+                {
+                    // the third day won with three stars, its gift on show
+                    PlayerPrefsManager.SetDailyChallengeBool(true);
+                    PlayerPrefs.SetInt(PrefKeys.DailyChallengeLevel, 3);
+                    lm.ChallengeLevelStars = 3;
+                    DailyChallengeManager.instance?.HoldWin(3);
+                    PlayerPrefsManager.SetDailyChallengeRewardBool(true);
+                }
+                if (screen == "levelboxpopup") LevelChestManager.instance?.openChest();
+                if (screen == "starbox") StarBoxManager.instance?.openChest();
+                if (screen == "cloud" && Camera.Main?.SceneObject.GetComponent<MapCamera>() is { } camera) camera.SetPosition(new Vector2(camera.BoundsMax.X, 0));
                 var window = screen switch
                 {
                     "start" => "MenuPlay", "lifeshop" => "LiveShop", "gemshop" => "GemsShop", "wheel" => "LuckyWheelPopUp", "dailywindow" or "dailystrip" => "DailyChallengePopup",
                     "boostinfo" => "BoostInfo", "release" => "NewLevels", "levelbox" => "LevelBoxTutorial2",
+                    "levelboxwindow" => "LevelBoxTutorial", "starboxhint" => "StarBoxTutorial2", "wheelhint" => LuckyWheelTutorial.WindowName,
+                    "dailygift" => "DailyChallengePopup",
                     _ => null,
                 };
                 if (window != null) GlobalCanvas.Child(window)?.SetActive(true);
+                else if (screen is "levelboxpopup" or "starbox" or "cloud") { }
                 else
                 {
                     if (screen == "rewardquit")
