@@ -91,6 +91,73 @@ public sealed partial class CaptionLayoutTests
     }
 
     /// <summary>
+    /// A row of a window's own (a caption and the picture or caption beside it in one group below the window's
+    /// panel: a count and its star, a bar and its star, the days of a strip, a box and its level) reads from where
+    /// its language starts: what stands left of a caption in English stands right of it in Arabic. A window's
+    /// corner button and its title, laid against the panel itself, keep their places.
+    /// </summary>
+    [Fact]
+    public void Every_row_of_a_window_trades_sides_in_arabic()
+    {
+        List<Caption> english, arabic;
+        using (var sweep = new CaptionSweep(Fonts.Value, GameLanguages.English).Run()) english = sweep.Captions.ToList();
+        using (var sweep = new CaptionSweep(Fonts.Value, GameLanguages.Arabic).Run()) arabic = sweep.Captions.ToList();
+        var arabicAt = arabic.GroupBy(c => c.Where).ToDictionary(g => g.Key, g => g.First());
+        var faults = new List<string>();
+        foreach (var e in english)
+        {
+            if (!arabicAt.TryGetValue(e.Where, out var a) || e.Placement.Ink.Count == 0 || a.Placement.Ink.Count == 0) continue;
+            foreach (var art in e.Placement.Beside.Where(b => InOneGroup(e.Placement.Path, b.Path)))
+            {
+                if (a.Placement.Beside.FirstOrDefault(b => b.Path == art.Path) is not { } mirrored) continue;
+                if (Side(e.Placement.Ink, art.Drawn) is not { } before || Side(a.Placement.Ink, mirrored.Drawn) is not { } after) continue;
+                if (before == after) faults.Add($"{e.Where}: {art.Path} stays {(before < 0 ? "left" : "right")} of \"{a.Value}\"");
+            }
+        }
+        faults = faults.Distinct().ToList();
+        Assert.True(faults.Count == 0, $"{faults.Count} rows read from the left in Arabic:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>Groups whose parts are not read in a row, by their path, each with its reason.</summary>
+    private static readonly IReadOnlyDictionary<string, string> NotARow = new Dictionary<string, string>
+    {
+        ["CanvasGlobal/LuckyWheelPopUp/Image/Circle"] = "the prizes stand round a wheel that turns",
+        ["CanvasGlobal/DailyReward/Image/Eggs"] = "a nest of eggs to pick from, in no order",
+        ["Level/Canvas/TopPanel/Targets"] = "the level's goals keep the sides they have over the board",
+        ["Level/Canvas/PrePlay/Image/IngrObject"] = "the level's goals, as over the board",
+        ["Level/Canvas/BottomPanel/Panel"] = "the booster bar keeps its buttons where the hand finds them",
+    };
+
+    // below the window's panel ("CanvasGlobal/Window/Image/Row/…"), or below a level canvas's panel
+    private static bool InOneGroup(string caption, string other)
+    {
+        var a = caption.Split('/');
+        var b = other.Split('/');
+        var shared = 0;
+        while (shared < a.Length - 1 && shared < b.Length - 1 && a[shared] == b[shared]) shared++;
+        var group = string.Join("/", a.Take(shared));
+        return shared >= 4 && !NotARow.Keys.Any(k => group == k || group.StartsWith(k + "/", StringComparison.Ordinal));
+    }
+
+    /// <summary>−1 when the art lies wholly left of the caption's lines on one of their rows, +1 wholly right, null when not beside them.</summary>
+    private static int? Side(IReadOnlyList<Rect> ink, IReadOnlyList<Rect> drawn)
+    {
+        var lines = Union(ink);
+        var art = Union(drawn);
+        var shared = MathF.Min(lines.YMax, art.YMax) - MathF.Max(lines.YMin, art.YMin);
+        if (shared < 0.5f * MathF.Min(lines.Height, art.Height)) return null;
+        if (art.XMax <= lines.XMin + 1f) return -1;
+        if (art.XMin >= lines.XMax - 1f) return 1;
+        return null;
+    }
+
+    private static Rect Union(IReadOnlyList<Rect> rects)
+    {
+        float x0 = rects.Min(r => r.XMin), y0 = rects.Min(r => r.YMin), x1 = rects.Max(r => r.XMax), y1 = rects.Max(r => r.YMax);
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>
     /// A number in an Arabic sentence stands apart from the words beside it: glued to a letter, the reader
     /// meets it as part of that word, on the wrong side of the words it belongs with.
     /// </summary>
