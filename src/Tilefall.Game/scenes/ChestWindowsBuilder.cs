@@ -69,7 +69,8 @@ internal static class ChestWindowsBuilder
         var c = w.SceneObject.GetComponent<AnimationManager>()!;
         var picture = UiFactory.Rect("Chest", panel, Centre, new Vector2(0, 50), new Vector2(130, 130));
         UiFactory.Image(picture, World.Current.Resources.LoadSprite(ChestArt.Closed(ChestArt.Kind.LevelBox))).RaycastTarget = false;
-        var text = WindowFactory.Label(panel, "Message", Centre, new Vector2(0, -50), new Vector2(400, 80), "", 26);
+        // clear of the chest over it when the sentence takes three lines
+        var text = WindowFactory.Label(panel, "Message", Centre, new Vector2(0, -56), new Vector2(400, 74), "", 26);
         text.Wrap = true;
         UiFactory.Button("OK", panel, Centre, new Vector2(0, -130), new Vector2(200, 76), "OK", c.CloseMenu);
         UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu);

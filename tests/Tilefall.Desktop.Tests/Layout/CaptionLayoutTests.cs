@@ -15,11 +15,23 @@ public sealed partial class CaptionLayoutTests
 
     public static TheoryData<string> Languages => new(GameLanguages.All);
 
-    [Theory]
-    [MemberData(nameof(Languages))]
-    public void Every_caption_fits_its_box_breaking_only_between_words(string language)
+    /// <summary>Each language on the window's screen and on a tall phone's.</summary>
+    public static TheoryData<string, int, int> LanguagesOnScreens
     {
-        using var sweep = new CaptionSweep(Fonts.Value, language).Run();
+        get
+        {
+            var data = new TheoryData<string, int, int>();
+            foreach (var language in GameLanguages.All)
+                foreach (var (width, height) in new[] { (540, 960), (1080, 2340) }) data.Add(language, width, height);
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesOnScreens))]
+    public void Every_caption_fits_its_box_breaking_only_between_words(string language, int width, int height)
+    {
+        using var sweep = new CaptionSweep(Fonts.Value, language, (width, height)).Run();
         Assert.True(sweep.Captions.Count > 200, $"only {sweep.Captions.Count} captions were seen");
         var faults = sweep.Captions.SelectMany(Faults).ToList();
         Assert.True(faults.Count == 0, $"{faults.Count} captions in {language}:\n" + string.Join("\n", faults));
@@ -73,10 +85,10 @@ public sealed partial class CaptionLayoutTests
         OnPurpose.Keys.Any(key => Regex.IsMatch(c.Placement.Path, "(^|/)" + Regex.Escape(key).Replace("\\*", "[^/]*") + "$"));
 
     [Theory]
-    [MemberData(nameof(Languages))]
-    public void Every_caption_sits_inside_its_art_and_clear_of_its_neighbours(string language)
+    [MemberData(nameof(LanguagesOnScreens))]
+    public void Every_caption_sits_inside_its_art_and_clear_of_its_neighbours(string language, int width, int height)
     {
-        using var sweep = new CaptionSweep(Fonts.Value, language).Run();
+        using var sweep = new CaptionSweep(Fonts.Value, language, (width, height)).Run();
         var faults = sweep.Captions.Where(c => !Excused(c)).SelectMany(PlacementFaults).Distinct().ToList();
         Assert.True(faults.Count == 0, $"{faults.Count} captions in {language}:\n" + string.Join("\n", faults));
     }
