@@ -8,7 +8,7 @@ namespace Tilefall.Desktop.Tests;
 /// window, the level box's hint, the daily challenge's window with a day won or its level, the pause or
 /// completion window over a level in play, the continue offer of a timed level run out, the reward game's quit
 /// window, the level box's windows, the star box's hint and window, the wheel's hint, a won challenge day's
-/// gift, the cloud's countdown at the map's closed end), saved as a picture for a person to look at.
+/// gift, the cloud's countdown at the map's closed end, a level in play), saved as a picture for a person to look at.
 /// </summary>
 public static class ScreenCheck
 {
@@ -16,7 +16,7 @@ public static class ScreenCheck
 
     public static readonly IReadOnlyList<string> Screens = ["start", "lifeshop", "gemshop", "wheel", "dailywindow", "dailylevel", "pause", "complete",
         "boostinfo", "release", "levelbox", "dailystrip", "timedoffer", "rewardquit",
-        "levelboxpopup", "levelboxwindow", "starboxhint", "starbox", "wheelhint", "dailygift", "cloud"];
+        "levelboxpopup", "levelboxwindow", "starboxhint", "starbox", "wheelhint", "dailygift", "cloud", "level"];
 
     /// <summary>The timed level the continue offer is met on.</summary>
     private const int TimedLevel = 10;
