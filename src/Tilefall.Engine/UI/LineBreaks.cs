@@ -6,7 +6,9 @@ namespace Tilefall.Engine;
 /// Korean is written with blanks between words and breaks there, like the alphabets. A caption may mark
 /// where its words end with <see cref="Mark"/>: a line may end after it unless closing punctuation follows.
 /// A blank, a mark and the comma or stop that ends a Chinese or Japanese phrase are where a phrase ends
-/// (<see cref="AtPhraseEnd"/>); the other breaks between characters fall inside words.
+/// (<see cref="AtPhraseEnd"/>); the other breaks between characters fall inside words. A number stays on
+/// the line of what it counts: the word after it, or, when the number closes its paragraph, the word before
+/// it (<see cref="HoldsNumber"/>).
 /// </summary>
 public static class LineBreaks
 {
@@ -22,6 +24,41 @@ public static class LineBreaks
         if (char.IsWhiteSpace(before) || before == Mark) return true;
         if (!Ideographic(before) && !Ideographic(after)) return false;
         return !Opening(before) && !Combining(after);
+    }
+
+    /// <summary>
+    /// True when a line starting at <paramref name="at"/> would part a number from the word it goes with:
+    /// the line before would end on a number ("10 / minutes", "20. / seviyeye", "10 / 分"), or the line would
+    /// hold nothing but a number closing its paragraph ("LEVEL / 105", "unlock level / 20.").
+    /// A no-break space holds the two words beside it together in any case (<see cref="Between"/>).
+    /// </summary>
+    public static bool HoldsNumber(string text, int at)
+    {
+        if (at <= 0 || at >= text.Length) return false;
+        var before = text[at - 1];
+        // "10分", "3日目": the counter word of Chinese and Japanese follows the number without a blank
+        if (char.IsDigit(before) && Ideographic(text[at])) return true;
+        if (!char.IsWhiteSpace(before) && before != Mark) return false;
+        var end = at - 1;
+        while (end >= 0 && text[end] != '\n' && (char.IsWhiteSpace(text[end]) || text[end] == Mark)) end--;
+        if (end >= 0 && EndsNumber(text, end)) return true;
+        return ClosesParagraph(text, at);
+    }
+
+    // a number's last digit, or the stop or percent sign right after it ("20.", "50%")
+    private static bool EndsNumber(string text, int i) =>
+        char.IsDigit(text[i]) || (text[i] is '.' or '%' && i > 0 && char.IsDigit(text[i - 1]));
+
+    // a number (with its sign and separators) and at most closing marks up to the paragraph's end
+    private static bool ClosesParagraph(string text, int at)
+    {
+        var i = at;
+        if (i < text.Length && text[i] is '+' or '-' or '−') i++;
+        if (i >= text.Length || !char.IsDigit(text[i])) return false;
+        while (i < text.Length && (char.IsDigit(text[i]) || (text[i] is '.' or ',' or ':' or '/' && i + 1 < text.Length && char.IsDigit(text[i + 1])))) i++;
+        while (i < text.Length && (Closing(text[i]) || text[i] is '%' or '"' or '\'')) i++;
+        while (i < text.Length && text[i] != '\n' && (char.IsWhiteSpace(text[i]) || text[i] == Mark)) i++;
+        return i >= text.Length || text[i] == '\n';
     }
 
     /// <summary>True when a line may end between the two characters and a phrase ends there.</summary>

@@ -13,7 +13,10 @@ public class Slider : Selectable, IUiDragHandler
     private UIRect? _handleRect;
 
     public UIEvent<float> OnValueChanged { get; } = new();
-    public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
+    private SliderDirection _direction = SliderDirection.LeftToRight;
+
+    /// <summary>Where the fill starts; a change moves the fill and the handle at once.</summary>
+    public SliderDirection Direction { get => _direction; set { _direction = value; ShowValue(); } }
     public bool WholeNumbers { get; set; }
 
     public float MinValue { get => _min; set { _min = value; SetValue(_value, notify: true); } }

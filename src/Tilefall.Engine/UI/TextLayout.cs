@@ -67,7 +67,7 @@ internal static class TextLayout
 
     private static bool Allowed(string text, int i, Breaks rule)
     {
-        if (!LineBreaks.Between(text[i - 1], text[i])) return false;
+        if (!LineBreaks.Between(text[i - 1], text[i]) || LineBreaks.HoldsNumber(text, i)) return false;
         return rule switch
         {
             Breaks.AtMarks => LineBreaks.AtPhraseEnd(text[i - 1], text[i]),

@@ -9,20 +9,21 @@ public sealed class NewLevelsTimer : Script
     public int days, hours, minutes, seconds;
     public int stage;
 
-    private static readonly Dictionary<string, (string Day, string Hour, bool WordFirst)> Words = new()
+    // the number first, then its word: Arabic too, in reading order, which the engine lays right to left
+    private static readonly Dictionary<string, (string Day, string Hour)> Words = new()
     {
-        ["English"] = (" Days", " Hours", false),
-        ["German"] = (" Tage", " Std.", false),
-        ["Russian"] = (" дней", " часа", false),
-        ["French"] = (" Jours", " heures", false),
-        ["Chinese"] = (" 天", " 个小时", false),
-        ["Japanese"] = (" 日", " 時間", false),
-        ["Korean"] = (" 일", " 시간", false),
-        ["Spanish"] = (" días", " horas", false),
-        ["Portuguese"] = (" dias", " horas", false),
-        ["Turkish"] = (" Gün", " Saat", false),
-        ["Italian"] = (" giorni", " ore", false),
-        ["Arabic"] = (" أيام ", " ساعات ", true),
+        ["English"] = (" Days", " Hours"),
+        ["German"] = (" Tage", " Std."),
+        ["Russian"] = (" дней", " часа"),
+        ["French"] = (" Jours", " heures"),
+        ["Chinese"] = (" 天", " 个小时"),
+        ["Japanese"] = (" 日", " 時間"),
+        ["Korean"] = (" 일", " 시간"),
+        ["Spanish"] = (" días", " horas"),
+        ["Portuguese"] = (" dias", " horas"),
+        ["Turkish"] = (" Gün", " Saat"),
+        ["Italian"] = (" giorni", " ore"),
+        ["Arabic"] = (" أيام", " ساعات"),
     };
 
     protected override void Start() => ReadStage();
@@ -43,19 +44,18 @@ public sealed class NewLevelsTimer : Script
         hours = (int)MathF.Floor(d / 3600f);
         minutes = (int)MathF.Floor((d - 3600f * hours) / 60f);
         seconds = (int)MathF.Floor(d - 3600f * hours - 60f * minutes);
-        if (LevelUnlockManager.instance?.newLevels is { } text) text.Value = Caption(text.Value, days, hours, minutes, seconds, PlayerPrefs.GetString(PrefKeys.GameLanguage));
+        // the captions' language: a system language outside the twelve reads English here as everywhere
+        if (LevelUnlockManager.instance?.newLevels is { } text) text.Value = Caption(days, hours, minutes, seconds, Localization.Current.CurrentLanguage);
         TimeCount(Time.deltaTime);
     }
 
-    /// <summary>The countdown text; the day and hour forms need a known language and leave the text as it was otherwise.</summary>
-    public static string Caption(string current, int days, int hours, int minutes, int seconds, string language)
+    /// <summary>The countdown text in one of the twelve languages; any other reads English.</summary>
+    public static string Caption(int days, int hours, int minutes, int seconds, string? language)
     {
-        var known = Words.TryGetValue(language, out var w);
-        string Form(int n, string word) => w.WordFirst
-            ? ArabicText.Shape(word + n.ToString(CultureInfo.InvariantCulture))
-            : n.ToString(CultureInfo.InvariantCulture) + word;
-        if (days > 0) return known ? Form(days, w.Day) : current;
-        if (hours > 0) return known ? Form(hours, w.Hour) : current;
+        var w = Words[GameLanguages.OrEnglish(language)];
+        string Form(int n, string word) => ArabicText.Shape(n.ToString(CultureInfo.InvariantCulture) + word);
+        if (days > 0) return Form(days, w.Day);
+        if (hours > 0) return Form(hours, w.Hour);
         return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", hours, minutes, seconds);
     }
 

@@ -73,6 +73,8 @@ internal static class ChestTutorialsBuilder
         UiFactory.Image(UiFactory.Rect("Star", count.Transform, new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(32, 32)), res.LoadSprite(UiArt.Star)).RaycastTarget = false;
         var text = WindowFactory.Label(count.Transform, "Text", Centre, new Vector2(16, 0), new Vector2(96, 36), "0/20", 26, Brown);
         text.SceneObject.AddComponent<StarBoxTutorialTextUpdate>();
+        // the star, then the count: read from the right, the star comes first there
+        count.SceneObject.AddComponent<RightToLeftRow>();
         root.SceneObject.SetActive(false);
         return root.SceneObject;
     }
@@ -112,6 +114,8 @@ internal static class ChestTutorialsBuilder
         description.RaycastTarget = true;
         description.SceneObject.AddComponent<LevelBoxTutorialDescription>().ChestLevelNumber = () => LevelChestManager.instance?.NextBoxLevel;
         LevelPlace(card.Transform, new Vector2(80, -80), 100, new Vector2(0.5f, 1f));
+        // the box, then the level that opens it, as on the hint's bubble
+        card.SceneObject.AddComponent<RightToLeftRow>();
         UiFactory.Button("Show", panel, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(240, 80), LevelBoxShow, () =>
         {
             c.CloseMenu();

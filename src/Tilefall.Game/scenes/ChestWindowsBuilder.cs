@@ -69,7 +69,8 @@ internal static class ChestWindowsBuilder
         var c = w.SceneObject.GetComponent<AnimationManager>()!;
         var picture = UiFactory.Rect("Chest", panel, Centre, new Vector2(0, 50), new Vector2(130, 130));
         UiFactory.Image(picture, World.Current.Resources.LoadSprite(ChestArt.Closed(ChestArt.Kind.LevelBox))).RaycastTarget = false;
-        var text = WindowFactory.Label(panel, "Message", Centre, new Vector2(0, -50), new Vector2(400, 80), "", 26);
+        // clear of the chest over it when the sentence takes three lines
+        var text = WindowFactory.Label(panel, "Message", Centre, new Vector2(0, -56), new Vector2(400, 74), "", 26);
         text.Wrap = true;
         UiFactory.Button("OK", panel, Centre, new Vector2(0, -130), new Vector2(200, 76), "OK", c.CloseMenu);
         UiFactory.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), "x", c.CloseMenu);
@@ -83,14 +84,17 @@ internal static class ChestWindowsBuilder
         var c = w.SceneObject.GetComponent<AnimationManager>()!;
         var picture = UiFactory.Rect("Box", panel, Centre, new Vector2(0, 85), new Vector2(120, 120));
         UiFactory.Image(picture, res.LoadSprite(ChestArt.StarBoxClosed)).RaycastTarget = false;
-        StarBar(panel, res);
+        var bar = StarBar(panel, res);
+        // the star and its bar: read from the right, the star comes first there and the bar fills from it
+        panel.SceneObject.AddComponent<RightToLeftRow>().parts = [bar];
+        bar.SceneObject.AddComponent<RightToLeftRow>();
         var text = WindowFactory.Label(panel, "Message", Centre, new Vector2(0, -62), new Vector2(400, 72), "Win new stars on the levels: every 20 stars open a chest.", 26);
         text.Wrap = true;
         UiFactory.Button("OK", panel, Centre, new Vector2(0, -155), new Vector2(200, 76), "OK", c.CloseMenu);
     }
 
     /// <summary>The bank's bar: the stars banked towards the next chest, out of 20, with the figure over it.</summary>
-    private static void StarBar(Transform panel, ResourceStore res)
+    private static UIRect StarBar(Transform panel, ResourceStore res)
     {
         var bar = UiFactory.Rect(StarBoxManager.BarName, panel, Centre, new Vector2(22, 2), new Vector2(300, 34));
         UiFactory.Image(bar, res.LoadSprite(UiArt.White), new Color(0.35f, 0.2f, 0.1f, 0.35f)).RaycastTarget = false;
@@ -111,5 +115,6 @@ internal static class ChestWindowsBuilder
         slider.MaxValue = StarBoxManager.ChestStars;
         slider.FillRect = fill;
         slider.OnValueChanged.AddListener(v => figure.Value = StarBoxManager.Count((int)v));
+        return bar;
     }
 }

@@ -44,6 +44,10 @@ internal static class DailyChallengeBuilder
         UiFactory.Image(cakeIcon, World.Current.Resources.LoadSprite(ChallengeArt.Cake)).RaycastTarget = false;
         var tap = bigGift.SceneObject.AddComponent<Button>();
         tap.OnClick.AddListener(m.BigGiftText);
+        // the days run the way the player reads: from the right in Arabic, the big gift under the last of them
+        days.SceneObject.AddComponent<RightToLeftRow>();
+        panel.SceneObject.AddComponent<RightToLeftRow>().parts = [bigGift];
+        bigGift.SceneObject.AddComponent<RightToLeftRow>();
 
         Cake(panel);
 
@@ -60,6 +64,9 @@ internal static class DailyChallengeBuilder
             UiFactory.Rect("Reward" + k.ToString(CultureInfo.InvariantCulture), slots.Transform, Centre, at, new Vector2(96, 96)).SceneObject.SetActive(false);
         }
         m.giftPosition = slots.SceneObject;
+        // the gifts fill their slots from where reading starts
+        frames.SceneObject.AddComponent<RightToLeftRow>();
+        slots.SceneObject.AddComponent<RightToLeftRow>();
 
         m.descriptionPlay = WindowFactory.Label(panel, "DescriptionPlay", Centre, new Vector2(0, -195), new Vector2(440, 60), "Win today's challenge for a gift!", 26).SceneObject;
         m.descriptionComeTomorrow = WindowFactory.Label(panel, "DescriptionComeTomorrow", Centre, new Vector2(0, -195), new Vector2(440, 60), "Come back tomorrow for the next challenge!", 24).SceneObject;

@@ -108,6 +108,8 @@ internal static class LevelWindowsBuilder
         offer.moveRewardedIcon = ButtonIcon(video.Transform, "Icon", new Vector2(1f, 0.5f), new Vector2(-46, 0), 60, null);
         CaptionBetween(video, Rect(mark), Rect(offer.moveRewardedIcon));
         video.SceneObject.SetActive(false);
+        // read from the right, each offer starts there: what it adds and its price trade sides
+        foreach (var row in new[] { buy.SceneObject, gemsBack.SceneObject, video.SceneObject }) row.AddComponent<RightToLeftRow>();
         offer.moveText = buy.Transform.Find("Text")!.SceneObject.GetComponent<Text>();
         offer.moveRewardedText = video.Transform.Find("Text")!.SceneObject.GetComponent<Text>();
         offer.failedPrice = price.SceneObject;

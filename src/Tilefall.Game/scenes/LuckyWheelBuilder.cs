@@ -138,8 +138,8 @@ internal static class LuckyWheelBuilder
         label.Transform.LocalRotation = 30f * k;
         var icon = UiFactory.Rect("Icon", label.Transform, Centre, new Vector2(0, 21), new Vector2(40, 40));
         UiFactory.Image(icon, res.LoadSprite(gems > 0 ? TopBarArt.Gem : TopBarArt.HeartGold)).RaycastTarget = false;
-        // no wider than a sector's arc, so a long minutes word wraps under its number instead of reaching the next prize
-        var text = UiFactory.Text(UiFactory.Rect("Amount", label.Transform, Centre, new Vector2(0, -22), new Vector2(52, 40)),
+        // about a sector's arc: the minutes stay on their number's line, drawn smaller where the word is long
+        var text = UiFactory.Text(UiFactory.Rect("Amount", label.Transform, Centre, new Vector2(0, -22), new Vector2(58, 40)),
             gems.ToString(CultureInfo.InvariantCulture), 26, Color.White, font: "Bold");
         if (gems <= 0) CaptionLocalizer.Formatted(text, "{0}m", minutes.ToString(CultureInfo.InvariantCulture));
         text.OutlineColor = new Color(0.15f, 0.1f, 0.3f, 0.9f);

@@ -39,7 +39,7 @@ internal static class ReleaseScheduleBuilder
         manager.lockedLevel = locked;
         manager.levelText = locked.Transform.Find("LevelText/Text")?.SceneObject.GetComponent<Text>();
         manager.newLevels = cloud.Transform.Find("Countdown/Text")?.SceneObject.GetComponent<Text>();
-        // the countdown writes days and hours only in a known language; until then this stands
+        // until the countdown's first frame writes the time left
         if (manager.newLevels != null) manager.newLevels.Value = "New levels soon";
         manager.popup = released.SceneObject;
         manager.CloudOffset = MapArtBoundary.CloudWidth / 2 - 0.6f;

@@ -88,12 +88,14 @@ internal static class RewardGameBuilder
         canvas.KeepReferenceWidth = true;
         var back = canvas.SceneObject.AddComponent<RewardGameMenuBack>();
         UiFactory.Button("Back", canvas.Transform, new Vector2(0f, 1f), new Vector2(70, -60), new Vector2(110, 70), "Map", back.QuitRewardGame);
-        // in the bottom-right corner, which the road of ten levels leaves free (the bottom-left holds level 1)
-        UiFactory.Button("Settings", canvas.Transform, new Vector2(1f, 0f), new Vector2(-95, 50), new Vector2(170, 64), "Settings", ToggleSettings);
-        var title = UiFactory.Rect("Title", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(40, -60), new Vector2(340, 70));
+        // in the bottom-right corner, which the road of ten levels leaves free (the bottom-left holds level 1),
+        // low enough to stay clear of level 2 on a tall phone, whose canvas is narrower
+        UiFactory.Button("Settings", canvas.Transform, new Vector2(1f, 0f), new Vector2(-95, 40), new Vector2(170, 64), "Settings", ToggleSettings);
+        // clear of the back button on the narrower canvas of a tall phone too
+        var title = UiFactory.Rect("Title", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(60, -60), new Vector2(280, 70));
         UiFactory.Image(title, res.LoadSprite(UiArt.Ribbon), sliced: true).RaycastTarget = false;
         var titleText = UiFactory.Stretch("Text", title.Transform);
-        UiFactory.FitLabel(titleText, new Vector2(340, 70));
+        UiFactory.FitLabel(titleText, new Vector2(280, 70));
         var text = UiFactory.Text(titleText, "Reward Game", 34, Color.White, font: "Bold");
         text.Wrap = false;
         text.OutlineColor = new Color(0.5f, 0.2f, 0.05f, 0.8f);

@@ -47,12 +47,16 @@ public sealed class NotificationLocalSystem : Script, ILanguageListener
         if (Instance == this) ReadTexts();
     }
 
+    // kept as written, in reading order: the notice shapes Arabic as it draws it, and the desktop's own
+    // bubble shapes it itself
     private void ReadTexts()
     {
-        textForLifeHead = Loc.Localize(LifeTitleSource);
-        textForLife = Loc.Localize(LifeTextSource);
-        textForUnlimitedLife = Loc.Localize(UnlimitedTextSource);
+        textForLifeHead = Written(LifeTitleSource);
+        textForLife = Written(LifeTextSource);
+        textForUnlimitedLife = Written(UnlimitedTextSource);
     }
+
+    private static string Written(string source) => Localization.Current.Translate(source, Localization.Current.CurrentLanguage);
 
     protected override void Update()
     {

@@ -50,8 +50,9 @@ public sealed class NotificationNotice : Script
         if (_queue.Count == 0) return;
         Showing = _queue.Dequeue();
         _shownFor = 0;
-        if (title != null) title.Value = Showing.Title;
-        if (body != null) body.Value = Showing.Text;
+        // the schedule keeps the texts as written; Arabic takes its joined letters here, as every caption does
+        if (title != null) title.Value = ArabicText.Shape(Showing.Title);
+        if (body != null) body.Value = ArabicText.Shape(Showing.Text);
         panel?.SetActive(true);
     }
 }

@@ -16,7 +16,8 @@ internal static class UnlimitedLifeText
         var number = hours ? HoursText(minutes) : minutes.ToString(CultureInfo.InvariantCulture);
         var (mins, hrs) = Units(language);
         var unit = hours ? hrs : mins;
-        return language == "Arabic" ? ArabicText.Shape(unit + number) : number + unit;
+        // Arabic too reads the number, then its unit: in reading order, laid right to left by the engine
+        return ArabicText.Shape(number + unit);
     }
 
     /// <summary>"h:00:00" from an hour up (the hours inserted as text, so unpadded), else "mm:00".</summary>

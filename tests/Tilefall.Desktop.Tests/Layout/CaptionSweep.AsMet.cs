@@ -27,6 +27,10 @@ public sealed partial class CaptionSweep
             Met(window, "video ready");
             Close(window);
         }
+        // the level box pressed short of its level says which level opens it
+        LevelChestManager.instance!.openChest();
+        Met("LevelBoxPopup", "the level box short of its level");
+        Close("LevelBoxPopup");
     }
 
     /// <summary>The level in play won as the debug key wins it, its completion window counted up to its stars and score.</summary>

@@ -14,14 +14,16 @@ public sealed partial class CaptionSweep : IDisposable
     private readonly HeadlessHost _host;
     private readonly Dictionary<(Text, string), Caption> _seen = new();
 
-    public CaptionSweep(IFontProvider fonts, string language)
+    /// <param name="screen">the screen the world draws into: the window's own, or a tall phone's</param>
+    public CaptionSweep(IFontProvider fonts, string language, (int Width, int Height)? screen = null)
     {
+        var (width, height) = screen ?? (540, 960);
         var before = SystemLanguage.Read;
         SystemLanguage.Read = () => language;
         try
         {
             var options = new GameOptions { AllStagesOpen = true };
-            _host = new HeadlessHost(new WorldOptions { Seed = 1 }, world =>
+            _host = new HeadlessHost(new WorldOptions { Seed = 1, ScreenWidth = width, ScreenHeight = height }, world =>
             {
                 world.Fonts = fonts;
                 GameBootstrap.Configure(world, options);

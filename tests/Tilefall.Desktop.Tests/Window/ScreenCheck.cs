@@ -8,8 +8,10 @@ namespace Tilefall.Desktop.Tests;
 /// window, the level box's hint, the daily challenge's window with a day won or its level, the pause or
 /// completion window over a level in play, the continue offer of a timed level run out, the reward game's quit
 /// window; the map with every control and one of its hints, the wheel reopened in its cooldown or under its video,
-/// the free-life button after a trip to the start screen, the completion window with its leaderboard, a day's gift),
-/// saved as a picture for a person to look at; "WxH" after the screen lays the game out for another screen shape.
+/// the free-life button after a trip to the start screen, the completion window with its leaderboard, a day's gift
+/// as the completion's Next lays it out, the level box's windows, the star box's hint and window, the wheel's hint,
+/// a won challenge day's gift in its popup, the cloud's countdown at the map's closed end, a level in play), saved as
+/// a picture for a person to look at; "WxH" after the screen lays the game out for another screen shape.
 /// </summary>
 public static class ScreenCheck
 {
@@ -17,7 +19,8 @@ public static class ScreenCheck
 
     public static readonly IReadOnlyList<string> Screens = ["start", "lifeshop", "gemshop", "wheel", "dailywindow", "dailylevel", "pause", "complete",
         "boostinfo", "release", "levelbox", "dailystrip", "timedoffer", "rewardquit", "rewardquitagain", "mapstarbox", "maplevelbox", "mapwheel",
-        "wheelcooldown", "wheelvideo", "freelife", "completeboard", "dailygift"];
+        "wheelcooldown", "wheelvideo", "freelife", "completeboard", "dailygift",
+        "levelboxpopup", "levelboxwindow", "starboxhint", "starbox", "wheelhint", "dailywon", "cloud", "level"];
 
     /// <summary>The timed level the continue offer is met on.</summary>
     private const int TimedLevel = 10;
@@ -37,7 +40,8 @@ public static class ScreenCheck
             height = int.Parse(h, System.Globalization.CultureInfo.InvariantCulture);
         }
         SystemLanguage.Read = () => language;
-        var options = new GameOptions { DataDir = dataDir, Seed = 7, AllStagesOpen = true, Screenshot = shot, After = After(screen) };
+        // the cloud lies over the map only where a stage is still closed
+        var options = new GameOptions { DataDir = dataDir, Seed = 7, AllStagesOpen = screen != "cloud", Screenshot = shot, After = After(screen) };
         return new DesktopHost(options, world =>
         {
             GameBootstrap.Configure(world, options);
@@ -88,13 +92,30 @@ public static class ScreenCheck
                     PlayerPrefs.SetInt(PrefKeys.DailyChallengeLevel, 3);
                 }
                 if (screen == "boostinfo") GlobalCanvas.Child("MenuPlay")?.SetActive(true);
+                if (screen == "starbox") PlayerPrefs.SetInt(PrefKeys.StarBoxCount, 7);
+                if (screen == "starboxhint") PlayerPrefs.SetInt(PrefKeys.StarBoxCount, 20);
+                if (screen == "dailywon")
+                {
+                    // the third day won with three stars, its gift on show
+                    PlayerPrefsManager.SetDailyChallengeBool(true);
+                    PlayerPrefs.SetInt(PrefKeys.DailyChallengeLevel, 3);
+                    lm.ChallengeLevelStars = 3;
+                    DailyChallengeManager.instance?.HoldWin(3);
+                    PlayerPrefsManager.SetDailyChallengeRewardBool(true);
+                }
+                if (screen == "levelboxpopup") LevelChestManager.instance?.openChest();
+                if (screen == "starbox") StarBoxManager.instance?.openChest();
+                if (screen == "cloud" && Camera.Main?.SceneObject.GetComponent<MapCamera>() is { } camera) camera.SetPosition(new Vector2(camera.BoundsMax.X, 0));
                 var window = screen switch
                 {
                     "start" => "MenuPlay", "lifeshop" => "LiveShop", "gemshop" => "GemsShop", "wheel" => "LuckyWheelPopUp", "dailywindow" or "dailystrip" => "DailyChallengePopup",
                     "boostinfo" => "BoostInfo", "release" => "NewLevels", "levelbox" => "LevelBoxTutorial2",
+                    "levelboxwindow" => "LevelBoxTutorial", "starboxhint" => "StarBoxTutorial2", "wheelhint" => LuckyWheelTutorial.WindowName,
+                    "dailywon" => "DailyChallengePopup",
                     _ => null,
                 };
                 if (window != null) GlobalCanvas.Child(window)?.SetActive(true);
+                else if (screen is "levelboxpopup" or "starbox" or "cloud") { }
                 else
                 {
                     if (screen is "rewardquit" or "rewardquitagain")

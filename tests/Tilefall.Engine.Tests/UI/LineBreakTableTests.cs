@@ -22,6 +22,7 @@ public sealed class LineBreakTableTests
     // drawn smaller, down to the floor, to break only where a phrase ends
     [InlineData("レベルをやめる", 60, 40, 20, "レベルをやめる", 17)]
     [InlineData("20分钟", 36, 40, 20, "20分钟", 18)]
+    [InlineData("10分钟", 30, 60, 20, "10分|钟")]                          // a number keeps the counter word written after it
     [InlineData("ジェムか" + M + "無制限ライフを" + M + "ゲット", 80, 40, 20, "ジェムか|無制限ライフをゲット", 16)]
     [InlineData("ジェムか" + M + "無制限ライフを" + M + "ゲット", 90, 60, 20, "ジェムか|無制限ライフを|ゲット")]
     // a phrase too long for a line at any size: a line that must end ends at the last mark on it, at a plain

@@ -76,6 +76,13 @@ public sealed class TextTests
     [InlineData("AB CD !", 60, 200, 20, 20, "AB|CD !")]                    // a closing mark stays with its word across a blank
     [InlineData("今日はい。天気", 32, 200, 16, 16, "今日は|い。天気")]       // between characters, but never before a closing stop
     [InlineData("선물을 가지려면", 60, 200, 20, 20, "선물을|가지려면")]       // Korean breaks between words
+    // a number stays on the line of what it counts: the word after it, or the word before one that closes the text
+    [InlineData("AB 10 CD", 60, 200, 20, 20, "AB|10 CD")]
+    [InlineData("CD AB 105", 60, 200, 20, 20, "CD|AB 105")]
+    [InlineData("AB 20.", 50, 200, 20, 16, "AB 20.")]                      // a label and its number: drawn smaller, on one line
+    [InlineData("AB 20. CD", 60, 200, 20, 20, "AB|20. CD")]                // an ordinal keeps its noun
+    [InlineData("AB 1 2 CD", 60, 200, 20, 20, "AB|1 2 CD")]
+    [InlineData("AB\u00A0CD EF", 50, 200, 20, 20, "AB\u00A0CD|EF")]       // a no-break space joins its two words
     public void TextBreaksOnlyBetweenWordsAndShrinksToItsBoxDownToTheFloor(string value, float width, float height, int size, int drawnAt, string lines)
     {
         using var scene = new UiScene(worldSpace: true);

@@ -107,6 +107,29 @@ public sealed class LevelBoxTests
         Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.ChestLevel));
     }
 
+    /// <summary>
+    /// The Arabic "not yet" sentence as a reader reads it: the sentence, the word for level, then the box's
+    /// level with a blank between them and on the same line; drawn from the right, so the number lies left of the word.
+    /// </summary>
+    [Fact]
+    public void In_arabic_the_box_level_closes_the_sentence_beside_the_word_for_level()
+    {
+        using var g = ChestGame.Open(reached: 18, before: () => PlayerPrefs.SetString(PrefKeys.GameLanguage, GameLanguages.Arabic));
+        g.Box.openChest();
+        g.Host.Advance(WindowFactory.OpenTime + 0.1f);
+        var text = g.Box.localizedPopupText!;
+        OnScreen.AssertSeen(g.Host, text.SceneObject);
+
+        const string unlock = "لأخذ هديتك، قم بإلغاء قفل";
+        var level = Localization.Current.Translate("Level", GameLanguages.Arabic);
+        var number = LevelBoxTexts.Digits(LevelChestManager.FirstBoxLevel);
+        Assert.Equal(ArabicText.Shape(unlock + " " + level + " " + number), text.Value);
+        var withNumber = Assert.Single(text.Lines, l => l.Contains(number, StringComparison.Ordinal));
+        Assert.EndsWith(ArabicText.Shape(level) + " " + number, withNumber, StringComparison.Ordinal);
+        var drawn = Assert.Single(text.DrawnLines, l => l.Contains(number, StringComparison.Ordinal));
+        Assert.StartsWith(number + " " + BidiLine.Visual(ArabicText.Shape(level)), drawn, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Once_every_box_is_taken_the_box_is_hidden_and_a_press_does_nothing()
     {

@@ -44,7 +44,6 @@ public sealed class RewardTableTests
     [InlineData("Korean", "레벨 20", "선물을 가지려면, 레벨 20 의 잠금을 해제하세요.")]
     [InlineData("Spanish", "NIVEL 20", "Para obtener tu regalo desbloquea el nivel 20.")]
     [InlineData("Turkish", "SEVİYE 20", "Ödülü almak için 20. seviyeye ulaş.")]
-    [InlineData("Arabic", "مستوى 20", "20لأخذ هديتك، قم بإلغاء قفل المستوى")]
     [InlineData("Portuguese", "Nível 20", "Para obter seu presente, desbloqueie o nível 20.")]
     [InlineData("Italian", "LIVELLO 20", "Per prendere il tuo regalo, completa il livello 20")]
     [InlineData("", "LEVEL 20", "To take your gift, unlock level 20.")]

@@ -19,8 +19,9 @@ public sealed class UnlimitedLivesTests
     [InlineData(45, "Chinese", 6045, "45 分钟", "45:00")]
     [InlineData(120, "Japanese", 2, "2 時間", "2:00:00")]
     [InlineData(20, "Korean", 6020, "20 분", "20:00")]
-    [InlineData(30, "Arabic", 6030, " دقائق30", "30:00")]
-    [InlineData(120, "Arabic", 2, " ساعات2", "2:00:00")]
+    // Arabic in reading order too: the number, a blank, its unit
+    [InlineData(30, "Arabic", 6030, "30 دقائق", "30:00")]
+    [InlineData(120, "Arabic", 2, "2 ساعات", "2:00:00")]
     public void Minutes_have_a_code_a_caption_and_a_label(int minutes, string language, int code, string caption, string label)
     {
         Assert.Equal(code, UnlimitedLifeText.PeriodCode(minutes));

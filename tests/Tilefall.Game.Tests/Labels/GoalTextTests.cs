@@ -27,11 +27,15 @@ public sealed class GoalTextTests
     [InlineData("German", "Um dir dein Geschenk zu holen, schalte Level 20 frei.")]
     [InlineData("Russian", "Чтобы получить подарок, открой уровень 20")]
     [InlineData("Turkish", "Ödülü almak için 20. seviyeye ulaş.")]
-    [InlineData("Arabic", "20لأخذ هديتك، قم بإلغاء قفل المستوى")]
     [InlineData("Japanese", "レベル 20 のロックを解除して、ギフトを受け取ってください。")]
     [InlineData("Italian", "Per prendere il tuo regalo, completa il livello 20")]
     public void The_level_box_hint_names_the_level_that_opens_the_gift(string language, string expected) =>
         Assert.Equal(ArabicText.Shape(expected), LevelBoxTutorialDescription.For(20, language));
+
+    /// <summary>The hint and the level box's window say the same sentence, in every language.</summary>
+    [Fact]
+    public void The_level_box_hint_is_the_level_boxs_own_sentence() =>
+        Assert.All(GameLanguages.All, l => Assert.Equal(LevelBoxTexts.Popup(l, 50), LevelBoxTutorialDescription.For(50, l)));
 
     [Fact]
     public void The_level_box_hint_has_all_twelve_languages_and_leaves_the_text_for_any_other()

@@ -27,6 +27,17 @@ public sealed class RightToLeftRowTests
         { "BoostInfo", "Image/Row3/Boost3", "Image/Row3/Description3" },
         // the level box's bubble on the map: the box, then the level that opens it
         { "LevelBoxTutorial2", "Hint/Bubble/Content/Icon", "Hint/Bubble/Content/Level" },
+        // the star box's bubble: the star, then the count; its window: the star, then the bar filling from it
+        { "StarBoxTutorial2", "Hint/Bubble/Count/Star", "Hint/Bubble/Count/Text" },
+        { "StarBoxPopup", "Image/" + StarBoxManager.BarName + "/Star", "Image/" + StarBoxManager.BarName + "/FillArea/Fill" },
+        // the level box's window: the box, then the level that opens it
+        { "LevelBoxTutorial", "Image/Body/Card/Chest", "Image/Body/Card/Level" },
+        // the daily challenge: its days from the first, the big gift under the last, the gift slots from the first
+        { "DailyChallengePopup", "Image/Days/Day1/Label", "Image/Days/Day2/Label" },
+        { "DailyChallengePopup", "Image/Days/Day6/Label", "Image/Days/Day7/Label" },
+        { "DailyChallengePopup", "Image/Days/Day1/Label", "Image/BigGiftImage" },
+        { "DailyChallengePopup", "Image/GiftPosition/Reward1", "Image/GiftPosition/Reward2" },
+        { "DailyChallengePopup", "Image/GiftFrames/Frame3", "Image/GiftFrames/Frame4" },
         // the reward game's quit window: its run of stars fills from the first level on
         { "QuitRewardGame", "Image/InfoLevel_quit/Level1", "Image/InfoLevel_quit/Level2" },
         { "QuitRewardGame", "Image/InfoLevel_quit/Slot9", "Image/InfoLevel_quit/Slot10" },

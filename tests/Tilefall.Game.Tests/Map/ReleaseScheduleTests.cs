@@ -136,15 +136,39 @@ public sealed class ReleaseScheduleTests
     [InlineData("English", 2 * 86400 + 3 * 3600, "2 Days")]
     [InlineData("English", 5 * 3600 + 20 * 60, "5 Hours")]
     [InlineData("English", 59 * 60 + 5, "00:59:05")]
-    [InlineData("Arabic", 3 * 86400, " أيام 3")]
-    [InlineData("", 2 * 86400, "as it was")]
+    // in reading order, the number and then its word, as the engine lays it right to left
+    [InlineData("Arabic", 3 * 86400, "3 أيام")]
+    [InlineData("Arabic", 4 * 3600, "4 ساعات")]
+    // a language outside the twelve reads English, as the captions around the countdown do
+    [InlineData("", 2 * 86400, "2 Days")]
+    [InlineData(null, 5 * 3600, "5 Hours")]
+    [InlineData("Klingon", 2 * 86400, "2 Days")]
     [InlineData("", 59 * 60 + 5, "00:59:05")]
-    public void The_countdown_text(string language, int seconds, string text)
+    public void The_countdown_text(string? language, int seconds, string text)
     {
         var days = seconds / 86400;
         var hours = seconds / 3600;
         var minutes = (seconds - 3600 * hours) / 60;
         var secs = seconds - 3600 * hours - 60 * minutes;
-        Assert.Equal(ArabicText.Shape(text), NewLevelsTimer.Caption("as it was", days, hours, minutes, secs, language));
+        Assert.Equal(ArabicText.Shape(text), NewLevelsTimer.Caption(days, hours, minutes, secs, language));
+    }
+
+    /// <summary>
+    /// A player whose system names none of the twelve languages reads the captions in English, "Coming soon"
+    /// pointing at the countdown among them: the cloud's countdown counts the days in English too.
+    /// </summary>
+    [Fact]
+    public void With_no_known_system_language_the_clouds_countdown_counts_in_english_from_the_start()
+    {
+        var first = DateTime.Parse(ReleaseSchedule.Dates[0], CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal);
+        using var game = new MapGame(allStagesOpen: false, now: first.AddDays(-2).AddHours(-3));
+        Assert.Equal("", PlayerPrefs.GetString(PrefKeys.GameLanguage));
+        game.Host.Step();
+        var countdown = LevelUnlockManager.instance!.newLevels!;
+        Assert.True(countdown.SceneObject.ActiveInHierarchy, "no countdown on the cloud");
+        Assert.Equal("2 Days", countdown.Value);
+        GlobalCanvas.Child("NewLevels2")!.SetActive(true);
+        game.Host.Advance(WindowFactory.OpenTime + 0.1f);
+        Assert.Contains(GlobalCanvas.Child("NewLevels2")!.GetComponentsInChildren<Text>(), t => t.Value == "More levels open when the countdown ends.");
     }
 }

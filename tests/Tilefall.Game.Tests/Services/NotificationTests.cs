@@ -74,6 +74,37 @@ public sealed class NotificationTests
         Assert.False(Notice.panel.ActiveInHierarchy);
     }
 
+    /// <summary>
+    /// An Arabic reminder is kept as its caption is written, in reading order, in the schedule and in the file
+    /// a later start reads; the notice draws it with its joined letters and the desktop's bubble gets it as written.
+    /// </summary>
+    [Fact]
+    public void An_arabic_reminder_is_stored_as_written_and_shaped_only_where_the_notice_draws_it()
+    {
+        using var game = GameHost.OnMap();
+        var bubbles = new Bubbles();
+        GameServices.Current.DesktopNotifier = bubbles;
+        PlayerPrefs.SetString(PrefKeys.GameLanguage, GameLanguages.Arabic);
+        Localization.Relocalize(game.World);
+        var title = Localization.Current.Translate(NotificationLocalSystem.LifeTitleSource, GameLanguages.Arabic);
+        var text = Localization.Current.Translate(NotificationLocalSystem.LifeTextSource, GameLanguages.Arabic);
+        Assert.True(ArabicText.HasArabic(title) && ArabicText.HasArabic(text), "the table has no Arabic reminder");
+
+        PlayerPrefs.SetInt("Lifes", 0);
+        game.Host.Step();
+        var reminder = Assert.Single(Schedule.Pending);
+        Assert.Equal((title, text), (reminder.Title, reminder.Text));
+        var stored = Assert.Single(new LocalNotificationService(game.World.Options.DataDirectory, () => DateTime.Now).Pending);
+        Assert.Equal((title, text), (stored.Title, stored.Text));
+
+        game.Host.Clock!.Set(reminder.Due.AddSeconds(1));
+        game.Host.Step(2);
+        Assert.Equal(ArabicText.Shape(title), Notice.title!.Value);
+        Assert.Equal(ArabicText.Shape(text), Notice.body!.Value);
+        Assert.NotEqual(title, Notice.title.Value);
+        Assert.Equal([title + " | " + text], bubbles.Shown);
+    }
+
     [Fact]
     public void Before_the_global_state_starts_a_missing_lives_key_schedules_nothing()
     {
