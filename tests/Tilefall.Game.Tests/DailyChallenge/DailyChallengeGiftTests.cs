@@ -81,7 +81,9 @@ public sealed class DailyChallengeGiftTests
         }
         var middle = panel.GetComponent<UIRect>()!.WorldBounds.Center.X;
         Assert.Equal(middle, centres.Average(), 2);
-        Assert.All(centres.Zip(centres.Skip(1)), pair => Assert.True(pair.Second - pair.First > 0.5f, "two slots overlap"));
+        // the first slot stands where a reader of the language starts: at the right in Arabic
+        var along = language == "Arabic" ? -1 : 1;
+        Assert.All(centres.Zip(centres.Skip(1)), pair => Assert.True((pair.Second - pair.First) * along > 0.5f, "two slots overlap or run the wrong way"));
     }
 
     [Fact]
