@@ -97,7 +97,7 @@ public sealed class RewardGiftKeptTests
     public enum Won { Bonus, LevelWon, GiftUp }
 
     /// <summary>The tenth level as a one-move 5 × 5 board, its nine before it won: the goal met by a real swipe, then on to the moment.</summary>
-    private static void PlayTheTenthTo(SideGame game, Won moment)
+    internal static void PlayTheTenthTo(SideGame game, Won moment)
     {
         RewardGameRunTests.EnterRewardMap(game);
         var tenth = PlayerPrefsManager.RewardGameLevels;
@@ -174,6 +174,27 @@ public sealed class RewardGiftKeptTests
             {
                 fresh.Dispose();
             }
+        }
+    }
+
+    [Fact]
+    public void Behind_the_gift_the_reward_map_shows_the_run_the_win_ended_with_no_stars_left()
+    {
+        using var dir = new TempDataDir();
+        using var game = new SideGame(dir.Path, Noon, () =>
+        {
+            PlayerPrefsManager.SetRewardGameMode(Episode);
+            for (var n = 1; n < PlayerPrefsManager.RewardGameLevels; n++) PlayerPrefs.SetInt(PrefKeys.RewardLevelStars(n), 2);
+        });
+        // the run's stars are on the map as it opens; the tenth win ends the run
+        PlayTheTenthTo(game, Won.GiftUp);
+        game.Host.Step(30);
+
+        Assert.True(SideGame.Shown(LevelsMap.RewardedMapName), "the reward map is not behind the gift");
+        for (var n = 1; n <= PlayerPrefsManager.RewardGameLevels; n++)
+        {
+            var button = RewardGameRunTests.RewardButton(n);
+            Assert.False(button.Star1!.ActiveInHierarchy || button.Star2!.ActiveInHierarchy, $"reward level {n} still shows the ended run's stars");
         }
     }
 

@@ -13,7 +13,6 @@ namespace Tilefall.Game.Tests.Windows;
 public sealed class BackKeyOverWindowsTests
 {
     private static readonly DateTime Noon = new(2026, 6, 20, 12, 0, 0, DateTimeKind.Local);
-    private static readonly string Won = FlowGame.Level(3, "0/5", "1000/2000/3000", block: true);
 
     [Theory]
     [InlineData("tap")]
@@ -56,25 +55,9 @@ public sealed class BackKeyOverWindowsTests
     public void The_back_key_over_the_reward_games_gift_keeps_the_reward_map_under_it(string gesture)
     {
         using var dir = new TempDataDir();
-        const int episode = 19;
-        using var game = new SideGame(dir.Path, Noon, () => PlayerPrefsManager.SetRewardGameMode(episode));
-        RewardGameRunTests.EnterRewardMap(game);
-        for (var n = 1; n < PlayerPrefsManager.RewardGameLevels; n++) PlayerPrefs.SetInt(PrefKeys.RewardLevelStars(n), 1);
-        var tenth = PlayerPrefsManager.RewardGameLevels;
-        game.Host.World.Resources.RegisterText(LevelResourcePath.Reward(episode, tenth), Won);
-        PlayerPrefs.SetInt(PrefKeys.OpenLevel, tenth);
-        Assert.True(game.LM.LoadLevel());
-        SideGame.Window("MenuPlayRewardGame").SetActive(true);
-        game.Host.Step(30);
-        game.Click("CanvasGlobal/MenuPlayRewardGame/Image/Play");
-        Assert.True(new BoardDriver(game.Host).WaitForPlaying(), "the level is not in play");
-        FlowGame.Paint(game.Host, FlowGame.OneMove);
-        FlowGame.Swipe(game.Host, FlowGame.TheMove);
-        Assert.True(game.RunUntil(() => SideGame.Shown("CanvasGlobal/MenuCompleteRewardGame"), 60f), "no win window");
-        game.Host.Step(30);
-        game.Click("CanvasGlobal/MenuCompleteRewardGame/Image/Next");
+        using var game = new SideGame(dir.Path, Noon, () => PlayerPrefsManager.SetRewardGameMode(19));
+        RewardGiftKeptTests.PlayTheTenthTo(game, RewardGiftKeptTests.Won.GiftUp);
         var claim = SceneObject.Find("CanvasGlobal/RewardMenuGift/Image/Claim");
-        Assert.True(game.RunUntil(() => claim is { ActiveInHierarchy: true }, 5f), "no gift window");
         game.Host.Step(30);
 
         BackKey.Play(game.Host, gesture);
