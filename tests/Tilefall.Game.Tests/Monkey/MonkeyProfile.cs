@@ -266,19 +266,20 @@ public sealed class MonkeyProfile
         }, startsAt: ReleaseDate.AddSeconds(-12), allStagesOpen: false, seeks: ["Cloud"]),
         // the wheel's spin free or paid by its video, its prize a press from the claim
         Stored("the wheel a press away", () => Returning(8), seeks: ["LuckyWheelMapButton", "SpinButton", "FreeSpin", "ClaimButton"]),
-        // the consent asked over the start screen
+        // the consent asked over the start screen: the store's currency is one of the countries that must be asked
         Stored("consent asked on the start screen", () =>
         {
             Returning(6);
             PlayerPrefs.SetInt(PrefKeys.Gdpr, 0);
-        }),
-        // lives low and forty minutes away: the start's catch-up gives two, and kills come in its first seconds
+        }, configure: w => GameServices.For(w).Store = new LocalStoreService(new ServiceSettings([new("store.currency", "EUR")]), w.Culture)),
+        // lives low and twenty minutes away on a whole period: the start's catch-up gives one and the next is ten
+        // minutes off, so a start that gives the time away again after a kill in its first seconds shows
         Stored("two lives, time away to catch up", () =>
         {
             Returning(6);
             PlayerPrefs.SetInt(PrefKeys.Lifes, 2);
-            PlayerPrefs.SetFloat(PrefKeys.RestLifeTimer, 600f);
-            PlayerPrefs.SetString(PrefKeys.DateOfExit3, PrefDates.Format(MonkeyGame.Start.AddMinutes(-40)));
+            PlayerPrefs.SetFloat(PrefKeys.RestLifeTimer, ProgressSettings.DefaultLifePeriod);
+            PlayerPrefs.SetString(PrefKeys.DateOfExit3, PrefDates.Format(MonkeyGame.Start.AddMinutes(-20)));
         }),
     ];
 

@@ -6,8 +6,8 @@ public sealed partial class MonkeyRun
     public const int HomePresses = 8;
     private const float HomeWait = 10f;
 
-    // the buttons a player reaches for to get out, first found first pressed
-    private static readonly string[] WayOut = ["Close", "Exit", "Back", "Continue", "Claim", "Collect", "Ok", "GiveUp", "Next", "Play"];
+    // the buttons a player reaches for to get out, first found first pressed (the consent asked is answered)
+    private static readonly string[] WayOut = ["Close", "Exit", "Back", "Continue", "Claim", "Collect", "Ok", "GiveUp", "Next", "Play", "Accept"];
 
     private bool Home() => MonkeyScreen.OnMap(World) && MonkeyScreen.NothingOpen()
         || MonkeyScreen.Swappable(World) && MoveEnumerator.AcceptedSwaps(MonkeyScreen.Level(World)!).Count > 0;

@@ -44,9 +44,9 @@ public sealed partial class MonkeyRun
                 && (fresh.Stocks[Holdings.Gems] < spin.Before.Stocks[Holdings.Gems] + prize.Gems || fresh.UnlimitedSeconds + 5 < spin.Before.UnlimitedSeconds + prize.Minutes * 60))
                 wrong.Add($"the wheel's paid spin's prize ({prize.Gems} gems, {prize.Minutes} minutes) is neither held nor paid");
         }
-        if (owed.RewardEpisodeWon is { } episode && fresh.RewardMode <= episode && fresh.RewardStars[PlayerPrefsManager.RewardGameLevels] == 0
-            && !_game.Claims.Any(c => c.Source == ClaimSource.RewardGame))
-            wrong.Add($"the reward game's tenth level of episode {episode} was won and neither its win nor its gift is kept");
+        // the tenth level's stars are no gift: the episode's gift is held as a claim from the goal met, or the episode moved on with it
+        if (owed.RewardEpisodeWon is { } episode && fresh.RewardMode <= episode && !_game.Claims.Any(c => c.Source == ClaimSource.RewardGame))
+            wrong.Add($"the reward game's tenth level of episode {episode} was won and its gift is neither held nor paid");
         _paidSpin = null;
         return wrong;
     }

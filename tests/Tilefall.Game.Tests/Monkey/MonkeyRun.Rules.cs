@@ -26,7 +26,7 @@ public sealed partial class MonkeyRun
         if (_failure != null) return;
         CheckLevelButtons();
         if (_failure != null) return;
-        CheckStack(pressLike, logFrom);
+        CheckStack(logFrom);
         if (_failure != null) return;
         if (!_accountChanged) CheckPeriods();
         if (_failure != null) return;

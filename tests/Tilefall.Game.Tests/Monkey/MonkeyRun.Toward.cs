@@ -16,6 +16,14 @@ public sealed partial class MonkeyRun
 
     private void Toward(MonkeyAction a)
     {
+        // "Coming soon" seconds from its countdown's end: the player bent on the new levels watches it run out
+        if (ComingSoonEnding() is { } left)
+        {
+            LetGo();
+            RunUntil(() => GlobalCanvas.Child(ReleasedNews) is { ActiveSelf: true } || GlobalCanvas.Child(ComingSoon) is not { ActiveSelf: true }, left + 2f);
+            Advance(PlayerPace);
+            return;
+        }
         // a control the profile is there to reach, wherever it shows (a booster in play, a shop's pack, the map's "+")
         var sought = Profile.Seeks.Length == 0 || a.B % 3 == 1 ? [] : MonkeyScreen.Targets(World).Where(t => Profile.Seeks.Contains(t.Object.Name)).ToList();
         if (sought.Count > 0)
@@ -75,6 +83,15 @@ public sealed partial class MonkeyRun
         RecordPress(target.Path, clicked: under == target.Object);
         // at a player's pace: what the press opens is on the screen before the next one
         Advance(PlayerPace);
+    }
+
+    /// <summary>Seconds left of the release countdown while "Coming soon" shows it, when that is under a minute.</summary>
+    private float? ComingSoonEnding()
+    {
+        if (GlobalCanvas.Child(ComingSoon) is not { ActiveSelf: true } || GlobalCanvas.Child(ReleasedNews) is { ActiveSelf: true }) return null;
+        if (LevelUnlockManager.instance is not { stagesInProcessOnly: false } m || !m.Exists() || m.level.Length == 0) return null;
+        var stage = Math.Clamp(PlayerPrefs.GetInt(PrefKeys.UnlockStage), 0, m.level.Length - 1);
+        return StageDate(m, stage) is { } date && (date - PrefDates.Now).TotalSeconds is var left and > -1 and < 60 ? (float)Math.Max(0, left) : null;
     }
 
     /// <summary>Seconds between two of a player's deliberate presses.</summary>

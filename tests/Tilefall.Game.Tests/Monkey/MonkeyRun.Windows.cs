@@ -15,8 +15,8 @@ public sealed partial class MonkeyRun
     private double _blockedSince = -1;
     /// <summary>Windows asked to close (by their close button, or by the back key they answer), with when and how.</summary>
     private readonly List<(string Window, double At, string How, string Over)> _closing = new();
-    /// <summary>Windows the player closed and that have not shown since.</summary>
-    private readonly HashSet<string> _closedByPlayer = new(StringComparer.Ordinal);
+    /// <summary>Windows that closed (by the player or by the game, not stepping aside to wait) and have not shown since.</summary>
+    private readonly HashSet<string> _closedSince = new(StringComparer.Ordinal);
     private SceneObject? _windowsRoot;
     private List<string> _shownBefore = new();
 
@@ -49,12 +49,16 @@ public sealed partial class MonkeyRun
         }
     }
 
-    /// <summary>Seconds "Paused" may take to stand over its level: a swap under way may finish as it opens.</summary>
+    /// <summary>Seconds "Paused" may take to stand over its level when a booster was on its way as it opened: its strike lands.</summary>
     private const float PauseSettles = 1.5f;
     private double _pauseSince = -1;
+    private float _pauseSettles;
     private (int Score, string Board)? _paused;
 
-    /// <summary>Each frame: a level under "Paused" stands still once the pause has settled: no score, no board moving.</summary>
+    /// <summary>
+    /// Each frame: a level under "Paused" stands still from the frame the pause shows (the pause waits for a still
+    /// board), or once a booster's strike under way as it opened has landed: no score, no board moving.
+    /// </summary>
     private void WatchPause(LevelManager? lm, double now)
     {
         if (lm == null || GlobalCanvas.Child(LevelWindows.Pause) is not { ActiveSelf: true } || !LevelWindows.InPlay(lm.gameStatus) && lm.gameStatus != GameState.Pause)
@@ -62,12 +66,17 @@ public sealed partial class MonkeyRun
             (_pauseSince, _paused) = (-1, null);
             return;
         }
-        if (_pauseSince < 0) _pauseSince = now;
-        if (now - _pauseSince < PauseSettles) return;
+        if (_pauseSince < 0)
+        {
+            _pauseSince = now;
+            _pauseSettles = SceneObject.FindObjectOfType<BoostAnimation>() != null ? PauseSettles : 0f;
+        }
+        if (now - _pauseSince < _pauseSettles) return;
         var seen = (Score: LevelManager.Score, Board: BoardCells());
         if (_paused is not { } was) _paused = seen;
         else if (was != seen && _failure == null)
-            Fail("a paused level stands still", $"under \"{LevelWindows.Pause}\" the score went {was.Score} → {seen.Score}{(was.Board != seen.Board ? " and the board moved" : "")}");
+            Fail("a paused level stands still", string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"under \"{LevelWindows.Pause}\", {now - _pauseSince:0.00} s after it showed, the score went {was.Score} → {seen.Score}{(was.Board != seen.Board ? " and the board moved" : "")}"));
     }
 
     /// <summary>A press let go on a window's close button asks it to close.</summary>
@@ -96,37 +105,46 @@ public sealed partial class MonkeyRun
     }
 
     /// <summary>
-    /// After each action: a window that stepped aside waits under one shown; a window the player closed is
-    /// not kept in the stack to come back when another closes.
+    /// After each action: a window that stepped aside waits under one shown; a window that closed, by the
+    /// player's press or key or by the game itself, is not kept in the stack to come back when another closes;
+    /// "Coming soon" goes as "New levels!" takes its place.
     /// </summary>
-    private void CheckStack(bool pressLike, int logFrom)
+    private void CheckStack(int logFrom)
     {
         var root = GlobalCanvas.Root;
         if (!ReferenceEquals(root, _windowsRoot))
         {
             // a new scene, new windows
             _windowsRoot = root;
-            _closedByPlayer.Clear();
+            _closedSince.Clear();
             _shownBefore = MonkeyScreen.OpenWindows();
             return;
         }
         var shown = MonkeyScreen.OpenWindows();
         var aside = SteppedAside(logFrom);
-        _closedByPlayer.ExceptWith(shown);
-        _closedByPlayer.ExceptWith(aside);
-        if (pressLike)
-            foreach (var w in _shownBefore)
-                if (!shown.Contains(w) && !aside.Contains(w)) _closedByPlayer.Add(w);
+        _closedSince.ExceptWith(shown);
+        _closedSince.ExceptWith(aside);
+        foreach (var w in _shownBefore)
+            if (!shown.Contains(w) && !aside.Contains(w)) _closedSince.Add(w);
         _shownBefore = shown;
         var stacked = Stacked();
-        if (_closedByPlayer.FirstOrDefault(w => stacked.ContainsKey(w)) is { } back)
+        if (_closedSince.FirstOrDefault(w => stacked.ContainsKey(w)) is { } back)
         {
-            Fail("a window the player closed stays closed", $"\"{back}\" was closed and waits under \"{stacked[back]}\" to come back when it closes");
+            Fail("a window that closed stays closed", $"\"{back}\" was closed and waits under \"{stacked[back]}\" to come back when it closes");
+            return;
+        }
+        // the countdown "Coming soon" spoke of is over once "New levels!" shows
+        if (shown.Contains(ReleasedNews) && shown.Contains(ComingSoon))
+        {
+            Fail("\"Coming soon\" goes as \"New levels!\" takes its place", $"\"{ComingSoon}\" stays open with \"{ReleasedNews}\" over it");
             return;
         }
         if (WaitingUnderHidden() is { } lost)
             Fail("no window waits hidden with nothing above it", lost);
     }
+
+    /// <summary>The release news: the countdown's "Coming soon", and "New levels!" at its end.</summary>
+    private const string ComingSoon = "NewLevels2", ReleasedNews = "NewLevels";
 
     /// <summary>A window kept to come back by one that is itself hidden and kept by none: nothing will bring it back.</summary>
     private static string? WaitingUnderHidden()

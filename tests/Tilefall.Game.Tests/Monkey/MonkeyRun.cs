@@ -100,14 +100,18 @@ public sealed partial class MonkeyRun : IDisposable
         // and a kill are tried on each, and kills in the first seconds of a start, while its catch-up runs
         var moment = AtAMoment();
         if (moment) back += 60;
-        var kill = moment ? 12 : _game.Runs > 1 && World.Time.UnscaledTimeExact < 3 ? 24 : swappable ? 2 : 3;
+        var kill = moment ? 12 : _game.Runs > 1 && World.Time.UnscaledTimeExact < 3 || GameSceneSeconds() < 3 ? 24 : swappable ? 2 : 3;
+        // a board still moving in play (a swap under way, its cascade): the pause, by its button or the key, is tried on it
+        var pause = 1;
+        if (MonkeyScreen.Level(World) is { gameStatus: GameState.Playing } moving && (moving.cascadeRunning || moving.DragBlocked) && MonkeyScreen.NothingOpen())
+            (back, pause) = (back + 30, 30);
         var quit = moment ? 8 : swappable ? 2 : 3;
         (MonkeyMove Move, int Weight)[] weights = swappable
             ? [(MonkeyMove.Swap, 40), (MonkeyMove.Tap, 14), (MonkeyMove.Drag, 8), (MonkeyMove.TapPoint, 8), (MonkeyMove.Back, heldOnPiece ? 48 : 8),
                 (MonkeyMove.Pause, 5), (MonkeyMove.Wait, 10), (MonkeyMove.Quit, quit), (MonkeyMove.Kill, kill), (MonkeyMove.ClockAhead, 1),
                 (MonkeyMove.Hold, 5), (MonkeyMove.Release, held), (MonkeyMove.Move, 4), (MonkeyMove.QuitInFrame, 2)]
             : [(MonkeyMove.Tap, 44), (MonkeyMove.TapPoint, 8), (MonkeyMove.Drag, 6), (MonkeyMove.Back, back), (MonkeyMove.Wait, 20),
-                (MonkeyMove.Pause, 1), (MonkeyMove.Quit, quit), (MonkeyMove.Kill, kill), (MonkeyMove.ClockAhead, 2), (MonkeyMove.Swap, 1),
+                (MonkeyMove.Pause, pause), (MonkeyMove.Quit, quit), (MonkeyMove.Kill, kill), (MonkeyMove.ClockAhead, 2), (MonkeyMove.Swap, 1),
                 (MonkeyMove.Hold, 3), (MonkeyMove.Release, held), (MonkeyMove.Move, 2), (MonkeyMove.QuitInFrame, 3), (MonkeyMove.Toward, toward)];
         var roll = _draw.Next(weights.Sum(w => w.Weight));
         var move = weights.First(w => (roll -= w.Weight) < 0).Move;
@@ -118,10 +122,22 @@ public sealed partial class MonkeyRun : IDisposable
         return new MonkeyAction(move, a, b);
     }
 
+    private (SceneObject? Root, double At) _gameScene;
+
+    /// <summary>Seconds since this game scene came up (its lives' catch-up runs as it does), as the actions see it; infinite elsewhere.</summary>
+    private double GameSceneSeconds()
+    {
+        if (MonkeyScreen.Scene(World) != GameBootstrap.GameScene) return double.PositiveInfinity;
+        if (!ReferenceEquals(_gameScene.Root, GlobalCanvas.Root)) _gameScene = (GlobalCanvas.Root, World.Time.UnscaledTimeExact);
+        return World.Time.UnscaledTimeExact - _gameScene.At;
+    }
+
     /// <summary>Windows of the moments where the roads out are tried more often.</summary>
     private static readonly string[] Moments = ["FreeInApp", "NewLevels", "NewLevels2", "RateComplete", "RewardMenuGift", "MenuCompleteRewardGame", "LuckyWheelPopUp"];
 
-    private bool AtAMoment() => ConsentShown() || MonkeyScreen.OpenWindows().Any(w => Moments.Contains(w));
+    /// <summary>A window of a moment shows, the consent is asked, or a level's goal is met and its bonus runs (what it won is kept from here).</summary>
+    private bool AtAMoment() => ConsentShown() || MonkeyScreen.OpenWindows().Any(w => Moments.Contains(w))
+        || MonkeyScreen.Level(World) is { gameStatus: GameState.PreWinAnimations };
 
     // ---- doing ----
 

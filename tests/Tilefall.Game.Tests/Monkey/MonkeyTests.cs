@@ -17,7 +17,10 @@ public sealed class MonkeyTests
     public const string Switch = "TILEFALL_MONKEY_SEQUENCES";
     public const string ShardSwitch = "TILEFALL_MONKEY_SHARD";
     public const string FirstSeedSwitch = "TILEFALL_MONKEY_FIRST_SEED";
-    private static readonly TimeSpan ShrinkCap = TimeSpan.FromMinutes(2);
+    /// <summary>Seconds a failure's shrinking may take (120 unless set): a run over a fault that fails often needs less.</summary>
+    public const string ShrinkSwitch = "TILEFALL_MONKEY_SHRINK_SECONDS";
+    private static TimeSpan ShrinkCap =>
+        TimeSpan.FromSeconds(int.TryParse(Environment.GetEnvironmentVariable(ShrinkSwitch), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) && s >= 0 ? s : 120);
 
     private readonly ITestOutputHelper _output;
 
@@ -177,6 +180,21 @@ public sealed class MonkeyTests
         Assert.True(result.Failure == null, result.Report);
     }
 
+    public const string ReplaySwitch = "TILEFALL_MONKEY_REPLAY";
+
+    /// <summary>A shrunk list replayed as a report gives it ("seed|profile|actions"), to see it fail or pass on a build: opt-in.</summary>
+    [Fact]
+    public void A_list_replays_by_its_seed()
+    {
+        if (Environment.GetEnvironmentVariable(ReplaySwitch) is not { } one || one.Split('|', 3) is not [var s, var name, var actions]) return; // opt-in
+        using var run = new MonkeyRun(MonkeyProfile.Named(name), int.Parse(s, CultureInfo.InvariantCulture));
+        var failure = run.Replay(MonkeyAction.Parse(actions)) ?? run.GoHome();
+        var report = (failure?.ToString() ?? "no rule broken") + "\n" + run.Describe();
+        _output.WriteLine(report);
+        Console.WriteLine(report);
+        Assert.True(failure == null, report);
+    }
+
     [Fact]
     public void A_long_run_over_every_profile_breaks_no_rule()
     {
@@ -199,7 +217,11 @@ public sealed class MonkeyTests
             actions += result.Actions;
             seconds += result.GameSeconds;
             foreach (var window in result.WindowsSeen) reached[window] = reached.GetValueOrDefault(window) + 1;
-            if (result.Failure != null) failures.AppendLine(result.Report);
+            if (result.Failure == null) continue;
+            failures.AppendLine(result.Report);
+            // printed as found, with the wall time it took to find: the first of a long run is the one that counts
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"monkey failure after {clock.Elapsed.TotalSeconds:0} s, shard {shard}/{shards}: rule \"{result.Failure.Rule}\", {result.Report.Split('\n')[0]}"));
         }
         var summary = string.Create(CultureInfo.InvariantCulture,
             $"monkey: {sequences} sequences, {actions} actions, {seconds:0} s of game time, {clock.Elapsed.TotalSeconds:0} s of wall time, shard {shard}/{shards}");
