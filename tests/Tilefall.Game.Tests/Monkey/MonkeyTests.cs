@@ -125,6 +125,24 @@ public sealed class MonkeyTests
         // the reward map opened within a tenth of a second of the map's return took its level buttons for the main map's
         { "reward game's tenth level a move away", 1, "Wait(151,0) Tap(0,0) Wait(6,0) Tap(7,0) Tap(0,0) Wait(301,0) Tap(9,0) Wait(101,0) Tap(3,0)" },
         { "reward game's tenth level a move away", 3795, "Wait(793898,63544) Toward(425521,778102) Toward(701516,255995) Toward(955507,60226) Wait(766335,804921) Toward(843136,325865) Tap(696937,662279) Tap(450354,1022427) Toward(988238,197768) TapPoint(190177,586522) Tap(490173,106999) Toward(396222,65729) Tap(494044,478174) Toward(670206,886967)" },
+        // the back key went past a window that does not answer it: the free gift over a level paused it, the consent popup opened "Leave the game?"
+        { "the free gift owed, in a level", 1373, "Toward(31651,316564) Wait(417935,283203) Tap(381267,679877) Toward(701209,961958) Back(563070,451967)" },
+        { "consent asked on the start screen", 5, "Wait(101,0) Wait(101,0) Back(0,0) Wait(201,0)" },
+        // "Paused" opened over a swap's cascade still running (by the back key, and by its button with a drag begun under it)
+        { "new player, goals a move away", 1230, "Toward(648559,844580) Toward(789360,422463) Toward(204956,956435) Toward(364916,456355) Wait(109939,816373) Swap(363833,588028) Back(402351,947246)" },
+        { "goals a move away", 1198, "Wait(275194,281504) Toward(425993,370555) Tap(622284,883559) Toward(889735,949933) Tap(1026883,808737) Wait(838874,272413) Pause(1033520,661815) Wait(156667,196921) Drag(919959,513364) Pause(891629,884344) TapPoint(909223,481470)" },
+        // "Coming soon" stayed open under "New levels!" once its countdown ended
+        { "release a minute away", 1, "Tap(997919,506030) Toward(231007,462914) Toward(182606,247457)" },
+        // a shop closed under another stayed in its stack and came back when that one closed
+        { "two lives, goals a move away", 1, "Toward(421825,811903) Toward(128494,515989) Tap(78234,306953) Toward(735802,327361) Toward(917259,495100) Quit(81469,354876) Back(915035,675840) Back(401068,163167) Tap(997919,506030) Toward(231007,462914) Toward(157596,103330) Kill(548164,869343) Toward(466526,457628) Toward(991388,379353) Toward(59078,431503) Tap(718846,861001) Toward(659093,9949) Tap(651213,277023) Hold(393118,186012) Tap(688327,983117) Tap(711129,512336) Wait(683326,90940)" },
+        // a kill a few seconds after the catch-up gave the time away again at the next start
+        { "two lives, time away to catch up", 5, "Wait(201,0) Toward(0,0) Wait(301,0) Kill(0,0) Wait(201,0) Toward(0,0) Wait(301,0)" },
+        // a kill in the reward game's tenth level's bonus lost the episode's gift
+        { "reward game's tenth level a move away", 3, "Wait(201,0) Toward(0,2) Toward(0,2) Toward(0,2) Toward(0,2) Toward(0,2) Toward(0,2) Toward(0,2) Toward(0,2) Toward(0,2) Toward(0,2) Toward(0,2) Toward(0,2) Toward(0,2) Toward(0,2) Toward(0,2) Toward(0,2) Toward(0,2) Toward(0,2) Toward(0,2) Toward(0,2) Toward(0,2) Kill(0,0) Wait(201,0) Toward(0,2) Toward(0,2) Toward(0,2)" },
+        // the wheel's paid spin, quit before its claim, lost its prize
+        { "the wheel a press away", 1348, "Toward(274386,895166) Toward(748653,678408) Toward(676161,138401) Toward(327366,900022) Toward(615947,552549) Wait(137473,919147) Toward(46239,292168) Quit(104932,131718)" },
+        // the free gift a shortage owed was kept only in memory, and a kill lost it
+        { "two lives, goals a move away", 1, "Toward(333541,1031951) Toward(896092,733246) Toward(567418,721445) Tap(20296,23530) Tap(78234,306953) Kill(865291,1044245)" },
         // not faults but the monkey's own misreadings, kept so they stay read right:
         // a window stepping aside for a newer one as the back key went up under a video
         { "logged in", 2674, "Wait(662806,741259) Swap(946364,915981) Tap(734472,118202) Tap(743276,283898) Tap(339830,646881) Tap(916444,771858) Back(93332,364706)" },
