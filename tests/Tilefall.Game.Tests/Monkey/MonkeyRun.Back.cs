@@ -130,9 +130,10 @@ public sealed partial class MonkeyRun
         var winTakesIt = !w.ConsentShown && MonkeyScreen.IsOneOf(top, WinWindows) && w.State == GameState.Win;
         foreach (var what in w.Done)
         {
-            // the window's own press (a claim whose flight ends in leaving the reward map) goes its way, not the key's
+            // the window's own press (a claim whose flight ends in leaving the reward map) goes its way, not the key's;
+            // no window's press leaves the game scene, so that stays the key's
             if (w.TopPressed && (what == $"\"{top}\" closed" || what.StartsWith("the reward map was left", StringComparison.Ordinal)
-                || what.StartsWith("the scene", StringComparison.Ordinal) || what.StartsWith("the won level", StringComparison.Ordinal)))
+                || what.StartsWith("the won level", StringComparison.Ordinal)))
                 continue;
             var beneath = what.Contains("beneath", StringComparison.Ordinal) || what.Contains("opened", StringComparison.Ordinal)
                 || what.StartsWith("the scene", StringComparison.Ordinal) || what.StartsWith("the reward map", StringComparison.Ordinal)
