@@ -87,6 +87,8 @@ public sealed partial class MonkeyRun
         var window = parts[1];
         var shown = MonkeyScreen.OpenWindows();
         if (!shown.Contains(window) || _closing.Any(c => c.Window == window)) return;
+        // the wheel's hint cannot be closed in its first seconds: a press then asks nothing of it
+        if (GlobalCanvas.Child(window)?.GetComponent<LuckyWheelTutorial>() is { canCLose: false }) return;
         _closing.Add((window, World.Time.UnscaledTimeExact, "a press on its close button", string.Join(",", shown)));
     }
 

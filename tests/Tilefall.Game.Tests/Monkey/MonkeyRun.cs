@@ -15,6 +15,8 @@ public sealed partial class MonkeyRun : IDisposable
     private readonly MonkeyGame _game;
     private readonly Random _draw;
     private readonly List<MonkeyAction> _done = new();
+    /// <summary>The run and the log line the action under way began at.</summary>
+    private (int Runs, int From) _actionLog;
     private MonkeyFailure? _failure;
 
     // what the last check saw
@@ -148,6 +150,7 @@ public sealed partial class MonkeyRun : IDisposable
         var before = Holdings.Read(World.Prefs);
         var (logFrom, runs) = (_game.Lines.Count, _game.Runs);
         _actionStart = _game.Now;
+        _actionLog = (runs, logFrom);
         var pressLike = true;
         // a press held on the board since an earlier action may still swap
         _swapWatch = !(_pressedAt != null && _heldOnBoard) && MonkeyScreen.Level(World) is { cascadeRunning: false } lm
@@ -403,6 +406,9 @@ public sealed partial class MonkeyRun : IDisposable
         // a gift the claims ledger holds is counted as held already; a quit pays it out of the ledger
         var ledgerHeld = store.GetString(PrefKeys.PendingGrants).Length > 0;
         var wins = _winStatesSeen;
+        // what the action gave before the game went down (a life bought in the frame it quit in, a first start's
+        // stocks) is in the store as it goes, never checked: the lives' bound counts it from the log
+        var gave = Earned(_held, expected, _game.Lines.Skip(_actionLog.Runs == _game.Runs ? _actionLog.From : 0)).Stocks[Holdings.Lives];
         var owing = OwedNow();
         if (kill) _game.Kill();
         else _game.Quit();
@@ -429,7 +435,7 @@ public sealed partial class MonkeyRun : IDisposable
         wrong.AddRange(GiftsAcross(waited, fresh, paidByQuit));
         if (wrong.Count > 0 && !_accountChanged) Fail("nothing earned is lost or gained unearned across a quit or a kill", what + ": " + string.Join("; ", wrong));
         SeeLives(expected, fresh, credit.Stocks[Holdings.Lives] + wins, _actionStart);
-        if (_failure == null && !_accountChanged) CheckLivesBound(expected, fresh, credit.Stocks[Holdings.Lives] + wins, spentAllowed: false, what);
+        if (_failure == null && !_accountChanged) CheckLivesBound(expected, fresh, credit.Stocks[Holdings.Lives] + wins + gave, spentAllowed: false, what);
         _completeShown.Clear();
         _giftShown = null;
         _claimedIn.Clear();
