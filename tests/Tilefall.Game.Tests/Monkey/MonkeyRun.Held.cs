@@ -11,6 +11,8 @@ public sealed partial class MonkeyRun
     private bool _keyHeld;
     /// <summary>The press held went to the board (or the map), not to the interface.</summary>
     private bool _heldOnBoard;
+    /// <summary>The target under the pointer as the held press went down: only a release on it is its click.</summary>
+    private SceneObject? _pressedOn;
     private Vector2 _pointer;
 
     private void Hold(MonkeyAction a)
@@ -33,6 +35,8 @@ public sealed partial class MonkeyRun
             RecordPress(t.Path, clicked: false);
         }
         else at = Point(a.A, a.B);
+        // a button that does not take presses yet (its window still opening) is not pressed by going down on it
+        _pressedOn = MonkeyScreen.TargetAt(World, at) is { } on && MonkeyScreen.TakesPress(on) ? on : null;
         PointerDown(at);
         _pressedAt = at;
         _heldOnBoard = Input.WorldHoldsPress;
@@ -57,10 +61,10 @@ public sealed partial class MonkeyRun
             _ => Point(a.A, a.B),
         };
         if (to != from) PointerMoves(from, to, 0.05f + a.B % 4 * 0.1f);
-        // a release on the button the press began on is its click
+        // a release on the button the press began on is its click (not one on a window that opened under the finger since)
         var under = MonkeyScreen.TargetAt(World, to);
         PointerUp(to);
-        if (under != null) RecordPress(new PointerTarget(under, to).Path, clicked: to == from);
+        if (under != null) RecordPress(new PointerTarget(under, to).Path, clicked: to == from && under == _pressedOn);
         _pressedAt = null;
         WatchAfterRelease();
         Step();
@@ -81,7 +85,7 @@ public sealed partial class MonkeyRun
         if (_pressedAt is not { } at) return;
         var under = MonkeyScreen.TargetAt(World, at);
         PointerUp(at);
-        if (under != null) RecordPress(new PointerTarget(under, at).Path);
+        if (under != null) RecordPress(new PointerTarget(under, at).Path, clicked: under == _pressedOn);
         _pressedAt = null;
         WatchAfterRelease();
     }

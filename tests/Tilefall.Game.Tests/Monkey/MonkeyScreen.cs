@@ -44,6 +44,10 @@ public static class MonkeyScreen
         return null;
     }
 
+    /// <summary>The object takes a press now: a control that is interactable (a window still opening holds its buttons), or a handler of its own.</summary>
+    public static bool TakesPress(SceneObject obj) =>
+        obj.Components.Any(c => c.IsActiveAndEnabled && (c is Selectable s ? s.IsInteractable() : HandlesPointer(c.GetType())));
+
     /// <summary>Every pointer target that is active, inside the screen and topmost at its centre, in hierarchy order.</summary>
     public static List<PointerTarget> Targets(World world)
     {
@@ -54,7 +58,7 @@ public static class MonkeyScreen
             Vector2 centre;
             if (obj.GetComponent<UIRect>() is { } rect)
             {
-                if (!obj.Components.Any(c => c.IsActiveAndEnabled && (c is Selectable s ? s.IsInteractable() : HandlesPointer(c.GetType())))) continue;
+                if (!TakesPress(obj)) continue;
                 var b = rect.WorldBounds;
                 centre = Ui(world).View.WorldToScreen(b.Center);
             }
