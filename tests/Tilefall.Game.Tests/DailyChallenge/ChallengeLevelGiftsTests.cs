@@ -10,42 +10,14 @@ namespace Tilefall.Game.Tests.DailyChallenge;
 [Collection("World")]
 public sealed class ChallengeLevelGiftsTests
 {
-    private static readonly DateTime Noon = new(2026, 6, 20, 12, 0, 0, DateTimeKind.Local);
-    private const int MapLevel = 35;
     /// <summary>A score goal whose first threshold any match passes.</summary>
     private static readonly string Level = FlowGame.Level(0, "0/20", "10/100000/200000");
 
-    /// <summary>The challenge's second day, a map level to play beside it; both the small score level.</summary>
-    private static SideGame Open(Progress.TempDataDir dir) => new(dir.Path, Noon, () =>
+    private static void Play(SideGame game, bool challenge)
     {
-        World.Current!.Resources.RegisterText("DailyChallengeLevels/2", Level);
-        World.Current.Resources.RegisterText(LevelResourcePath.Normal(MapLevel), Level);
-        ChallengeSteps.Unlocked(2, Noon.AddDays(-1));
-        for (var n = 1; n < MapLevel; n++) PlayerPrefs.SetInt(PrefKeys.LevelStars(n), 1);
-    });
-
-    private static void PlayChallenge(SideGame game)
-    {
-        ChallengeSteps.OpenPopup(game);
-        game.Click(ChallengeSteps.Panel + "/Play");
-        game.Host.Step(30);
-        game.Click("CanvasGlobal/MenuPlayDailyChallenge/Image/Play");
-        AssertGetReady(game, gifts: true);
-        Assert.True(new BoardDriver(game.Host).WaitForPlaying(), "the challenge never became playable");
-        Assert.True(PlayerPrefsManager.GetDailyChallengeResourceBool());
-    }
-
-    private static void PlayMapLevel(SideGame game)
-    {
-        var button = LevelsMap.GetLevel(MapLevel)!;
-        Camera.Main!.SceneObject.GetComponent<MapCamera>()!.SetPosition(new Vector2(button.Transform.Position.X, 0));
-        game.Host.Step();
-        game.Host.TapWorld(button.Transform.Position);
-        game.Host.Advance(1f);
-        game.Click("CanvasGlobal/MenuPlay/Image/Play");
-        AssertGetReady(game, gifts: false);
-        Assert.True(new BoardDriver(game.Host).WaitForPlaying(), "the map level never became playable");
-        Assert.False(PlayerPrefsManager.GetDailyChallengeResourceBool());
+        ModeLevel.PressPlay(game, challenge ? Mode.Challenge : Mode.MapLevel);
+        AssertGetReady(game, gifts: challenge);
+        Assert.True(new BoardDriver(game.Host).WaitForPlaying(), "the level never became playable");
     }
 
     /// <summary>The "Get ready" panel as the level starts: the gift and its sentence, or the score to reach under a star.</summary>
@@ -121,13 +93,12 @@ public sealed class ChallengeLevelGiftsTests
     public void The_challenge_starts_with_its_gift_and_marks_its_bar_with_gifts_and_a_map_level_with_its_score_and_stars_whatever_came_before(string session)
     {
         using var dir = new Progress.TempDataDir();
-        using var game = Open(dir);
+        using var game = ModeLevel.Open(dir, Level);
         var levels = session.Split(", ");
         for (var i = 0; i < levels.Length; i++)
         {
             var challenge = levels[i] == "challenge";
-            if (challenge) PlayChallenge(game);
-            else PlayMapLevel(game);
+            Play(game, challenge);
             ScoreAMatch(game);
             AssertMarks(game, gifts: challenge);
             if (challenge) Assert.Equal(1, game.LM.ChallengeLevelStars);
