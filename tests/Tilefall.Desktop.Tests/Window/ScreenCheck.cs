@@ -9,7 +9,9 @@ namespace Tilefall.Desktop.Tests;
 /// the life and gem shops with their video offers, the wheel, the release window at a countdown's end, the level
 /// box's hint, the daily challenge's window on a day with two won or its level in play, the pause or the
 /// completion of a won level, the continue offer of a timed level run out, the reward game's quit window over
-/// its level), saved as a picture for a person to look at. Exit 1 when the game never reached the moment.
+/// its level), saved as a picture for a person to look at. Its presses go through the X server (xdotool), as a
+/// player's do. Exit 1 when the game never reached the moment (the screen it showed instead is saved beside, as
+/// OUT.failed.png), 3 without xdotool.
 /// </summary>
 public static class ScreenCheck
 {
