@@ -1,268 +1,241 @@
+using System.Globalization;
 using Tilefall.Game;
 
 namespace Tilefall.Desktop.Tests;
 
 /// <summary>
-/// "screen-check OUT.png DATA_DIR LANGUAGE SCREEN": the real game in the window, in a language, with one
-/// screen opened as a player meets it (the start window and its booster info, a shop, the wheel, the release
-/// window, the level box's hint, the daily challenge's window with a day won or its level, the pause or
-/// completion window over a level in play, the continue offer of a timed level run out, the reward game's quit
-/// window; the map with every control and one of its hints, the wheel reopened in its cooldown or under its video,
-/// the free-life button after a trip to the start screen, the completion window with its leaderboard, a day's gift
-/// as the completion's Next lays it out, the level box's windows, the star box's hint and window, the wheel's hint,
-/// a won challenge day's gift in its popup, the cloud's countdown at the map's closed end, a level in play), saved as
-/// a picture for a person to look at; "WxH" after the screen lays the game out for another screen shape.
+/// "screen-check OUT.png DATA_DIR LANGUAGE SCREEN": the real game in the window, in a language, played from the
+/// start screen to one moment as a player meets it (the start window of the newest level and its booster info,
+/// the life and gem shops with their video offers, the wheel, the release window at a countdown's end, the level
+/// box's hint, the daily challenge's window on a day with two won or its level in play, the pause or the
+/// completion of a won level, the continue offer of a timed level run out, the reward game's quit window over
+/// its level), saved as a picture for a person to look at. Its presses go through the X server (xdotool), as a
+/// player's do. Exit 1 when the game never reached the moment (the screen it showed instead is saved beside, as
+/// OUT.failed.png), 3 without xdotool.
 /// </summary>
 public static class ScreenCheck
 {
     public const string Name = "screen-check";
 
     public static readonly IReadOnlyList<string> Screens = ["start", "lifeshop", "gemshop", "wheel", "dailywindow", "dailylevel", "pause", "complete",
-        "boostinfo", "release", "levelbox", "dailystrip", "timedoffer", "rewardquit", "rewardquitagain", "mapstarbox", "maplevelbox", "mapwheel",
-        "wheelcooldown", "wheelvideo", "freelife", "completeboard", "dailygift",
-        "levelboxpopup", "levelboxwindow", "starboxhint", "starbox", "wheelhint", "dailywon", "cloud", "level"];
+        "boostinfo", "release", "levelbox", "dailystrip", "timedoffer", "rewardquit"];
 
-    /// <summary>The timed level the continue offer is met on.</summary>
-    private const int TimedLevel = 10;
+    /// <summary>The newest level of the player, a score level with moves; the daily challenge is open past level 30.</summary>
+    private const int Newest = 36;
+    /// <summary>A timed level with a short clock, for the continue offer.</summary>
+    private const int Timed = 28;
+    /// <summary>The map's second release stage ends at this level, closed until its date.</summary>
+    private const int ReleaseStage = 1;
+    /// <summary>The release window comes at the countdown's end, this long after the start.</summary>
+    private const double ReleaseIn = 20;
+    private const int RewardEpisode = 1, RewardLevel = 4;
+    /// <summary>The newest level at whose start the level box's window tells of the box.</summary>
+    private const int LevelBoxWindowLevel = 15;
+    /// <summary>A window's opening animation.</summary>
+    private const float OpenTime = 0.3f;
 
-    private const float ShotAfter = 9f;
-
-    /// <summary>Screens that take longer to reach than the others: a spin and its claim, a trip to the start screen, a gift's show.</summary>
-    private static float After(string screen) => screen switch { "wheelcooldown" => 17f, "freelife" => 12f, "dailygift" => 15f, "rewardquitagain" => 10f, "wheelvideo" => 7f, _ => ShotAfter };
-
-    public static int Run(string shot, string dataDir, string language, string screen, string? size = null)
+    public static int Run(string shot, string dataDir, string language, string screen)
     {
         if (!Screens.Contains(screen)) return 2;
-        var (width, height) = (DesktopHost.LogicalWidth, DesktopHost.LogicalHeight);
-        if (size?.Split('x') is [var w, var h])
+        if (DisplayProcess.FindOnPath("xdotool") == null)
         {
-            width = int.Parse(w, System.Globalization.CultureInfo.InvariantCulture);
-            height = int.Parse(h, System.Globalization.CultureInfo.InvariantCulture);
+            Console.Error.WriteLine("screen-check: xdotool is needed to press through the game");
+            return 3;
         }
         SystemLanguage.Read = () => language;
-        // the cloud lies over the map only where a stage is still closed
-        var options = new GameOptions { DataDir = dataDir, Seed = 7, AllStagesOpen = screen != "cloud", Screenshot = shot, After = After(screen) };
-        return new DesktopHost(options, world =>
+        var options = new GameOptions { DataDir = dataDir, Seed = 7, AllStagesOpen = screen != "release" };
+        if (screen == "release")
+            ReleaseSchedule.Dates[ReleaseStage] = DateTime.Now.AddSeconds(ReleaseIn).ToString("s", CultureInfo.InvariantCulture);
+        var code = new DesktopHost(options, world =>
         {
             GameBootstrap.Configure(world, options);
-            // a returning player: a first session would start level 1 by itself
-            PlayerPrefs.SetInt(PrefKeys.SessionCounter, 2);
-            if (screen.StartsWith("map", StringComparison.Ordinal)) EveryMapControl();
-            // answered before, so the start screen of the trip shows its Play
-            if (screen == "freelife") PlayerPrefs.SetInt(PrefKeys.Gdpr, 1);
+            Profile(screen);
             world.Scenes.SceneLoaded += loaded =>
             {
-                if (loaded.Name == GameBootstrap.GameScene) new SceneObject("ScreenOpener").AddComponent<Opener>().screen = screen;
-                if (loaded.Name == GameBootstrap.MainScene && screen == "freelife") new SceneObject("StartScreenPlay").AddComponent<StartScreenPlay>();
+                if (loaded.Name != GameBootstrap.MainScene || SceneObject.Find("ScreenPlayer") != null) return;
+                var player = new SceneObject("ScreenPlayer").AddComponent<ScreenPlayer>();
+                player.Shot = shot;
+                player.Road = p => Road(p, screen);
             };
-        }, GameBootstrap.GameScene, width, height).Run();
+        }, GameBootstrap.MainScene).Run();
+        if (ScreenPlayer.Failure is { } failure) Console.Error.WriteLine("screen-check: " + failure);
+        return code != 0 ? code : ScreenPlayer.Saved ? 0 : 1;
     }
 
-    /// <summary>The wheel, the challenge and a reward-game episode open; level 20 reached with its box ready; the star box nearly full.</summary>
-    private static void EveryMapControl()
+    // ---- the player's store ----
+
+    /// <summary>A returning player who answered the consent question, has played up to a level and met the map's tutorials.</summary>
+    private static void Profile(string screen)
     {
+        var newest = screen switch { "timedoffer" => Timed, "levelbox" => LevelBoxWindowLevel, "release" => ReleaseSchedule.BoundaryLevels[ReleaseStage] - 1, _ => Newest };
+        PlayerPrefs.SetInt(PrefKeys.Lauched, 1);
+        PlayerPrefs.SetInt(PrefKeys.SessionCounter, 3);
+        PlayerPrefs.SetInt(PrefKeys.Gdpr, 1);
+        PlayerPrefs.SetInt(PrefKeys.FirstGameplay, 3);
+        // the first launch's sound and music settings, as it left them
+        PlayerPrefs.SetInt(PrefKeys.Sound, 1);
+        PlayerPrefs.SetInt(PrefKeys.Music, 1);
         PlayerPrefs.SetInt(PrefKeys.LuckTuto, 5);
-        PlayerPrefs.SetInt(PrefKeys.DailyChallengeBool, 1);
-        PlayerPrefs.SetInt(PrefKeys.RgNumber, 1);
-        PlayerPrefs.SetInt(PrefKeys.StarBoxCount, 12);
-        for (var n = 1; n < 20; n++) PlayerPrefs.SetInt(PrefKeys.LevelStars(n), 1);
+        PlayerPrefs.SetInt(PrefKeys.StarBoxTutorial, 2);
+        PlayerPrefs.SetInt(PrefKeys.LevelBoxTutorial, 1);
+        PlayerPrefs.SetInt(PrefKeys.StarBoxCount, 7);
+        PlayerPrefsManager.SetGems(40);
+        // the shops are met short of lives, the life timer running
+        PlayerPrefs.SetInt(PrefKeys.Lifes, screen == "lifeshop" ? 2 : ProgressSettings.FullLives);
+        PlayerPrefs.SetFloat(PrefKeys.RestLifeTimer, ProgressSettings.DefaultLifePeriod);
+        for (var n = 1; n < newest; n++) PlayerPrefs.SetInt(PrefKeys.LevelStars(n), 1 + n % 3);
+        PlayerPrefsManager.SetLastOpenedLevel(newest);
+        PlayerPrefs.SetInt(PrefKeys.OpenLevel, newest - 1);
+        if (screen == "release") PlayerPrefs.SetInt(PrefKeys.UnlockStage, ReleaseStage);
+        if (screen is "dailywindow" or "dailystrip" or "dailylevel")
+        {
+            // the challenge was won yesterday: today's day is on; on the strip, day 3 with two won
+            PlayerPrefs.SetInt(PrefKeys.DailyChallengeBool, 1);
+            PlayerPrefs.SetInt(PrefKeys.DailyChallengeLevel, screen == "dailystrip" ? 3 : 1);
+            PlayerPrefs.SetInt(PrefKeys.DailyChallengeFirstRunPlayed, 1);
+            PrefDates.Write(PrefKeys.DailyChallengeExitDate, DateTime.Now.AddDays(-1));
+        }
+        if (screen == "rewardquit")
+        {
+            PlayerPrefsManager.SetRewardGameMode(RewardEpisode);
+            for (var n = 1; n < RewardLevel; n++) PlayerPrefs.SetInt(PrefKeys.RewardLevelStars(n), 1 + n % 3);
+            PlayerPrefsManager.SetLastOpenedRewardLevel(RewardLevel - 1);
+        }
     }
 
-    /// <summary>Whether the free-life screen has been to the start screen and back.</summary>
-    private static bool _roundTrip;
+    // ---- the roads ----
 
-    /// <summary>On the map opens the window asked for; for a screen of a level starts one, then opens it.</summary>
-    private sealed class Opener : Script
+    private static IEnumerator Road(ScreenPlayer p, string screen)
     {
-        public string screen = "";
-        private float _time;
-        private int _step;
-
-        protected override void Update()
+        yield return ToMap(p);
+        switch (screen)
         {
-            _time += Time.unscaledDeltaTime;
-            if (_step == 0 && _time > 1.5f && LevelManager.THIS is { gameStatus: GameState.Map } map && OnTheMap(map)) return;
-            if (_step == 0 && _time > 1.5f && LevelManager.THIS is { gameStatus: GameState.Map } lm)
-            {
-                _step = 1;
-                if (screen == "dailystrip")
+            case "start":
+                yield return OpenLevel(p, Newest);
+                break;
+            case "boostinfo":
+                yield return OpenLevel(p, Newest);
+                yield return p.Click("CanvasGlobal/MenuPlay/Image/Info");
+                yield return Shown(p, "the booster info", "CanvasGlobal/BoostInfo");
+                break;
+            case "lifeshop":
+                yield return p.Until("a video ready", VideoReady);
+                yield return p.Click("LevelsMap/CanvasMap/Lifes/Image/AddLife");
+                yield return Shown(p, "the life shop's video offer", "CanvasGlobal/LiveShop/Image/Video");
+                break;
+            case "gemshop":
+                yield return p.Until("a video ready", VideoReady);
+                yield return p.Click("LevelsMap/CanvasMap/Counters/Gems/AddGems");
+                yield return Shown(p, "the gem shop's video offer", "CanvasGlobal/GemsShop/Image/RewardedAds");
+                break;
+            case "wheel":
+                yield return p.Click("LevelsMap/CanvasMap/LuckyWheelMapButton");
+                yield return Shown(p, "the lucky wheel", "CanvasGlobal/LuckyWheelPopUp");
+                break;
+            case "dailywindow" or "dailystrip":
+                yield return p.Click("LevelsMap/CanvasMap/DailyChallenge");
+                yield return Shown(p, "the challenge's Play", "CanvasGlobal/DailyChallengePopup/Image/Play");
+                break;
+            case "dailylevel":
+                yield return p.Click("LevelsMap/CanvasMap/DailyChallenge");
+                yield return p.Click("CanvasGlobal/DailyChallengePopup/Image/Play");
+                yield return p.Click("CanvasGlobal/MenuPlayDailyChallenge/Image/Play");
+                yield return InPlay(p, "the challenge");
+                break;
+            case "pause":
+                yield return PlayLevel(p, Newest);
+                yield return p.Click("Level/Canvas/BottomPanel/Pause");
+                yield return p.Until("the level paused", () => LevelManager.THIS.gameStatus == GameState.Pause);
+                yield return Shown(p, "the pause window", "CanvasGlobal/MenuPause");
+                break;
+            case "complete":
+                yield return PlayLevel(p, Newest);
+                // the automated play-through's win: the goal met, the level plays its end as after a last move
+                yield return p.Do("the goal met", () =>
                 {
-                    // the third day of the ladder, two won
-                    PlayerPrefsManager.SetDailyChallengeBool(true);
-                    PlayerPrefs.SetInt(PrefKeys.DailyChallengeLevel, 3);
-                }
-                if (screen == "boostinfo") GlobalCanvas.Child("MenuPlay")?.SetActive(true);
-                if (screen == "starbox") PlayerPrefs.SetInt(PrefKeys.StarBoxCount, 7);
-                if (screen == "starboxhint") PlayerPrefs.SetInt(PrefKeys.StarBoxCount, 20);
-                if (screen == "dailywon")
-                {
-                    // the third day won with three stars, its gift on show
-                    PlayerPrefsManager.SetDailyChallengeBool(true);
-                    PlayerPrefs.SetInt(PrefKeys.DailyChallengeLevel, 3);
-                    lm.ChallengeLevelStars = 3;
-                    DailyChallengeManager.instance?.HoldWin(3);
-                    PlayerPrefsManager.SetDailyChallengeRewardBool(true);
-                }
-                if (screen == "levelboxpopup") LevelChestManager.instance?.openChest();
-                if (screen == "starbox") StarBoxManager.instance?.openChest();
-                if (screen == "cloud" && Camera.Main?.SceneObject.GetComponent<MapCamera>() is { } camera) camera.SetPosition(new Vector2(camera.BoundsMax.X, 0));
-                var window = screen switch
-                {
-                    "start" => "MenuPlay", "lifeshop" => "LiveShop", "gemshop" => "GemsShop", "wheel" => "LuckyWheelPopUp", "dailywindow" or "dailystrip" => "DailyChallengePopup",
-                    "boostinfo" => "BoostInfo", "release" => "NewLevels", "levelbox" => "LevelBoxTutorial2",
-                    "levelboxwindow" => "LevelBoxTutorial", "starboxhint" => "StarBoxTutorial2", "wheelhint" => LuckyWheelTutorial.WindowName,
-                    "dailywon" => "DailyChallengePopup",
-                    _ => null,
-                };
-                if (window != null) GlobalCanvas.Child(window)?.SetActive(true);
-                else if (screen is "levelboxpopup" or "starbox" or "cloud") { }
-                else
-                {
-                    if (screen is "rewardquit" or "rewardquitagain")
-                    {
-                        PlayerPrefsManager.SetRewardGameMode(1);
-                        PlayerPrefs.SetInt(PrefKeys.RewardGameActiveMode, LevelResourcePath.RewardGameOn);
-                    }
-                    PlayerPrefs.SetInt(PrefKeys.OpenLevel, screen switch { "timedoffer" => TimedLevel, "rewardquit" => 4, "rewardquitagain" => 5, _ => 105 });
-                    lm.gameStatus = GameState.PrepareGame;
-                }
-            }
-            if (_step == 1 && _time > 6f && LevelManager.THIS is { gameStatus: GameState.Playing } playing)
-            {
-                _step = 2;
-                if (screen == "dailylevel") PlayerPrefsManager.SetDailyChallengeResourceBool(true);
-                if (screen == "pause") GlobalCanvas.Child("MenuPause")?.SetActive(true);
-                if (screen == "complete") GlobalCanvas.Child("MenuComplete")?.SetActive(true);
-                if (screen is "rewardquit" or "rewardquitagain") GlobalCanvas.Child("QuitRewardGame")?.SetActive(true);
-                if (screen == "completeboard")
-                {
-                    playing.GameStatus = GameState.Win; // the value only: the window over a won level
-                    GlobalCanvas.Child("MenuComplete")?.SetActive(true);
-                }
-                // the clock runs out a second later
-                if (screen == "timedoffer") playing.Limit = 1;
-            }
-            if (_step == 2 && _time > 8f && screen == "rewardquitagain")
-            {
-                // asked again over an earlier level: the strip is the same one
-                _step = 3;
-                GlobalCanvas.Child("QuitRewardGame")?.SetActive(false);
-                PlayerPrefs.SetInt(PrefKeys.OpenLevel, 1);
-                GlobalCanvas.Child("QuitRewardGame")?.SetActive(true);
-            }
-            if (_step == 2 && _time > 7f && screen == "completeboard"
-                && GlobalCanvas.Child("MenuComplete/Image/Leadboard")?.GetComponent<LeadboardManager>() is { visual: { } strip })
-            {
-                // the strip as a logged-in player's board shows it
-                _step = 3;
-                strip.Enabled = true;
-            }
+                    var lm = LevelManager.THIS;
+                    lm.gameStatus = GameState.PreWinAnimations;
+                    lm.TargetComplete();
+                });
+                yield return p.Until("the level won", () => LevelManager.THIS.gameStatus == GameState.Win);
+                yield return Shown(p, "the completion window's stars and Next", "CanvasGlobal/MenuComplete/Image/Next");
+                break;
+            case "release":
+                yield return Shown(p, "the release window at the countdown's end", "CanvasGlobal/NewLevels");
+                break;
+            case "levelbox":
+                yield return p.Click("CanvasGlobal/LevelBoxTutorial/Image/Show");
+                yield return Shown(p, "the level box's hint", "CanvasGlobal/LevelBoxTutorial2");
+                break;
+            case "timedoffer":
+                yield return PlayLevel(p, Timed);
+                yield return p.Until("the clock run out", () => LevelManager.THIS.gameStatus == GameState.PreFailed);
+                yield return p.Until("a video ready", VideoReady);
+                yield return Shown(p, "the continue offer with its video", "CanvasGlobal/PreFailed/Image/Video");
+                break;
+            case "rewardquit":
+                yield return p.Click("LevelsMap/CanvasMap/RewardGame");
+                yield return p.Click("CanvasGlobal/RewardGamePopup/Image/Play");
+                yield return p.Until("the reward map", () => Active(LevelsMap.RewardedMapName + "/CanvasMap/Back"));
+                yield return p.ClickWorld($"reward level {RewardLevel} on its map", () => OnScreen(LevelsMap.RewardedMapName + "/Levels/Level" + RewardLevel));
+                yield return p.Click("CanvasGlobal/MenuPlayRewardGame/Image/Play");
+                yield return InPlay(p, $"reward level {RewardLevel}");
+                yield return p.Click("Level/Canvas/BottomPanel/Pause");
+                yield return p.Hold(OpenTime);
+                yield return p.Click("CanvasGlobal/MenuPause/Image/BackToMap");
+                yield return Shown(p, "the reward game's quit window", "CanvasGlobal/QuitRewardGame");
+                break;
         }
-
-        /// <summary>The screens met on the map itself; false for the others.</summary>
-        private bool OnTheMap(LevelManager lm)
-        {
-            var canvasMap = SceneObject.Find("LevelsMap")?.Transform.Find("CanvasMap");
-            switch (screen)
-            {
-                case "mapstarbox":
-                case "maplevelbox":
-                case "mapwheel":
-                    _step = 9;
-                    if (InitScript.Instance is { } init)
-                    {
-                        init.SpendLife(1);
-                        SceneObject.FindObjectOfType<RewardedLifeTimer>()?.StartTimer();
-                    }
-                    var hint = screen switch
-                    {
-                        "mapstarbox" => StarBoxManager.instance?.tutorialArrow,
-                        "maplevelbox" => LevelChestManager.instance?.tutorialArrow,
-                        _ => canvasMap?.Find("LuckyWheelMapButton/Tutorial")?.SceneObject,
-                    };
-                    if (hint != null) MapHintQueue.ShowInstead(hint);
-                    return true;
-                case "wheelcooldown":
-                case "wheelvideo":
-                    _step = 10;
-                    // the advertising driver comes with the start screen, which this run leaves out
-                    if (screen == "wheelvideo" && AdmostStart.Instance == null) new SceneObject("AdmostStart").AddComponent<AdmostStart>();
-                    GlobalCanvas.Child(DailyRewardsInterface.WindowName)?.SetActive(true);
-                    return true;
-                case "freelife":
-                    _step = 20;
-                    if (_roundTrip) return true;
-                    InitScript.Instance?.SpendLife(2);
-                    SceneObject.FindObjectOfType<RewardedLifeTimer>()?.GiveLife();
-                    return true;
-                case "dailygift":
-                    _step = 30;
-                    // the second day won with two stars, as the completion window's Next leaves it
-                    PlayerPrefsManager.SetDailyChallengeBool(true);
-                    PlayerPrefs.SetInt(PrefKeys.DailyChallengeLevel, 2);
-                    PlayerPrefsManager.SetDailyChallengeResourceBool(true);
-                    lm.ChallengeLevelStars = 2;
-                    lm.stars = 2;
-                    lm.GameStatus = GameState.Win;
-                    GlobalCanvas.Child("MenuCompleteDailyChallenge")?.SetActive(true);
-                    return true;
-                default:
-                    return false;
-            }
-        }
-
-        protected override void LateUpdate()
-        {
-            var wheel = GlobalCanvas.Child(DailyRewardsInterface.WindowName)?.GetComponent<DailyRewardsInterface>();
-            switch (_step)
-            {
-                case 10 when _time > 2.5f && wheel != null:
-                    _step = 11;
-                    if (screen == "wheelcooldown") wheel.TurnWheelForFree();
-                    break;
-                case 11 when screen == "wheelvideo" && wheel?.SpinButton is { ActiveInHierarchy: true }:
-                    _step = 12;
-                    wheel.TurnWheelForAds();
-                    break;
-                case 11 when wheel?.ClaimButton is { ActiveInHierarchy: true }:
-                    _step = 12;
-                    wheel.ClaimAward();
-                    break;
-                case 12 when screen == "wheelcooldown" && wheel?.ContinueButton is { ActiveInHierarchy: true }:
-                    _step = 13;
-                    wheel.GetComponent<AnimationManager>()?.CloseMenu();
-                    _reopenAt = _time + 1.5f;
-                    break;
-                case 13 when _time > _reopenAt:
-                    _step = 14;
-                    GlobalCanvas.Child(DailyRewardsInterface.WindowName)?.SetActive(true);
-                    break;
-                case 20 when !_roundTrip && _time > 4f:
-                    _step = 21;
-                    _roundTrip = true;
-                    World.Current.Scenes.LoadNow(GameBootstrap.MainScene);
-                    break;
-                case 30 when GlobalCanvas.Child("MenuCompleteDailyChallenge/Image/Next") is { ActiveInHierarchy: true }:
-                    _step = 31;
-                    GlobalCanvas.Child("MenuCompleteDailyChallenge")?.GetComponent<AnimationManager>()?.Next();
-                    break;
-            }
-        }
-
-        private float _reopenAt;
     }
 
-    /// <summary>On the start screen of the free-life screen's trip: its Play leads back to the map.</summary>
-    private sealed class StartScreenPlay : Script
+    /// <summary>The start screen's Play, then the map with whatever greets a returning player settled.</summary>
+    private static IEnumerator ToMap(ScreenPlayer p)
     {
-        private float _time;
+        yield return p.Click("Canvas/Play");
+        yield return p.Until("the map", () => World.Current.Scenes.ActiveScene.Name == GameBootstrap.GameScene
+                                               && LevelManager.THIS is { } lm && lm.Exists() && lm.gameStatus == GameState.Map);
+        yield return p.Hold(2.5f);
+    }
 
-        protected override void Update()
-        {
-            _time += Time.unscaledDeltaTime;
-            if (_time < 1.5f || SceneObject.Find("Canvas")?.Transform.Find("Play")?.SceneObject.GetComponent<Button>() is not { } play || !play.SceneObject.ActiveInHierarchy) return;
-            Enabled = false;
-            play.OnClick.Invoke();
-        }
+    private static IEnumerator OpenLevel(ScreenPlayer p, int level)
+    {
+        yield return p.ClickWorld($"level {level} on the map", () => OnScreen("LevelsMap/Levels/Level" + level));
+        yield return p.Until($"the start window of level {level}", () => Active("CanvasGlobal/MenuPlay") && PlayerPrefs.GetInt(PrefKeys.OpenLevel) == level);
+        yield return p.Hold(OpenTime + 0.5f);
+    }
+
+    private static IEnumerator PlayLevel(ScreenPlayer p, int level)
+    {
+        yield return OpenLevel(p, level);
+        yield return p.Click("CanvasGlobal/MenuPlay/Image/Play");
+        yield return InPlay(p, $"level {level}");
+    }
+
+    private static IEnumerator InPlay(ScreenPlayer p, string what)
+    {
+        yield return p.Until(what + " in play", () => LevelManager.THIS is { gameStatus: GameState.Playing, DragBlocked: false });
+        yield return p.Hold(1f);
+    }
+
+    /// <summary>Waits for a window (or a part of one) and its opening.</summary>
+    private static IEnumerator Shown(ScreenPlayer p, string what, string path)
+    {
+        yield return p.Until(what, () => Active(path));
+        yield return p.Hold(OpenTime + 0.5f);
+    }
+
+    private static bool Active(string path) => SceneObject.Find(path) is { ActiveInHierarchy: true };
+
+    private static bool VideoReady() => AdmostStart.Instance is { } ads && ads.Exists() && ads.IsRewardedReady();
+
+    /// <summary>Where a map's level button stands, once it has grown in and the camera shows it well inside the screen.</summary>
+    private static Vector3? OnScreen(string path)
+    {
+        if (SceneObject.Find(path) is not { ActiveInHierarchy: true } button || button.Transform.LocalScale.X < 0.99f) return null;
+        var at = World.Current.MainCamera!.WorldToScreenPoint(button.Transform.Position);
+        const float margin = 120;
+        return at.X > margin && at.X < DesktopHost.LogicalWidth - margin && at.Y > margin && at.Y < DesktopHost.LogicalHeight - margin
+            ? button.Transform.Position
+            : null;
     }
 }
