@@ -135,18 +135,58 @@ internal sealed class ScreenPlayer : Script
         yield return null;
     }
 
+    /// <summary>
+    /// Drags across the middle of the screen from right to left, as a finger scrolls a map on to what lies right
+    /// of it, until the condition holds; a few drags at most.
+    /// </summary>
+    public IEnumerator DragUntil(string what, Func<bool> condition, int drags = 12)
+    {
+        var screen = SceneObject.World.Screen;
+        for (var i = 0; i < drags && Failure == null && !condition(); i++)
+        {
+            yield return Drag(new Vector2(screen.Width * 0.8f, screen.Height * 0.5f), new Vector2(screen.Width * 0.2f, screen.Height * 0.5f));
+            yield return Hold(1f);
+        }
+        yield return Until(what, condition);
+    }
+
+    /// <summary>A press, a move over several frames and a release, between two points of the screen.</summary>
+    private IEnumerator Drag(Vector2 from, Vector2 to)
+    {
+        const int steps = 12;
+        if (Failure != null) yield break;
+        var (x, y) = WindowPoint(from);
+        Xdotool(string.Create(CultureInfo.InvariantCulture, $"mousemove --window {Window()} {x} {y} mousedown 1"));
+        yield return null;
+        for (var k = 1; k <= steps && Failure == null; k++)
+        {
+            (x, y) = WindowPoint(Vector2.Lerp(from, to, k / (float)steps));
+            Xdotool(string.Create(CultureInfo.InvariantCulture, $"mousemove --window {Window()} {x} {y}"));
+            yield return null;
+        }
+        if (Failure == null) Xdotool("mouseup 1");
+        yield return null;
+    }
+
     private void ClickAt(Vector3 world)
     {
         var screen = World.Current.MainCamera!.WorldToScreenPoint(world);
-        if (screen.X < 0 || screen.Y < 0 || screen.X > DesktopHost.LogicalWidth || screen.Y > DesktopHost.LogicalHeight)
+        var logical = SceneObject.World.Screen;
+        if (screen.X < 0 || screen.Y < 0 || screen.X > logical.Width || screen.Y > logical.Height)
         {
             Fail($"a press at {screen} lies off the screen");
             return;
         }
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DesktopHost.LogicalWidth, DesktopHost.LogicalHeight);
-        var x = (int)MathF.Round(box.OffsetX + screen.X * box.Scale);
-        var y = (int)MathF.Round(box.OffsetY + (DesktopHost.LogicalHeight - screen.Y) * box.Scale);
+        var (x, y) = WindowPoint(screen);
         Xdotool(string.Create(CultureInfo.InvariantCulture, $"mousemove --window {Window()} {x} {y} click 1"));
+    }
+
+    /// <summary>Where a point of the game's screen (y up) lies in the window, which letterboxes the game's shape.</summary>
+    private static (int X, int Y) WindowPoint(Vector2 screen)
+    {
+        var logical = World.Current.Screen;
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), logical.Width, logical.Height);
+        return ((int)MathF.Round(box.OffsetX + screen.X * box.Scale), (int)MathF.Round(box.OffsetY + (logical.Height - screen.Y) * box.Scale));
     }
 
     private string Window()
