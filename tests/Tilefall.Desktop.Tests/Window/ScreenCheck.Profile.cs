@@ -65,6 +65,8 @@ public static partial class ScreenCheck
         for (var n = 1; n < newest; n++) PlayerPrefs.SetInt(PrefKeys.LevelStars(n), 1 + n % 3);
         PlayerPrefsManager.SetLastOpenedLevel(newest);
         PlayerPrefs.SetInt(PrefKeys.OpenLevel, newest - 1);
+        // the challenge opened as its level was reached
+        if (newest > GameTutorialManager.DailyChallengeLevel) PlayerPrefs.SetInt(PrefKeys.DailyChallengeBool, 1);
         switch (screen)
         {
             case "release" or "cloud":
