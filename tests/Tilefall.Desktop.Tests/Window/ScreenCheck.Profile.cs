@@ -23,7 +23,7 @@ public static partial class ScreenCheck
     private const int BeforeWheel = 2;
     /// <summary>A level the local friends have scores on, with no rating asked at its win.</summary>
     private const int FriendsLevel = 6;
-    /// <summary>A level deep in the map, with its blocks, for the level in play.</summary>
+    /// <summary>A level deep in the map, its board caged and its goal ingredients, for the level in play.</summary>
     private const int DeepLevel = 105;
     /// <summary>Seconds left of the free-life button's cooldown on the map with every control.</summary>
     private const float FreeLifeLeft = 300;
