@@ -62,6 +62,16 @@ public sealed class LeaderboardTests
         Assert.False(DrawnOnTop.Overlap(share, board.SceneObject), "Share lies on the leaderboard's strip");
         Assert.False(DrawnOnTop.Overlap(share, next), "Share lies on Next");
         foreach (var icon in board.playerIconsList) Assert.False(DrawnOnTop.Overlap(share, icon.SceneObject), "Share lies on a player of the board");
+        // on the panel, clear of its rim, as Next is
+        var panel = window.Transform.Find("Image")!.SceneObject.GetComponent<UIRect>()!.WorldBounds;
+        var button = share.GetComponent<UIRect>()!.WorldBounds;
+        var rim = 0.03f * panel.Width;
+        Assert.True(button.XMin >= panel.XMin + rim && button.XMax <= panel.XMax - rim && button.YMin >= panel.YMin + rim,
+            $"Share ({button}) stands on the panel's rim ({panel})");
+        // the places run the way the language reads: the first at the right in Arabic
+        var xs = board.playerIconsList.OrderBy(i => i.PlayerData!.position).Select(i => i.SceneObject.GetComponent<UIRect>()!.WorldBounds.Center.X).ToList();
+        var along = language == "Arabic" ? -1 : 1;
+        Assert.All(xs.Zip(xs.Skip(1)), pair => Assert.True((pair.Second - pair.First) * along > 0, $"the board's places run the wrong way in {language}"));
     }
 
     [Fact]
