@@ -19,8 +19,6 @@ internal static class GameSceneBuilder
         var level = LevelHudBuilder.Build(lm);
         level.SetActive(false);
         var global = UiFactory.Canvas("CanvasGlobal", 10);
-        // as the map's canvas: the map's hints here point at its controls, and no window is wider than a taller phone
-        global.KeepReferenceWidth = true;
         LevelWindowsBuilder.Build(global.Transform);
         ShopWindowsBuilder.Build(lm, global.Transform, level);
         ChestWindowsBuilder.Build(global.Transform);

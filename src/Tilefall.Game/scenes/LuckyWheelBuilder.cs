@@ -68,7 +68,10 @@ internal static class LuckyWheelBuilder
         chest.SceneObject.GetComponent<Image>()!.Sprite = res.LoadSprite(ChestArt.Closed(ChestArt.Kind.Lucky));
         chest.SceneObject.GetComponent<Image>()!.Type = ImageType.Simple;
 
-        BigGiftBar(panel, res);
+        var bar = BigGiftBar(panel, res);
+        // the big chest and its bar: read from the right, the chest comes first there and the bar fills from it
+        panel.SceneObject.AddComponent<RightToLeftRow>().parts = [chest.SceneObject.GetComponent<UIRect>()!, bar];
+        bar.SceneObject.AddComponent<RightToLeftRow>();
 
         wheel.mapTimer = MapButton(canvasMap, res);
         var bigChest = new SceneObject("DailyRewards").AddComponent<DailyRewards>();
@@ -113,7 +116,7 @@ internal static class LuckyWheelBuilder
     }
 
     /// <summary>The bar beside the big chest: the spins for a video counted towards it, five fill it.</summary>
-    private static void BigGiftBar(Transform panel, ResourceStore res)
+    private static UIRect BigGiftBar(Transform panel, ResourceStore res)
     {
         // beside the chest and under the buttons' row, clear of its lowest button
         var bar = UiFactory.Rect("BigGiftBar", panel, new Vector2(0f, 0f), new Vector2(220, 40), new Vector2(200, 26));
@@ -127,6 +130,7 @@ internal static class LuckyWheelBuilder
         slider.MaxValue = Tilefall.Game.BigGiftBar.Full;
         slider.FillRect = fill;
         bar.SceneObject.AddComponent<Tilefall.Game.BigGiftBar>().slider = slider;
+        return bar;
     }
 
     /// <summary>One sector's prize: its picture and amount, turned to face out from the hub.</summary>

@@ -29,8 +29,6 @@ internal static class MapBoundaryBuilder
         locked.SetActive(false);
 
         var canvas = UiFactory.Canvas("CanvasMap", 1, map);
-        // its controls fill the width of the reference screen: a taller phone draws them smaller rather than crowd them
-        canvas.KeepReferenceWidth = true;
         foreach (var name in new[] { "LuckyWheelMapButton", "DailyChallenge", "RewardGame" })
             UiFactory.Rect(name, canvas.Transform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(110, 110)).SceneObject.SetActive(false);
     }

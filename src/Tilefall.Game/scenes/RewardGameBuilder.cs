@@ -84,8 +84,6 @@ internal static class RewardGameBuilder
         // shown once the buttons have popped in
         root.AddComponent<LevelsPlaceholder>();
         var canvas = UiFactory.Canvas(LevelsPlaceholder.CanvasName, 1, root.Transform);
-        // as the main map's: the back button and the title keep apart on a taller phone
-        canvas.KeepReferenceWidth = true;
         var back = canvas.SceneObject.AddComponent<RewardGameMenuBack>();
         UiFactory.Button("Back", canvas.Transform, new Vector2(0f, 1f), new Vector2(70, -60), new Vector2(110, 70), "Map", back.QuitRewardGame);
         // in the bottom-right corner, which the road of ten levels leaves free (the bottom-left holds level 1),

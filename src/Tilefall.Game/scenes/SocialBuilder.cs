@@ -32,7 +32,7 @@ internal static class SocialBuilder
             Board(complete);
             // low in the corner and wide enough for the longer translations, between Next above it and the
             // leaderboard's strip, whose top edge rises a little over the panel's bottom edge
-            var share = UiFactory.Button("Share", complete, new Vector2(0f, 0f), new Vector2(92, 32), new Vector2(160, 40), "Share", () => { });
+            var share = UiFactory.Button("Share", complete, new Vector2(0f, 0f), new Vector2(100, 32), new Vector2(150, 36), "Share", () => { });
             UiFactory.SetMenuClick(share, e => e.Share);
         }
         // friends not yet placed wait far off the map

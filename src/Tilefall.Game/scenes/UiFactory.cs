@@ -7,6 +7,8 @@ internal static class UiFactory
     {
         var obj = new SceneObject(name, parent);
         var canvas = obj.AddComponent<Canvas>();
+        // every screen is laid out 540 units across: a taller phone gets more height, never less width
+        canvas.KeepReferenceWidth = true;
         canvas.SortingLayerName = "UI";
         canvas.SortingOrder = sortingOrder;
         obj.AddComponent<UIRect>();

@@ -19,7 +19,11 @@ internal static class DisplayProcess
 
     /// <summary>As above, handing each line of output to <paramref name="onLine"/> as it arrives (on a reader thread).</summary>
     public static (int ExitCode, string Output) RunDotnet(string assembly, IReadOnlyDictionary<string, string>? environment, Action<string>? onLine,
-        params string[] args)
+        params string[] args) => RunDotnetWithin(Timeout, assembly, environment, onLine, args);
+
+    /// <summary>As above, for a program that runs longer than <see cref="Timeout"/> by design.</summary>
+    public static (int ExitCode, string Output) RunDotnetWithin(TimeSpan timeout, string assembly, IReadOnlyDictionary<string, string>? environment,
+        Action<string>? onLine, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(XvfbRun ?? dotnet)
@@ -51,11 +55,11 @@ internal static class DisplayProcess
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            Assert.Fail($"{Path.GetFileName(assembly)} did not finish within {Timeout.TotalSeconds} s:\n{output}");
+            Assert.Fail($"{Path.GetFileName(assembly)} did not finish within {timeout.TotalSeconds} s:\n{output}");
         }
         process.WaitForExit(); // drains the output readers
         lock (output) return (process.ExitCode, output.ToString());

@@ -1,268 +1,191 @@
+using System.Globalization;
 using Tilefall.Game;
 
 namespace Tilefall.Desktop.Tests;
 
 /// <summary>
-/// "screen-check OUT.png DATA_DIR LANGUAGE SCREEN": the real game in the window, in a language, with one
-/// screen opened as a player meets it (the start window and its booster info, a shop, the wheel, the release
-/// window, the level box's hint, the daily challenge's window with a day won or its level, the pause or
-/// completion window over a level in play, the continue offer of a timed level run out, the reward game's quit
-/// window; the map with every control and one of its hints, the wheel reopened in its cooldown or under its video,
-/// the free-life button after a trip to the start screen, the completion window with its leaderboard, a day's gift
-/// as the completion's Next lays it out, the level box's windows, the star box's hint and window, the wheel's hint,
-/// a won challenge day's gift in its popup, the cloud's countdown at the map's closed end, a level in play), saved as
-/// a picture for a person to look at; "WxH" after the screen lays the game out for another screen shape.
+/// "screen-check OUT.png DATA_DIR LANGUAGE SCREEN [WxH]": the real game in the window, in a language, played from
+/// the start screen to one moment as a player meets it, saved as a picture for a person to look at. The moments
+/// are on the map (a start window and its booster info, the shops with their video offers, the wheel and its
+/// hint, the wheel reopened in its cooldown or under its video, the release window at a countdown's end, the
+/// level box's and the star box's windows and hints, the map with every control and one of its hints after the
+/// win that brings it, the free-life button's countdown after a trip to the start screen, the cloud's countdown
+/// at the map's closed end, the daily challenge's window) or over a level (a level in play, its pause, its
+/// completion with or without the leaderboard of a logged-in player, a timed level's continue offer, the
+/// challenge in play and a won day's gift after its completion's Next, the reward game's quit window, asked
+/// once or again in a new run). Its presses go through the X server (xdotool), as a player's do. "WxH" lays the
+/// game out for a screen of that shape (a phone's 1080x2340). Exit 1 when the game never reached the moment (the
+/// screen it showed instead is saved beside, as OUT.failed.png), 2 for an unknown screen or shape, 3 without xdotool.
 /// </summary>
-public static class ScreenCheck
+public static partial class ScreenCheck
 {
     public const string Name = "screen-check";
 
     public static readonly IReadOnlyList<string> Screens = ["start", "lifeshop", "gemshop", "wheel", "dailywindow", "dailylevel", "pause", "complete",
         "boostinfo", "release", "levelbox", "dailystrip", "timedoffer", "rewardquit", "rewardquitagain", "mapstarbox", "maplevelbox", "mapwheel",
-        "wheelcooldown", "wheelvideo", "freelife", "completeboard", "dailygift",
-        "levelboxpopup", "levelboxwindow", "starboxhint", "starbox", "wheelhint", "dailywon", "cloud", "level"];
+        "wheelcooldown", "wheelvideo", "freelife", "completeboard", "dailygift", "levelboxpopup", "levelboxwindow", "starboxhint", "starbox",
+        "wheelhint", "dailywon", "cloud", "level"];
 
-    /// <summary>The timed level the continue offer is met on.</summary>
-    private const int TimedLevel = 10;
-
-    private const float ShotAfter = 9f;
-
-    /// <summary>Screens that take longer to reach than the others: a spin and its claim, a trip to the start screen, a gift's show.</summary>
-    private static float After(string screen) => screen switch { "wheelcooldown" => 17f, "freelife" => 12f, "dailygift" => 15f, "rewardquitagain" => 10f, "wheelvideo" => 7f, _ => ShotAfter };
+    /// <summary>A window's opening animation.</summary>
+    private const float OpenTime = 0.3f;
 
     public static int Run(string shot, string dataDir, string language, string screen, string? size = null)
     {
         if (!Screens.Contains(screen)) return 2;
         var (width, height) = (DesktopHost.LogicalWidth, DesktopHost.LogicalHeight);
-        if (size?.Split('x') is [var w, var h])
+        if (size != null && !TryShape(size, out width, out height))
         {
-            width = int.Parse(w, System.Globalization.CultureInfo.InvariantCulture);
-            height = int.Parse(h, System.Globalization.CultureInfo.InvariantCulture);
+            Console.Error.WriteLine($"screen-check: '{size}' is no screen shape (WxH, such as 1080x2340)");
+            return 2;
+        }
+        if (DisplayProcess.FindOnPath("xdotool") == null)
+        {
+            Console.Error.WriteLine("screen-check: xdotool is needed to press through the game");
+            return 3;
         }
         SystemLanguage.Read = () => language;
-        // the cloud lies over the map only where a stage is still closed
-        var options = new GameOptions { DataDir = dataDir, Seed = 7, AllStagesOpen = screen != "cloud", Screenshot = shot, After = After(screen) };
-        return new DesktopHost(options, world =>
+        // the release stages stay closed only where a screen is about them
+        var options = new GameOptions { DataDir = dataDir, Seed = 7, AllStagesOpen = screen is not ("release" or "cloud") };
+        if (screen == "release")
+            ReleaseSchedule.Dates[ReleaseStage] = DateTime.Now.AddSeconds(ReleaseIn).ToString("s", CultureInfo.InvariantCulture);
+        var code = new DesktopHost(options, world =>
         {
             GameBootstrap.Configure(world, options);
-            // a returning player: a first session would start level 1 by itself
-            PlayerPrefs.SetInt(PrefKeys.SessionCounter, 2);
-            if (screen.StartsWith("map", StringComparison.Ordinal)) EveryMapControl();
-            // answered before, so the start screen of the trip shows its Play
-            if (screen == "freelife") PlayerPrefs.SetInt(PrefKeys.Gdpr, 1);
+            Profile(screen);
             world.Scenes.SceneLoaded += loaded =>
             {
-                if (loaded.Name == GameBootstrap.GameScene) new SceneObject("ScreenOpener").AddComponent<Opener>().screen = screen;
-                if (loaded.Name == GameBootstrap.MainScene && screen == "freelife") new SceneObject("StartScreenPlay").AddComponent<StartScreenPlay>();
+                if (loaded.Name != GameBootstrap.MainScene || SceneObject.Find("ScreenPlayer") != null) return;
+                var player = new SceneObject("ScreenPlayer").AddComponent<ScreenPlayer>();
+                player.Shot = shot;
+                player.Road = p => Road(p, screen);
             };
-        }, GameBootstrap.GameScene, width, height).Run();
+        }, GameBootstrap.MainScene, width, height).Run();
+        if (ScreenPlayer.Failure is { } failure) Console.Error.WriteLine("screen-check: " + failure);
+        return code != 0 ? code : ScreenPlayer.Saved ? 0 : 1;
     }
 
-    /// <summary>The wheel, the challenge and a reward-game episode open; level 20 reached with its box ready; the star box nearly full.</summary>
-    private static void EveryMapControl()
+    private static bool TryShape(string size, out int width, out int height)
     {
-        PlayerPrefs.SetInt(PrefKeys.LuckTuto, 5);
-        PlayerPrefs.SetInt(PrefKeys.DailyChallengeBool, 1);
-        PlayerPrefs.SetInt(PrefKeys.RgNumber, 1);
-        PlayerPrefs.SetInt(PrefKeys.StarBoxCount, 12);
-        for (var n = 1; n < 20; n++) PlayerPrefs.SetInt(PrefKeys.LevelStars(n), 1);
+        width = height = 0;
+        return size.Split('x') is [var w, var h]
+               && int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out width)
+               && int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out height)
+               && width >= 100 && height >= 100;
     }
 
-    /// <summary>Whether the free-life screen has been to the start screen and back.</summary>
-    private static bool _roundTrip;
-
-    /// <summary>On the map opens the window asked for; for a screen of a level starts one, then opens it.</summary>
-    private sealed class Opener : Script
+    private static IEnumerator Road(ScreenPlayer p, string screen) => screen switch
     {
-        public string screen = "";
-        private float _time;
-        private int _step;
+        "completeboard" => CompletionBoard(p),
+        "freelife" => FreeLife(p),
+        "mapstarbox" or "maplevelbox" or "mapwheel" => MapHint(p, screen),
+        _ when LevelScreens.Contains(screen) => LevelRoad(p, screen),
+        _ => MapRoad(p, screen),
+    };
 
-        protected override void Update()
-        {
-            _time += Time.unscaledDeltaTime;
-            if (_step == 0 && _time > 1.5f && LevelManager.THIS is { gameStatus: GameState.Map } map && OnTheMap(map)) return;
-            if (_step == 0 && _time > 1.5f && LevelManager.THIS is { gameStatus: GameState.Map } lm)
-            {
-                _step = 1;
-                if (screen == "dailystrip")
-                {
-                    // the third day of the ladder, two won
-                    PlayerPrefsManager.SetDailyChallengeBool(true);
-                    PlayerPrefs.SetInt(PrefKeys.DailyChallengeLevel, 3);
-                }
-                if (screen == "boostinfo") GlobalCanvas.Child("MenuPlay")?.SetActive(true);
-                if (screen == "starbox") PlayerPrefs.SetInt(PrefKeys.StarBoxCount, 7);
-                if (screen == "starboxhint") PlayerPrefs.SetInt(PrefKeys.StarBoxCount, 20);
-                if (screen == "dailywon")
-                {
-                    // the third day won with three stars, its gift on show
-                    PlayerPrefsManager.SetDailyChallengeBool(true);
-                    PlayerPrefs.SetInt(PrefKeys.DailyChallengeLevel, 3);
-                    lm.ChallengeLevelStars = 3;
-                    DailyChallengeManager.instance?.HoldWin(3);
-                    PlayerPrefsManager.SetDailyChallengeRewardBool(true);
-                }
-                if (screen == "levelboxpopup") LevelChestManager.instance?.openChest();
-                if (screen == "starbox") StarBoxManager.instance?.openChest();
-                if (screen == "cloud" && Camera.Main?.SceneObject.GetComponent<MapCamera>() is { } camera) camera.SetPosition(new Vector2(camera.BoundsMax.X, 0));
-                var window = screen switch
-                {
-                    "start" => "MenuPlay", "lifeshop" => "LiveShop", "gemshop" => "GemsShop", "wheel" => "LuckyWheelPopUp", "dailywindow" or "dailystrip" => "DailyChallengePopup",
-                    "boostinfo" => "BoostInfo", "release" => "NewLevels", "levelbox" => "LevelBoxTutorial2",
-                    "levelboxwindow" => "LevelBoxTutorial", "starboxhint" => "StarBoxTutorial2", "wheelhint" => LuckyWheelTutorial.WindowName,
-                    "dailywon" => "DailyChallengePopup",
-                    _ => null,
-                };
-                if (window != null) GlobalCanvas.Child(window)?.SetActive(true);
-                else if (screen is "levelboxpopup" or "starbox" or "cloud") { }
-                else
-                {
-                    if (screen is "rewardquit" or "rewardquitagain")
-                    {
-                        PlayerPrefsManager.SetRewardGameMode(1);
-                        PlayerPrefs.SetInt(PrefKeys.RewardGameActiveMode, LevelResourcePath.RewardGameOn);
-                    }
-                    PlayerPrefs.SetInt(PrefKeys.OpenLevel, screen switch { "timedoffer" => TimedLevel, "rewardquit" => 4, "rewardquitagain" => 5, _ => 105 });
-                    lm.gameStatus = GameState.PrepareGame;
-                }
-            }
-            if (_step == 1 && _time > 6f && LevelManager.THIS is { gameStatus: GameState.Playing } playing)
-            {
-                _step = 2;
-                if (screen == "dailylevel") PlayerPrefsManager.SetDailyChallengeResourceBool(true);
-                if (screen == "pause") GlobalCanvas.Child("MenuPause")?.SetActive(true);
-                if (screen == "complete") GlobalCanvas.Child("MenuComplete")?.SetActive(true);
-                if (screen is "rewardquit" or "rewardquitagain") GlobalCanvas.Child("QuitRewardGame")?.SetActive(true);
-                if (screen == "completeboard")
-                {
-                    playing.GameStatus = GameState.Win; // the value only: the window over a won level
-                    GlobalCanvas.Child("MenuComplete")?.SetActive(true);
-                }
-                // the clock runs out a second later
-                if (screen == "timedoffer") playing.Limit = 1;
-            }
-            if (_step == 2 && _time > 8f && screen == "rewardquitagain")
-            {
-                // asked again over an earlier level: the strip is the same one
-                _step = 3;
-                GlobalCanvas.Child("QuitRewardGame")?.SetActive(false);
-                PlayerPrefs.SetInt(PrefKeys.OpenLevel, 1);
-                GlobalCanvas.Child("QuitRewardGame")?.SetActive(true);
-            }
-            if (_step == 2 && _time > 7f && screen == "completeboard"
-                && GlobalCanvas.Child("MenuComplete/Image/Leadboard")?.GetComponent<LeadboardManager>() is { visual: { } strip })
-            {
-                // the strip as a logged-in player's board shows it
-                _step = 3;
-                strip.Enabled = true;
-            }
-        }
+    // ---- steps shared by the roads ----
 
-        /// <summary>The screens met on the map itself; false for the others.</summary>
-        private bool OnTheMap(LevelManager lm)
-        {
-            var canvasMap = SceneObject.Find("LevelsMap")?.Transform.Find("CanvasMap");
-            switch (screen)
-            {
-                case "mapstarbox":
-                case "maplevelbox":
-                case "mapwheel":
-                    _step = 9;
-                    if (InitScript.Instance is { } init)
-                    {
-                        init.SpendLife(1);
-                        SceneObject.FindObjectOfType<RewardedLifeTimer>()?.StartTimer();
-                    }
-                    var hint = screen switch
-                    {
-                        "mapstarbox" => StarBoxManager.instance?.tutorialArrow,
-                        "maplevelbox" => LevelChestManager.instance?.tutorialArrow,
-                        _ => canvasMap?.Find("LuckyWheelMapButton/Tutorial")?.SceneObject,
-                    };
-                    if (hint != null) MapHintQueue.ShowInstead(hint);
-                    return true;
-                case "wheelcooldown":
-                case "wheelvideo":
-                    _step = 10;
-                    // the advertising driver comes with the start screen, which this run leaves out
-                    if (screen == "wheelvideo" && AdmostStart.Instance == null) new SceneObject("AdmostStart").AddComponent<AdmostStart>();
-                    GlobalCanvas.Child(DailyRewardsInterface.WindowName)?.SetActive(true);
-                    return true;
-                case "freelife":
-                    _step = 20;
-                    if (_roundTrip) return true;
-                    InitScript.Instance?.SpendLife(2);
-                    SceneObject.FindObjectOfType<RewardedLifeTimer>()?.GiveLife();
-                    return true;
-                case "dailygift":
-                    _step = 30;
-                    // the second day won with two stars, as the completion window's Next leaves it
-                    PlayerPrefsManager.SetDailyChallengeBool(true);
-                    PlayerPrefs.SetInt(PrefKeys.DailyChallengeLevel, 2);
-                    PlayerPrefsManager.SetDailyChallengeResourceBool(true);
-                    lm.ChallengeLevelStars = 2;
-                    lm.stars = 2;
-                    lm.GameStatus = GameState.Win;
-                    GlobalCanvas.Child("MenuCompleteDailyChallenge")?.SetActive(true);
-                    return true;
-                default:
-                    return false;
-            }
-        }
-
-        protected override void LateUpdate()
-        {
-            var wheel = GlobalCanvas.Child(DailyRewardsInterface.WindowName)?.GetComponent<DailyRewardsInterface>();
-            switch (_step)
-            {
-                case 10 when _time > 2.5f && wheel != null:
-                    _step = 11;
-                    if (screen == "wheelcooldown") wheel.TurnWheelForFree();
-                    break;
-                case 11 when screen == "wheelvideo" && wheel?.SpinButton is { ActiveInHierarchy: true }:
-                    _step = 12;
-                    wheel.TurnWheelForAds();
-                    break;
-                case 11 when wheel?.ClaimButton is { ActiveInHierarchy: true }:
-                    _step = 12;
-                    wheel.ClaimAward();
-                    break;
-                case 12 when screen == "wheelcooldown" && wheel?.ContinueButton is { ActiveInHierarchy: true }:
-                    _step = 13;
-                    wheel.GetComponent<AnimationManager>()?.CloseMenu();
-                    _reopenAt = _time + 1.5f;
-                    break;
-                case 13 when _time > _reopenAt:
-                    _step = 14;
-                    GlobalCanvas.Child(DailyRewardsInterface.WindowName)?.SetActive(true);
-                    break;
-                case 20 when !_roundTrip && _time > 4f:
-                    _step = 21;
-                    _roundTrip = true;
-                    World.Current.Scenes.LoadNow(GameBootstrap.MainScene);
-                    break;
-                case 30 when GlobalCanvas.Child("MenuCompleteDailyChallenge/Image/Next") is { ActiveInHierarchy: true }:
-                    _step = 31;
-                    GlobalCanvas.Child("MenuCompleteDailyChallenge")?.GetComponent<AnimationManager>()?.Next();
-                    break;
-            }
-        }
-
-        private float _reopenAt;
+    /// <summary>The start screen's Play, then the map with whatever greets a returning player settled.</summary>
+    private static IEnumerator ToMap(ScreenPlayer p)
+    {
+        yield return p.Click("Canvas/Play");
+        yield return OnMap(p);
     }
 
-    /// <summary>On the start screen of the free-life screen's trip: its Play leads back to the map.</summary>
-    private sealed class StartScreenPlay : Script
+    private static IEnumerator OnMap(ScreenPlayer p)
     {
-        private float _time;
+        yield return p.Until("the map", () => World.Current.Scenes.ActiveScene.Name == GameBootstrap.GameScene
+                                               && LevelManager.THIS is { } lm && lm.Exists() && lm.gameStatus == GameState.Map);
+        yield return p.Hold(2.5f);
+    }
 
-        protected override void Update()
+    private static IEnumerator OpenLevel(ScreenPlayer p, int level)
+    {
+        yield return p.ClickWorld($"level {level} on the map", () => OnScreen("LevelsMap/Levels/Level" + level));
+        yield return StartWindow(p, level);
+    }
+
+    private static IEnumerator StartWindow(ScreenPlayer p, int level)
+    {
+        yield return p.Until($"the start window of level {level}", () => Active("CanvasGlobal/MenuPlay") && PlayerPrefs.GetInt(PrefKeys.OpenLevel) == level);
+        yield return p.Hold(OpenTime + 0.5f);
+    }
+
+    private static IEnumerator PlayLevel(ScreenPlayer p, int level)
+    {
+        yield return OpenLevel(p, level);
+        yield return PlayShown(p, level);
+    }
+
+    private static IEnumerator PlayShown(ScreenPlayer p, int level)
+    {
+        yield return p.Click("CanvasGlobal/MenuPlay/Image/Play");
+        yield return InPlay(p, $"level {level}");
+    }
+
+    private static IEnumerator InPlay(ScreenPlayer p, string what)
+    {
+        yield return p.Until(what + " in play", () => LevelManager.THIS is { gameStatus: GameState.Playing, DragBlocked: false });
+        yield return p.Hold(1f);
+    }
+
+    /// <summary>The automated play-through's win: the goal met, the level plays its end as after a last move.</summary>
+    private static IEnumerator Win(ScreenPlayer p, string window)
+    {
+        yield return p.Do("the goal met", () =>
         {
-            _time += Time.unscaledDeltaTime;
-            if (_time < 1.5f || SceneObject.Find("Canvas")?.Transform.Find("Play")?.SceneObject.GetComponent<Button>() is not { } play || !play.SceneObject.ActiveInHierarchy) return;
-            Enabled = false;
-            play.OnClick.Invoke();
+            var lm = LevelManager.THIS;
+            lm.gameStatus = GameState.PreWinAnimations;
+            lm.TargetComplete();
+        });
+        yield return p.Until("the level won", () => LevelManager.THIS.gameStatus == GameState.Win);
+        yield return Shown(p, "the completion window's Next", $"CanvasGlobal/{window}/Image/Next");
+    }
+
+    /// <summary>A won level's completion closed with its x, back on the map once any advertisement it brings is closed.</summary>
+    private static IEnumerator WonToMap(ScreenPlayer p)
+    {
+        yield return p.Click("CanvasGlobal/MenuComplete/Image/Close");
+        yield return p.Until("the map after the win", () => LevelManager.THIS.gameStatus == GameState.Map || Active(Interstitial));
+        if (Active(Interstitial))
+        {
+            yield return p.Click(Interstitial + "/Close");
+            yield return p.Until("the advertisement closed", () => !Active(Interstitial));
         }
+    }
+
+    private const string Interstitial = "AdMediation/AdCanvas/Interstitial";
+    private const string Video = "AdMediation/AdCanvas/Rewarded";
+
+    /// <summary>A rewarded video watched to its end and closed by its button.</summary>
+    private static IEnumerator WatchVideo(ScreenPlayer p)
+    {
+        yield return p.Until("the video", () => Active(Video));
+        yield return p.Click(Video + "/Close");
+        yield return p.Until("the video closed", () => !Active(Video));
+    }
+
+    /// <summary>Waits for a window (or a part of one) and its opening.</summary>
+    private static IEnumerator Shown(ScreenPlayer p, string what, string path)
+    {
+        yield return p.Until(what, () => Active(path));
+        yield return p.Hold(OpenTime + 0.5f);
+    }
+
+    private static bool Active(string path) => SceneObject.Find(path) is { ActiveInHierarchy: true };
+
+    private static bool VideoReady() => AdmostStart.Instance is { } ads && ads.Exists() && ads.IsRewardedReady();
+
+    /// <summary>
+    /// Where a map's level button stands, once it has grown in and the camera shows it well inside the screen (the
+    /// reward map, which does not scroll, has its first level low in the screen).
+    /// </summary>
+    private static Vector3? OnScreen(string path, float margin = 120)
+    {
+        if (SceneObject.Find(path) is not { ActiveInHierarchy: true } button || button.Transform.LocalScale.X < 0.99f) return null;
+        var at = World.Current.MainCamera!.WorldToScreenPoint(button.Transform.Position);
+        var screen = World.Current.Screen;
+        return at.X > margin && at.X < screen.Width - margin && at.Y > margin && at.Y < screen.Height - margin
+            ? button.Transform.Position
+            : null;
     }
 }

@@ -38,6 +38,8 @@ public sealed class RightToLeftRowTests
         { "DailyChallengePopup", "Image/Days/Day1/Label", "Image/BigGiftImage" },
         { "DailyChallengePopup", "Image/GiftPosition/Reward1", "Image/GiftPosition/Reward2" },
         { "DailyChallengePopup", "Image/GiftFrames/Frame3", "Image/GiftFrames/Frame4" },
+        // the wheel: its big chest, then the bar of spins filling from it
+        { DailyRewardsInterface.WindowName, "Image/BigAward", "Image/BigGiftBar/Fill" },
         // the reward game's quit window: its run of stars fills from the first level on
         { "QuitRewardGame", "Image/InfoLevel_quit/Level1", "Image/InfoLevel_quit/Level2" },
         { "QuitRewardGame", "Image/InfoLevel_quit/Slot9", "Image/InfoLevel_quit/Slot10" },

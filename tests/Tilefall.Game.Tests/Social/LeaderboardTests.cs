@@ -62,6 +62,16 @@ public sealed class LeaderboardTests
         Assert.False(DrawnOnTop.Overlap(share, board.SceneObject), "Share lies on the leaderboard's strip");
         Assert.False(DrawnOnTop.Overlap(share, next), "Share lies on Next");
         foreach (var icon in board.playerIconsList) Assert.False(DrawnOnTop.Overlap(share, icon.SceneObject), "Share lies on a player of the board");
+        // on the panel, clear of its rim, as Next is
+        var panel = window.Transform.Find("Image")!.SceneObject.GetComponent<UIRect>()!.WorldBounds;
+        var button = share.GetComponent<UIRect>()!.WorldBounds;
+        var rim = 0.03f * panel.Width;
+        Assert.True(button.XMin >= panel.XMin + rim && button.XMax <= panel.XMax - rim && button.YMin >= panel.YMin + rim,
+            $"Share ({button}) stands on the panel's rim ({panel})");
+        // the places run the way the language reads: the first at the right in Arabic
+        var xs = board.playerIconsList.OrderBy(i => i.PlayerData!.position).Select(i => i.SceneObject.GetComponent<UIRect>()!.WorldBounds.Center.X).ToList();
+        var along = language == "Arabic" ? -1 : 1;
+        Assert.All(xs.Zip(xs.Skip(1)), pair => Assert.True((pair.Second - pair.First) * along > 0, $"the board's places run the wrong way in {language}"));
     }
 
     [Fact]
@@ -203,26 +213,39 @@ public sealed class LeaderboardTests
     }
 
     /// <summary>
-    /// The first win on a level that asks for a rating: the completion window waits behind the rating window, and the
-    /// rows that came meanwhile are on its board when it opens.
+    /// The first win on a level that asks for a rating: the completion window waits behind the rating window (and the
+    /// feedback window, when the player says not really), and the rows that came meanwhile are on its board when it
+    /// opens, whichever of the rating's roads leads there.
     /// </summary>
     [Theory]
-    [InlineData(10)]
-    [InlineData(110)]
-    public void Rows_that_come_before_the_completion_window_opens_are_on_its_board(int level)
+    [InlineData(10, "click:CanvasGlobal/RateComplete/Image/Rate")]
+    [InlineData(110, "click:CanvasGlobal/RateComplete/Image/Rate")]
+    [InlineData(10, "click:CanvasGlobal/RateComplete/Image/NotRate click:CanvasGlobal/RateFeedback/Image/Close")]
+    [InlineData(26, "click:CanvasGlobal/RateComplete/Image/NotRate click:CanvasGlobal/RateFeedback/Image/Feedback")]
+    [InlineData(26, "tap click:CanvasGlobal/RateComplete/Image/NotRate tap click:CanvasGlobal/RateFeedback/Image/Close")]
+    public void Rows_that_come_before_the_completion_window_opens_are_on_its_board(int level, string road)
     {
         using var f = WinLoggedIn(level);
         var rating = FlowGame.Window("RateComplete");
         Assert.True(f.Host.RunUntil(() => rating.ActiveInHierarchy || FlowGame.Window("MenuComplete").ActiveInHierarchy, 60f), "the level was not won");
         Assert.True(rating.ActiveInHierarchy, "no rating asked for");
         f.Host.Advance(2f); // the answer is in while the player still reads the rating window
-        f.Game.Click("CanvasGlobal/RateComplete/Image/Rate");
+        foreach (var step in road.Split(' '))
+        {
+            Assert.True(step == "tap" || SceneObject.Find(step[6..]) is { ActiveInHierarchy: true }, "nothing shown at " + step);
+            BackKey.Play(f.Host, step);
+            f.Host.Advance(1f);
+        }
+        var complete = FlowGame.Window("MenuComplete");
+        Assert.True(f.Host.RunUntil(() => complete.ActiveInHierarchy, 5f), "no completion window after the rating");
         var board = GlobalCanvas.Child("MenuComplete/Image/Leadboard")!.GetComponent<LeadboardManager>()!;
         Assert.True(f.Host.RunUntil(() => board.playerIconsList.Count > 0 && board.playerIconsList.All(i => i.playerName!.Value.Length > 0), 5f),
             "no rows on the completion window's board");
         Assert.True(board.visual!.Enabled);
         foreach (var icon in board.playerIconsList) OnScreen.AssertSeen(f.Host, icon.playerName!.SceneObject);
-        Assert.Contains(board.playerIconsList, i => i.playerName!.Value == "YOU");
+        var you = board.playerIconsList.Single(i => i.playerName!.Value == "YOU");
+        Assert.Equal(LevelManager.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), you.score!.Value);
+        Assert.False(rating.ActiveSelf || FlowGame.Window("RateFeedback").ActiveSelf, "a rating window stayed over the completion window");
     }
 
     [Fact]

@@ -47,8 +47,15 @@ public sealed class LeadboardManager : Script
             Debug.Log("leadboard player data " + row);
             playerIconsList.Add(icon);
             obj.Transform.LocalScale = Vector3.One;
-            if (obj.GetComponent<UIRect>() is { } rect) rect.AnchoredPosition = new Vector2(FirstIconX + IconSpacing * (k - 1), -2);
+            if (obj.GetComponent<UIRect>() is { } rect) rect.AnchoredPosition = new Vector2(IconX(k), -2);
         }
+    }
+
+    /// <summary>Where the k-th place stands: the first where reading starts, at the right in a language read from the right.</summary>
+    private static float IconX(int k)
+    {
+        var x = FirstIconX + IconSpacing * (k - 1);
+        return GameLanguages.IsRightToLeft(Localization.Current.CurrentLanguage) ? -x : x;
     }
 
     protected override void OnDisable()
