@@ -4,9 +4,9 @@ using Tilefall.Game.Tests.Progress;
 namespace Tilefall.Game.Tests.LuckyWheel;
 
 /// <summary>
-/// A paid spin's prize and its count towards the big chest are the player's from the video's payout: a game
-/// killed while the wheel turns or with the prize on show pays the prize once at its next start, and the count
-/// stays counted.
+/// A paid spin's prize, its count towards the big chest and the cooldown it costs are the player's from the
+/// video's payout: a game killed (or quit) while the wheel turns or with the prize on show pays the prize once
+/// at its next start, the count stays counted, and the wheel waits out its cooldown, offering no free spin.
 /// </summary>
 [Collection("World")]
 public sealed class PaidSpinAfterAKillTests
@@ -34,9 +34,10 @@ public sealed class PaidSpinAfterAKillTests
     }
 
     [Theory]
-    [InlineData(Moment.Turning)]
-    [InlineData(Moment.PrizeUp)]
-    public void A_paid_spin_killed_before_its_claim_pays_its_prize_once_and_keeps_its_count(Moment moment)
+    [InlineData(Moment.Turning, false)]
+    [InlineData(Moment.PrizeUp, false)]
+    [InlineData(Moment.PrizeUp, true)]
+    public void A_paid_spin_ended_before_its_claim_pays_its_prize_once_and_keeps_its_count_and_cooldown(Moment moment, bool quit)
     {
         using var dir = new TempDataDir();
         Stocks before;
@@ -56,7 +57,7 @@ public sealed class PaidSpinAfterAKillTests
             else Assert.True(game.RunUntil(() => Wheel.ClaimButton!.ActiveSelf, 10f), "the prize never showed");
             Assert.Equal(moment == Moment.Turning, Wheel._isStarted);
             ended = game.Host.Clock!.Now;
-            game.Kill();
+            if (!quit) game.Kill();
         }
         finally
         {
@@ -76,6 +77,7 @@ public sealed class PaidSpinAfterAKillTests
                 else Assert.InRange(UnlimitedSeconds, prize.Minutes * 60 - 30, prize.Minutes * 60);
                 Assert.Empty(GrantLedger.All);
                 Assert.Equal(PaidBefore + 1, dir.OnDisk().GetInt(PrefKeys.CountDaily));
+                if (start == 1) AssertCooldownShown(fresh);
                 ended = fresh.Host.Clock!.Now;
                 fresh.Kill();
             }
@@ -84,5 +86,15 @@ public sealed class PaidSpinAfterAKillTests
                 fresh.Dispose();
             }
         }
+    }
+
+    /// <summary>The wheel opened from the map waits for its next spin: "Next spin soon" shows, no free or video spin.</summary>
+    private static void AssertCooldownShown(SideGame game)
+    {
+        Assert.InRange(InitScript.Instance!.luckyTimer, ProgressSettings.LuckyWheelCooldown - 60, ProgressSettings.LuckyWheelCooldown);
+        game.Click(SceneObject.Find("LevelsMap/CanvasMap/LuckyWheelMapButton"), "the wheel's map button");
+        Assert.True(game.RunUntil(() => Wheel.NoAdsButton is { ActiveInHierarchy: true }, 5f), "no cooldown shown on the wheel");
+        Assert.False(Wheel.FreeSpinButton!.ActiveInHierarchy);
+        Assert.False(Wheel.SpinButton!.ActiveInHierarchy);
     }
 }

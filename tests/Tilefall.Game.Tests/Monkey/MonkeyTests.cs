@@ -48,6 +48,10 @@ public sealed class MonkeyTests
     /// <summary>Faults the monkey found, each as its shrunk list: it must replay without breaking a rule.</summary>
     public static TheoryData<string, int, string> FoundFaults() => new()
     {
+        // a paid spin killed before its claim left no cooldown: the next start offered the free spin at once
+        { "the wheel a press away", 1132, "Toward(417833,367319) Toward(743270,875126) Toward(878356,210032) Toward(563021,222881) Toward(393321,774084) Toward(490430,200279) Toward(877702,970054) Toward(324379,112021) Toward(568858,693765) Toward(559047,711394) Toward(23465,135261) Toward(481053,509164) Toward(279144,913489) Toward(1010026,148626) Toward(364617,401483) Toward(193658,336065) Kill(538546,388386) Back(200845,319309) Toward(91536,539556) Tap(537219,808956) Tap(990493,9377) Tap(290831,732990) Tap(881948,799363) Toward(814042,597596) Toward(656710,707423)" },
+        // a login pressed while the start restored it issued a second token, and the restore's back-end login failed on the first
+        { "two lives, time away to catch up", 1161, "Tap(49693,700098) Wait(619966,385248) Kill(700239,468503) Wait(629740,823486) Tap(218494,451361) Wait(979848,799854) Tap(290787,508669) Tap(852573,510165) Back(201965,610887) Tap(93345,1047826) Tap(897373,614952)" },
         // a piece held as the back key opened the pause swapped while the window opened, and the cascade ran under "Paused"
         { "level 20, boxes ready", 1029, "Kill(406448,862431) Kill(431859,1021999) Back(674536,588624) Tap(486808,625686) Back(927675,180) Tap(62140,809604) Quit(390075,75125) Kill(816036,1009840) QuitInFrame(301199,588015) Kill(461912,71884) Wait(118289,106534) Drag(679916,69244) Toward(817860,711568) Toward(403345,394095) Hold(288567,258499) Swap(358634,851785) Wait(678859,529877) Wait(348349,758735) Swap(735255,475573) Hold(342614,36193) Back(588220,952258) Release(777215,808231) Wait(990877,691013)" },
         // a misread: the reward game's gift, its claim pressed, leaves the reward map as its flight ends, under a back key pressed meanwhile

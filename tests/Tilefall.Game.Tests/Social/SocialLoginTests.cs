@@ -106,6 +106,37 @@ public sealed class SocialLoginTests
         Assert.Equal([user], ServiceFiles.Column(dir.Path, "social.db", "SELECT user_id FROM tokens"));
     }
 
+    /// <summary>
+    /// A start that restores the login while the player presses login before the restore has answered: the second
+    /// sign-in of the same player keeps the token the restore's back-end login is on its way with.
+    /// </summary>
+    [Fact]
+    public void A_login_pressed_while_a_start_restores_it_opens_the_session_with_no_error()
+    {
+        using var dir = new TempDataDir();
+        string player;
+        using (var first = new SocialGame(dir.Path).OnMap())
+        {
+            first.LogIn("Ana");
+            player = NetworkManager.UserID;
+        }
+
+        using var game = new SocialGame(dir.Path).OnMap();
+        Assert.False(LocalServices.Social.IsLoggedIn);
+        game.Answer(profiles => SocialLoginChoice.Pick(profiles[0].Id));
+        game.Facebook.CallFBLogin();
+        game.Settle();
+
+        Assert.DoesNotContain(game.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("login", StringComparison.Ordinal));
+        Assert.True(NetworkManager.SessionOpen);
+        Assert.Equal(player, NetworkManager.UserID);
+        var answered = false;
+        LocalServices.Backend.GetStatistics(null, _ => answered = true, e => Assert.Fail(e));
+        game.Settle();
+        Assert.True(answered);
+        Assert.Single(ServiceFiles.Column(dir.Path, "social.db", "SELECT user_id FROM tokens"));
+    }
+
     /// <summary>Session and token rows of the player that an older version left behind, one more per start.</summary>
     private static void PileUp(string dataDir, string player, string user, int rows)
     {

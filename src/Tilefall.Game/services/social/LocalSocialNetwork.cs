@@ -75,7 +75,9 @@ public sealed class LocalSocialNetwork : ISocialNetwork
     private void SignIn(string userId)
     {
         _userId = userId;
-        CurrentAccessToken = new SocialAccessToken(userId, Store.IssueToken(userId));
+        // the same player signed in again in this run (a press answered after a restore) keeps the token the first
+        // sign-in's back-end login may still be on its way with
+        if (CurrentAccessToken?.UserId != userId) CurrentAccessToken = new SocialAccessToken(userId, Store.IssueToken(userId));
         Store.RememberedUser = userId;
     }
 
