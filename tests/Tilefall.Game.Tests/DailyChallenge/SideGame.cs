@@ -54,6 +54,41 @@ internal sealed class SideGame : IDisposable
     /// <summary>Ends the game as a kill does: the world is dropped as it stands, nothing after its last save reaches the disk.</summary>
     public void Kill() => _killed = true;
 
+    /// <summary>
+    /// A game played to a moment and killed there as it stands (or quit), then started again 15 s later as often as
+    /// <paramref name="starts"/> asks, each start checked and killed in its turn: what a kill must not lose, nor pay twice.
+    /// </summary>
+    public static void EndedAndStartedAgain(string dataDir, DateTime now, Action? before, Action<SideGame> play, int starts,
+        Action<SideGame, int> check, bool quit = false, bool ads = false)
+    {
+        var ended = now;
+        var game = new SideGame(dataDir, now, before, ads: ads);
+        try
+        {
+            play(game);
+            ended = game.Host.Clock!.Now;
+            if (!quit) game.Kill();
+        }
+        finally
+        {
+            game.Dispose();
+        }
+        for (var start = 1; start <= starts; start++)
+        {
+            var fresh = new SideGame(dataDir, ended.AddSeconds(15));
+            try
+            {
+                check(fresh, start);
+                ended = fresh.Host.Clock!.Now;
+                fresh.Kill();
+            }
+            finally
+            {
+                fresh.Dispose();
+            }
+        }
+    }
+
     /// <summary>Quits the game: the quit callbacks run and the store is saved (not after a kill).</summary>
     public void Dispose()
     {

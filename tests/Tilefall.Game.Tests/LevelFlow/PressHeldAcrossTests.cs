@@ -17,8 +17,7 @@ public sealed class PressHeldAcrossTests
         using var f = FlowGame.Open(FlowGame.Level(0, "0/25", "100000/200000/300000"));
         f.Play();
         var lm = f.LM;
-        var from = f.Host.WorldToScreen(lm.GetSquare(FlowGame.TheMove.FromCol, FlowGame.TheMove.FromRow)!.Transform.Position);
-        var to = f.Host.WorldToScreen(lm.GetSquare(FlowGame.TheMove.ToCol, FlowGame.TheMove.ToRow)!.Transform.Position);
+        var (from, to) = TheMoveOnScreen(f);
         var moves = lm.Limit;
 
         f.Host.PointerDown(from);
@@ -55,8 +54,7 @@ public sealed class PressHeldAcrossTests
         using var f = FlowGame.Open(FlowGame.Level(0, timed ? "1/3" : "0/25", "100000/200000/300000"), before: _ => PlayerPrefsManager.SetGems(40));
         f.Play();
         var lm = f.LM;
-        var from = f.Host.WorldToScreen(lm.GetSquare(FlowGame.TheMove.FromCol, FlowGame.TheMove.FromRow)!.Transform.Position);
-        var to = f.Host.WorldToScreen(lm.GetSquare(FlowGame.TheMove.ToCol, FlowGame.TheMove.ToRow)!.Transform.Position);
+        var (from, to) = TheMoveOnScreen(f);
         void Drag()
         {
             for (var i = 1; i <= 10; i++) f.Host.PointerMove(Vector2.Lerp(from, to, i / 10f));
@@ -111,8 +109,7 @@ public sealed class PressHeldAcrossTests
         using var f = FlowGame.Open(FlowGame.Level(0, "0/25", "100000/200000/300000"));
         f.Play();
         var lm = f.LM;
-        var from = f.Host.WorldToScreen(lm.GetSquare(FlowGame.TheMove.FromCol, FlowGame.TheMove.FromRow)!.Transform.Position);
-        var to = f.Host.WorldToScreen(lm.GetSquare(FlowGame.TheMove.ToCol, FlowGame.TheMove.ToRow)!.Transform.Position);
+        var (from, to) = TheMoveOnScreen(f);
         var moves = lm.Limit;
 
         f.Host.PointerDown(from);
@@ -128,4 +125,9 @@ public sealed class PressHeldAcrossTests
         Assert.Equal((moves, 0, GameState.Pause), (lm.Limit, LevelManager.Score, lm.gameStatus));
         Assert.False(lm.cascadeRunning, "a swap ran under the pause window");
     }
+
+    /// <summary>Where the level's one move begins and ends on the screen.</summary>
+    private static (Vector2 From, Vector2 To) TheMoveOnScreen(FlowGame f) =>
+        (f.Host.WorldToScreen(f.LM.GetSquare(FlowGame.TheMove.FromCol, FlowGame.TheMove.FromRow)!.Transform.Position),
+         f.Host.WorldToScreen(f.LM.GetSquare(FlowGame.TheMove.ToCol, FlowGame.TheMove.ToRow)!.Transform.Position));
 }

@@ -40,15 +40,13 @@ public sealed class PaidSpinAfterAKillTests
     public void A_paid_spin_ended_before_its_claim_pays_its_prize_once_and_keeps_its_count_and_cooldown(Moment moment, bool quit)
     {
         using var dir = new TempDataDir();
-        Stocks before;
-        (int Gems, int Minutes) prize;
-        var ended = Noon;
-        var game = new SideGame(dir.Path, Noon, () =>
+        Stocks before = default;
+        (int Gems, int Minutes) prize = default;
+        SideGame.EndedAndStartedAgain(dir.Path, Noon, () =>
         {
             PlayerPrefs.SetInt(PrefKeys.LuckTuto, 5);
             PlayerPrefs.SetInt(PrefKeys.CountDaily, PaidBefore);
-        }, ads: true);
-        try
+        }, game =>
         {
             before = game.Now;
             PaidSpin(game);
@@ -56,36 +54,18 @@ public sealed class PaidSpinAfterAKillTests
             if (moment == Moment.Turning) game.Host.Advance(2f);
             else Assert.True(game.RunUntil(() => Wheel.ClaimButton!.ActiveSelf, 10f), "the prize never showed");
             Assert.Equal(moment == Moment.Turning, Wheel._isStarted);
-            ended = game.Host.Clock!.Now;
-            if (!quit) game.Kill();
-        }
-        finally
+        }, starts: 2, (fresh, start) =>
         {
-            game.Dispose();
-        }
-
-        // started again, and killed once more: the prize comes once
-        for (var start = 1; start <= 2; start++)
-        {
-            var fresh = new SideGame(dir.Path, ended.AddSeconds(15));
-            try
-            {
-                fresh.Host.Advance(2f);
-                var got = fresh.Now - before;
-                Assert.Equal(prize.Gems, got.Gems);
-                if (prize.Minutes == 0) Assert.Equal(0f, UnlimitedSeconds);
-                else Assert.InRange(UnlimitedSeconds, prize.Minutes * 60 - 30, prize.Minutes * 60);
-                Assert.Empty(GrantLedger.All);
-                Assert.Equal(PaidBefore + 1, dir.OnDisk().GetInt(PrefKeys.CountDaily));
-                if (start == 1) AssertCooldownShown(fresh);
-                ended = fresh.Host.Clock!.Now;
-                fresh.Kill();
-            }
-            finally
-            {
-                fresh.Dispose();
-            }
-        }
+            // started again, and killed once more: the prize comes once
+            fresh.Host.Advance(2f);
+            var got = fresh.Now - before;
+            Assert.Equal(prize.Gems, got.Gems);
+            if (prize.Minutes == 0) Assert.Equal(0f, UnlimitedSeconds);
+            else Assert.InRange(UnlimitedSeconds, prize.Minutes * 60 - 30, prize.Minutes * 60);
+            Assert.Empty(GrantLedger.All);
+            Assert.Equal(PaidBefore + 1, dir.OnDisk().GetInt(PrefKeys.CountDaily));
+            if (start == 1) AssertCooldownShown(fresh);
+        }, quit, ads: true);
     }
 
     /// <summary>The wheel opened from the map waits for its next spin: "Next spin soon" shows, no free or video spin.</summary>

@@ -135,46 +135,26 @@ public sealed class RewardGiftKeptTests
     public void The_tenth_wins_gift_is_held_from_its_goal_met_and_a_kill_at_any_moment_pays_it_once(Won moment)
     {
         using var dir = new TempDataDir();
-        Stocks before;
-        var ended = Noon;
-        var game = new SideGame(dir.Path, Noon, () =>
+        Stocks before = default;
+        SideGame.EndedAndStartedAgain(dir.Path, Noon, () =>
         {
             PlayerPrefsManager.SetRewardGameMode(Episode);
             PlayerPrefs.SetInt(PrefKeys.Boost(BoostType.Bomb), 1);
-        });
-        try
+        }, game =>
         {
             before = game.Now;
             PlayTheTenthTo(game, moment);
-            ended = game.Host.Clock!.Now;
-            game.Kill();
-        }
-        finally
+        }, starts: 2, (fresh, _) =>
         {
-            game.Dispose();
-        }
-
-        // started again after the kill, and killed once more: the gift comes once, the episode moves on once
-        for (var start = 1; start <= 2; start++)
-        {
-            var fresh = new SideGame(dir.Path, ended.AddSeconds(15));
-            try
-            {
-                fresh.Host.Advance(3f);
-                AssertPaidOnce(fresh, before);
-                Assert.Empty(GrantLedger.All);
-                Assert.Equal(Episode + 1, dir.OnDisk().GetInt(PrefKeys.RgNumber));
-                Assert.All(Enumerable.Range(1, PlayerPrefsManager.RewardGameLevels), n => Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.RewardLevelStars(n))));
-                Assert.False(SideGame.Shown(Gift));
-                Assert.False(SideGame.Shown("LevelsMap/CanvasMap/RewardGame"), "the ended episode is still offered");
-                ended = fresh.Host.Clock!.Now;
-                fresh.Kill();
-            }
-            finally
-            {
-                fresh.Dispose();
-            }
-        }
+            // started again after the kill, and killed once more: the gift comes once, the episode moves on once
+            fresh.Host.Advance(3f);
+            AssertPaidOnce(fresh, before);
+            Assert.Empty(GrantLedger.All);
+            Assert.Equal(Episode + 1, dir.OnDisk().GetInt(PrefKeys.RgNumber));
+            Assert.All(Enumerable.Range(1, PlayerPrefsManager.RewardGameLevels), n => Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.RewardLevelStars(n))));
+            Assert.False(SideGame.Shown(Gift));
+            Assert.False(SideGame.Shown("LevelsMap/CanvasMap/RewardGame"), "the ended episode is still offered");
+        });
     }
 
     [Fact]

@@ -32,14 +32,12 @@ public sealed class FreeGiftAfterAKillTests
     public void A_free_gift_earned_before_a_kill_comes_once(Moment moment)
     {
         using var dir = new TempDataDir();
-        var ended = Noon;
-        var game = new SideGame(dir.Path, Noon, () =>
+        SideGame.EndedAndStartedAgain(dir.Path, Noon, () =>
         {
             PlayerPrefs.SetInt(PrefKeys.Lauched, 1);
             PlayerPrefs.SetInt(PrefKeys.Gems, Gems);
             PlayerPrefs.SetInt(PrefKeys.Lifes, 2);
-        });
-        try
+        }, game =>
         {
             game.Click("LevelsMap/CanvasMap/Lifes/Image/AddLife");
             game.Host.Advance(0.5f);
@@ -51,41 +49,23 @@ public sealed class FreeGiftAfterAKillTests
                 game.Click("CanvasGlobal/GemsShop/Image/Close");
                 Assert.True(game.RunUntil(() => SideGame.Shown(Gift + "/Claim"), 5f), "the free gift did not come");
             }
-            ended = game.Host.Clock!.Now;
-            game.Kill();
-        }
-        finally
+        }, starts: 2, (fresh, start) =>
         {
-            game.Dispose();
-        }
-
-        for (var start = 1; start <= 2; start++)
-        {
-            var fresh = new SideGame(dir.Path, ended.AddSeconds(15));
-            try
+            fresh.Host.Advance(1f);
+            if (start == 1 && moment == Moment.ShortOfGems)
             {
-                fresh.Host.Advance(1f);
-                if (start == 1 && moment == Moment.ShortOfGems)
-                {
-                    Assert.Equal(Gems, PlayerPrefsManager.GetGems());
-                    OpenAndCloseTheGemShop(fresh);
-                    Assert.True(fresh.RunUntil(() => SideGame.Shown(Gift + "/Claim"), 5f), "the free gift did not come");
-                    fresh.Click(Gift + "/Claim");
-                    Assert.True(fresh.RunUntil(() => !SideGame.Shown(Gift), 10f), "the gift window stayed");
-                }
-                Assert.Equal(Gems + AnimationManager.FreeGiftGems, PlayerPrefsManager.GetGems());
-                Assert.Empty(GrantLedger.All);
-                // shown once: the gem shop's close brings it no more
+                Assert.Equal(Gems, PlayerPrefsManager.GetGems());
                 OpenAndCloseTheGemShop(fresh);
-                Assert.False(SideGame.Shown(Gift), "the free gift came again");
-                Assert.Equal(2, dir.OnDisk().GetInt(PrefKeys.FreeInApp));
-                ended = fresh.Host.Clock!.Now;
-                fresh.Kill();
+                Assert.True(fresh.RunUntil(() => SideGame.Shown(Gift + "/Claim"), 5f), "the free gift did not come");
+                fresh.Click(Gift + "/Claim");
+                Assert.True(fresh.RunUntil(() => !SideGame.Shown(Gift), 10f), "the gift window stayed");
             }
-            finally
-            {
-                fresh.Dispose();
-            }
-        }
+            Assert.Equal(Gems + AnimationManager.FreeGiftGems, PlayerPrefsManager.GetGems());
+            Assert.Empty(GrantLedger.All);
+            // shown once: the gem shop's close brings it no more
+            OpenAndCloseTheGemShop(fresh);
+            Assert.False(SideGame.Shown(Gift), "the free gift came again");
+            Assert.Equal(2, dir.OnDisk().GetInt(PrefKeys.FreeInApp));
+        });
     }
 }
