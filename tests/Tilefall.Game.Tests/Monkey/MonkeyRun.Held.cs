@@ -63,8 +63,9 @@ public sealed partial class MonkeyRun
         if (to != from) PointerMoves(from, to, 0.05f + a.B % 4 * 0.1f);
         // a release on the button the press began on is its click (not one on a window that opened under the finger since)
         var under = MonkeyScreen.TargetAt(World, to);
+        var took = under != null && MonkeyScreen.TakesPress(under);
         PointerUp(to);
-        if (under != null) RecordPress(new PointerTarget(under, to).Path, clicked: to == from && under == _pressedOn);
+        if (under != null) RecordPress(new PointerTarget(under, to).Path, clicked: to == from && under == _pressedOn && took);
         _pressedAt = null;
         WatchAfterRelease();
         Step();
@@ -84,8 +85,9 @@ public sealed partial class MonkeyRun
     {
         if (_pressedAt is not { } at) return;
         var under = MonkeyScreen.TargetAt(World, at);
+        var took = under != null && MonkeyScreen.TakesPress(under);
         PointerUp(at);
-        if (under != null) RecordPress(new PointerTarget(under, at).Path, clicked: under == _pressedOn);
+        if (under != null) RecordPress(new PointerTarget(under, at).Path, clicked: under == _pressedOn && took);
         _pressedAt = null;
         WatchAfterRelease();
     }

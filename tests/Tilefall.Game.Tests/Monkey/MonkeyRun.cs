@@ -205,12 +205,16 @@ public sealed partial class MonkeyRun : IDisposable
     }
 
     /// <summary>A press and release at a point; gives what was under the finger as it let go.</summary>
-    private SceneObject? Press(Vector2 at, int holdFrames)
+    private SceneObject? Press(Vector2 at, int holdFrames) => Press(at, holdFrames, out _);
+
+    /// <param name="took">the button under the finger took presses as it let go (not locked since it went down)</param>
+    private SceneObject? Press(Vector2 at, int holdFrames, out bool took)
     {
         World.Input.QueuePointerMove(at);
         PointerDown(at);
         for (var i = 0; i < holdFrames; i++) Step();
         var under = MonkeyScreen.TargetAt(World, at);
+        took = under != null && MonkeyScreen.TakesPress(under);
         PointerUp(at);
         return under;
     }
@@ -221,9 +225,10 @@ public sealed partial class MonkeyRun : IDisposable
         var targets = MonkeyScreen.Targets(World);
         if (targets.Count == 0) { Step(); return; }
         var t = targets[a.A % targets.Count];
-        var under = Press(t.Screen, a.B % 3);
-        // a window still growing may have taken the button from under the finger: then it was no click
-        RecordPress(t.Path, clicked: under == t.Object);
+        var under = Press(t.Screen, a.B % 3, out var took);
+        // a window still growing may have taken the button from under the finger, or locked it (a shop's flight
+        // begun while the finger was down): then it was no click
+        RecordPress(t.Path, clicked: under == t.Object && took);
     }
 
     private Vector2 Point(int a, int b) => new(a % World.Screen.Width, b % World.Screen.Height);

@@ -48,6 +48,8 @@ public sealed class MonkeyTests
     /// <summary>Faults the monkey found, each as its shrunk list: it must replay without breaking a rule.</summary>
     public static TheoryData<string, int, string> FoundFaults() => new()
     {
+        // a misread: the gem shop's close pressed as the video's gem began its flight, which locks the shop's buttons, was no click
+        { "consent asked on the start screen", 43724, "Wait(750445,794916) Tap(670115,149466) Toward(599829,563814) Hold(117711,751125) Tap(251725,591298) Wait(15665,485801) Wait(331761,867889) Toward(619419,496042) Move(38680,678406) Wait(383280,183205) Tap(923331,560918) Tap(504537,345110) Wait(959425,820700)" },
         // a paid spin killed before its claim left no cooldown: the next start offered the free spin at once
         { "the wheel a press away", 1132, "Toward(417833,367319) Toward(743270,875126) Toward(878356,210032) Toward(563021,222881) Toward(393321,774084) Toward(490430,200279) Toward(877702,970054) Toward(324379,112021) Toward(568858,693765) Toward(559047,711394) Toward(23465,135261) Toward(481053,509164) Toward(279144,913489) Toward(1010026,148626) Toward(364617,401483) Toward(193658,336065) Kill(538546,388386) Back(200845,319309) Toward(91536,539556) Tap(537219,808956) Tap(990493,9377) Tap(290831,732990) Tap(881948,799363) Toward(814042,597596) Toward(656710,707423)" },
         // a login pressed while the start restored it issued a second token, and the restore's back-end login failed on the first
