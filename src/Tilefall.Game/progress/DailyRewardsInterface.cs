@@ -87,9 +87,6 @@ public sealed class DailyRewardsInterface : Script
 
     protected override void OnDisable()
     {
-        // a held spin left unclaimed is paid by the ledger; its cooldown runs from here
-        if (heldSpin != 0) StartCooldown();
-        heldSpin = 0;
         mapTimer?.SetActive(true);
         spinInactive = false;
     }
@@ -179,16 +176,15 @@ public sealed class DailyRewardsInterface : Script
     private void HoldSpin()
     {
         var (g, minutes) = Prize(IndexOf(_finalAngle % 360f));
-        // the cooldown the spin costs goes to disk with it; the window shows it counting only from the claim
         heldSpin = GrantLedger.Claim(new Grant(g, 0, minutes, 0, 0, 0), () =>
         {
             PlayerPrefs.SetInt(PrefKeys.CountDaily, PlayerPrefs.GetInt(PrefKeys.CountDaily, 0) + 1);
-            StoreCooldown();
+            StartCooldown();
         });
+        // the cooldown the spin costs runs from here, and every save keeps it; the window shows it counting only
+        // from the claim, which starts its timers
+        foreach (var timer in SceneObject.FindObjectsOfType<DailyRewardTimer>()) timer.startTimer = false;
     }
-
-    /// <summary>A paid spin's prize is held and unclaimed: whatever saves the wheel's timer saves its cooldown.</summary>
-    public static bool SpinHeld => instance is { heldSpin: not 0 } wheel && wheel.Exists();
 
     /// <summary>Starts a spin on a random sector; the window's buttons are the only gate.</summary>
     public void TurnWheel(bool isFree)
@@ -279,11 +275,6 @@ public sealed class DailyRewardsInterface : Script
     private static void StartCooldown()
     {
         if (InitScript.Instance is { } state) state.luckyTimer = ProgressSettings.LuckyWheelCooldown;
-        StoreCooldown();
-    }
-
-    private static void StoreCooldown()
-    {
         PlayerPrefsManager.SetLuckyWheelTimer(ProgressSettings.LuckyWheelCooldown);
         PrefDates.WriteNow(PrefKeys.LuckyWheelExitDate);
     }

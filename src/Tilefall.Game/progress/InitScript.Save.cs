@@ -38,7 +38,7 @@ public sealed partial class InitScript
         PrefDates.Write(PrefKeys.DateOfExit3, now);
         PrefDates.Write(PrefKeys.DateOfExitLucky, now);
         PrefDates.Write(PrefKeys.DateOfExitUnlimitedLife, now);
-        PlayerPrefsManager.SetLuckyWheelTimer(DailyRewardsInterface.SpinHeld ? ProgressSettings.LuckyWheelCooldown : luckyTimer);
+        PlayerPrefsManager.SetLuckyWheelTimer(luckyTimer);
         PlayerPrefsManager.SetRewardedLifeTimer(rewardedLifeTimer);
         PlayerPrefsManager.ResetExitDates();
         PlayerPrefs.Save();
